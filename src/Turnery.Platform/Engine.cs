@@ -1,0 +1,220 @@
+using Turnery.Platform.Device;
+using Turnery.Platform.Input;
+using Turnery.Platform.Logging;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Scenes;
+using Turnery.Platform.Storage;
+using Turnery.Platform.Timing;
+using Turnery.Platform.Ui;
+
+namespace Turnery.Platform;
+
+/// <summary>
+/// The running game world and its services. One frame (<see cref="Step"/>): carry out a pending scene
+/// load; first-frame start-ups; fixed-rate steps for the time that has passed; per-frame updates (objects
+/// kept across scenes first, then the active scene, each depth first in pre-order); resume timed tasks;
+/// end-of-frame destruction. The host polls input before a frame and draws after it.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? _current;
+
+    private readonly List<Component> _startQueue = [];
+    private readonly List<Component> _startBatch = [];
+    private readonly List<Component> _frameComponents = [];
+    private readonly List<object> _destroyQueue = [];
+    private readonly List<object> _destroyBatch = [];
+    private float _fixedAccumulator;
+
+    public Engine(EngineServices services)
+    {
+        if (_current is not null)
+        {
+            throw new InvalidOperationException("Another engine is running in this process.");
+        }
+        _current = this;
+        Log = services.Log;
+        Files = services.Files;
+        Resources = services.Resources;
+        Device = services.Device;
+        Audio = services.Audio;
+        Preferences = new PreferenceStore(Files, Log);
+        Scenes = new SceneLoader(this);
+    }
+
+    /// <summary>The engine of this process.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool IsRunning => _current is not null;
+
+    public Clock Clock { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public Screen Screen { get; } = new();
+
+    public SceneLoader Scenes { get; }
+
+    public TemplateLibrary Templates { get; } = new();
+
+    public EventSystem EventSystem { get; } = new();
+
+    public PreferenceStore Preferences { get; }
+
+    public FileStore Files { get; }
+
+    public IResourceProvider Resources { get; }
+
+    public Log Log { get; }
+
+    public DeviceServices Device { get; }
+
+    public IAudioOutput Audio { get; }
+
+    internal TimedTaskScheduler Tasks { get; } = new();
+
+    /// <summary>
+    /// Raised once, after the first scene's objects are created and set up and before any of them starts
+    /// (later scenes raise <see cref="SceneLoader.SceneLoaded"/> at the same point).
+    /// </summary>
+    public event Action? AppStarted;
+
+    /// <summary>Set when the game asks to close; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public bool IsStarted { get; private set; }
+
+    /// <summary>Builds and brings alive the first scene, then raises <see cref="AppStarted"/>.</summary>
+    public void Start(string firstScene)
+    {
+        if (IsStarted)
+        {
+            throw new InvalidOperationException("The engine has already started.");
+        }
+        IsStarted = true;
+        Scenes.StartFirstScene(firstScene, () => AppStarted?.Invoke());
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (everything but drawing).</summary>
+    public void Step(float deltaTime)
+    {
+        Clock.Advance(deltaTime);
+        Log.DeliverFromOtherThreads();
+        Scenes.CarryOutPendingLoad();
+        RunStarts();
+        _fixedAccumulator += Clock.DeltaTime;
+        while (_fixedAccumulator >= Clock.FixedDeltaTime)
+        {
+            _fixedAccumulator -= Clock.FixedDeltaTime;
+            ForEachLiveComponent(static c => c.RaiseFixedUpdate());
+        }
+        RunStarts();
+        ForEachLiveComponent(static c => c.RaiseUpdate());
+        Tasks.ResumeDue(Clock);
+        DestroyPending();
+    }
+
+    internal void QueueStart(Component component) => _startQueue.Add(component);
+
+    internal void QueueDestroy(object target) => _destroyQueue.Add(target);
+
+    private void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var component in _startBatch)
+            {
+                component.IsStartQueued = false;
+                if (!component.IsStarted && component.IsActiveAndEnabled && component.Owner?.IsLive == true)
+                {
+                    component.IsStarted = true;
+                    Lifecycle.Guard(component, static c => c.RaiseStart());
+                }
+            }
+        }
+    }
+
+    private void ForEachLiveComponent(Action<Component> call)
+    {
+        _frameComponents.Clear();
+        Collect(Scenes.PersistentScene.RootObjects, _frameComponents);
+        if (Scenes.ActiveScene is { } active)
+        {
+            Collect(active.RootObjects, _frameComponents);
+        }
+        foreach (var component in _frameComponents)
+        {
+            if (component.IsStarted && component.IsActiveAndEnabled)
+            {
+                Lifecycle.Guard(component, call);
+            }
+        }
+    }
+
+    private static void Collect(IReadOnlyList<SceneObject> objects, List<Component> into)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var sceneObject = objects[i];
+            if (sceneObject.IsDestroyed || !sceneObject.ActiveSelf)
+            {
+                continue;
+            }
+            var components = sceneObject.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c].IsStarted && components[c].IsActiveAndEnabled)
+                {
+                    into.Add(components[c]);
+                }
+            }
+            Collect(sceneObject.Children, into);
+        }
+    }
+
+    private void DestroyPending()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyBatch.Clear();
+            _destroyBatch.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            foreach (var target in _destroyBatch)
+            {
+                switch (target)
+                {
+                    case SceneObject sceneObject:
+                        Lifecycle.Teardown(sceneObject);
+                        break;
+                    case Component component:
+                        Lifecycle.TeardownComponent(component);
+                        component.Owner?.RemoveComponentEntry(component);
+                        break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Tears every scene down (so every destroy call runs) and frees the process for another engine.</summary>
+    public void Dispose()
+    {
+        if (_current != this)
+        {
+            return;
+        }
+        try
+        {
+            Scenes.UnloadAll();
+            DestroyPending();
+        }
+        finally
+        {
+            _current = null;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Turnery.Platform.Logging;
+
+/// <summary>
+/// The app's log. Every line goes to the sink at once; the <see cref="MessageLogged"/> notification is
+/// delivered on the main thread (lines logged from other threads are handed over at the next frame).
+/// </summary>
+public sealed class Log
+{
+    private readonly TextWriter _sink;
+    private readonly object _sinkLock = new();
+    private readonly ConcurrentQueue<(string Text, string StackTrace, LogKind Kind)> _fromOtherThreads = new();
+    private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
+
+    public Log(TextWriter sink) => _sink = sink;
+
+    /// <summary>Every log line: its text, its stack trace (empty for plain lines) and its kind.</summary>
+    public event Action<string, string, LogKind>? MessageLogged;
+
+    public void Info(string text) => Write(text, string.Empty, LogKind.Message);
+
+    public void Warning(string text) => Write(text, string.Empty, LogKind.Warning);
+
+    public void Error(string text) => Write(text, string.Empty, LogKind.Error);
+
+    public void Exception(Exception exception) =>
+        Write($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? string.Empty, LogKind.Exception);
+
+    /// <summary>Logs an assertion line when the condition does not hold.</summary>
+    public void Assert(bool condition, string text)
+    {
+        if (!condition)
+        {
+            Write(text, new StackTrace(1, false).ToString(), LogKind.Assertion);
+        }
+    }
+
+    private void Write(string text, string stackTrace, LogKind kind)
+    {
+        lock (_sinkLock)
+        {
+            _sink.WriteLine($"[{KindLabel(kind)}] {text}");
+            if (stackTrace.Length > 0)
+            {
+                _sink.WriteLine(stackTrace);
+            }
+            _sink.Flush();
+        }
+        if (Environment.CurrentManagedThreadId == _mainThreadId)
+        {
+            MessageLogged?.Invoke(text, stackTrace, kind);
+        }
+        else
+        {
+            _fromOtherThreads.Enqueue((text, stackTrace, kind));
+        }
+    }
+
+    /// <summary>Delivers lines that other threads logged since the last frame.</summary>
+    internal void DeliverFromOtherThreads()
+    {
+        while (_fromOtherThreads.TryDequeue(out var line))
+        {
+            MessageLogged?.Invoke(line.Text, line.StackTrace, line.Kind);
+        }
+    }
+
+    private static string KindLabel(LogKind kind) => kind switch
+    {
+        LogKind.Message => "info",
+        LogKind.Warning => "warning",
+        LogKind.Error => "error",
+        LogKind.Exception => "exception",
+        _ => "assertion",
+    };
+}

@@ -1,0 +1,10 @@
+namespace Turnery.Platform.Logging;
+
+public enum LogKind
+{
+    Message,
+    Warning,
+    Error,
+    Exception,
+    Assertion,
+}

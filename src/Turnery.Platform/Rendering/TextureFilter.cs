@@ -1,0 +1,7 @@
+namespace Turnery.Platform.Rendering;
+
+public enum TextureFilter
+{
+    Point,
+    Bilinear,
+}

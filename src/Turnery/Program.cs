@@ -1,0 +1,2 @@
+Console.Error.WriteLine("The window backend is being built.");
+return 1;
