@@ -1,0 +1,12 @@
+using Turnery.Platform;
+
+namespace Turnery.Game.Foundation;
+
+/// <summary>Hooks the game's start-up passes to the engine's app-start notification.</summary>
+public static class GameStartup
+{
+    public static void Install(Engine engine)
+    {
+        engine.AppStarted += SingletonExecutionManager.OnRuntimeInitialization;
+    }
+}

@@ -1,0 +1,36 @@
+using Turnery.Platform;
+using Turnery.Platform.Scenes;
+
+namespace Turnery.Game.Foundation;
+
+/// <summary>
+/// Registers the singletons of the first scene at app start and of every newly loaded scene, after the
+/// scene's objects are set up and before any of them starts.
+/// </summary>
+public static class SingletonExecutionManager
+{
+    /// <summary>The app-start hook: runs the pass, then repeats it after every scene load.</summary>
+    public static void OnRuntimeInitialization()
+    {
+        Initialize();
+        Engine.Current.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>Initializes every singleton of the active scene in search order (the first singleton on each object).</summary>
+    public static void Initialize()
+    {
+        foreach (var singleton in PersonalUtility.FindComponentsInScene<SingletonBase>())
+        {
+            try
+            {
+                singleton.Initialize();
+            }
+            catch (Exception exception)
+            {
+                Engine.Current.Log.Exception(exception);
+            }
+        }
+    }
+
+    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode) => Initialize();
+}
