@@ -23,7 +23,7 @@ public static class WoodGrainTexture
             for (var x = 0; x < width; x++)
             {
                 var u = x / (float)width;
-                var wander = 0.015f * MathF.Sin(u * MathF.Tau * 3f + phases[0]) + 0.008f * MathF.Sin(u * MathF.Tau * 7f + phases[1]);
+                var wander = 0.006f * MathF.Sin(u * MathF.Tau * 2f + phases[0]) + 0.003f * MathF.Sin(u * MathF.Tau * 5f + phases[1]);
                 var grain = 0.5f + 0.5f * MathF.Sin((v + wander) * MathF.Tau * 9f + phases[2]);
                 var fine = 0.5f + 0.5f * MathF.Sin((v + wander * 2f) * MathF.Tau * 31f + phases[3]);
                 var bands = 0.5f + 0.5f * MathF.Sin(v * MathF.Tau * 2f + phases[4]);
