@@ -11,7 +11,7 @@ namespace Turnery.Platform;
 
 /// <summary>
 /// The running game world and its services. One frame (<see cref="Step"/>): carry out a pending scene
-/// load; first-frame start-ups; fixed-rate steps for the time that has passed; per-frame updates (objects
+/// load; first-frame start-ups; fixed-rate steps for the time that has passed; interface pointer events; per-frame updates (objects
 /// kept across scenes first, then the active scene, each depth first in pre-order); resume timed tasks;
 /// end-of-frame destruction. The host polls input before a frame and draws after it.
 /// </summary>
@@ -111,6 +111,7 @@ public sealed class Engine : IDisposable
             ForEachLiveComponent(static c => c.RaiseFixedUpdate());
         }
         RunStarts();
+        EventSystem.Process(Input, Log);
         ForEachLiveComponent(static c => c.RaiseUpdate());
         Tasks.ResumeDue(Clock);
         DestroyPending();

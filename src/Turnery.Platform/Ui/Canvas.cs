@@ -1,0 +1,112 @@
+using System.Numerics;
+using Turnery.Platform.Objects;
+
+namespace Turnery.Platform.Ui;
+
+/// <summary>
+/// A screen-space interface layer over the 3D view. Canvases draw in <see cref="SortingOrder"/> (higher in
+/// front); within one, objects draw in scene order (later in front). It covers the whole screen in canvas
+/// units (screen pixels ÷ <see cref="ScaleFactor"/>, from its <see cref="CanvasScaler"/>).
+/// </summary>
+public sealed class Canvas : Behaviour, IRaycaster
+{
+    private readonly List<RaycastHit> _ordered = [];
+    private RectTransform? _rect;
+
+    public int SortingOrder { get; set; }
+
+    int IRaycaster.SortOrder => SortingOrder;
+
+    /// <summary>Screen pixels per canvas unit, as of the last layout pass.</summary>
+    public float ScaleFactor { get; internal set; } = 1f;
+
+    public RectTransform RectTransform => _rect.Exists() ? _rect! : (_rect = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>());
+
+    /// <summary>The canvas's size in canvas units, as of the last layout pass.</summary>
+    public Vector2 Size => RectTransform.CanvasRect.Size;
+
+    protected override void Awake() => _ = RectTransform;
+
+    protected override void OnEnable() => Engine.Current.EventSystem.AddCanvas(this);
+
+    protected override void OnDisable() => Engine.Current.EventSystem.RemoveCanvas(this);
+
+    /// <summary>Lays this canvas out for the current screen now.</summary>
+    public void UpdateLayout()
+    {
+        var engine = Engine.Current;
+        UiLayout.Run(this, engine.Screen.Width, engine.Screen.Height, engine.EventSystem.TextMeasurer);
+    }
+
+    /// <summary>Lays every canvas out now, so changes made this frame show in sizes and positions at once.</summary>
+    public static void ForceUpdateCanvases() => Engine.Current.EventSystem.UpdateLayouts();
+
+    /// <summary>The graphics under the point, front-most first (as of the last layout pass).</summary>
+    public void Raycast(Vector2 screenPoint, List<RaycastHit> results)
+    {
+        _ordered.Clear();
+        CollectHits(SceneObject, screenPoint);
+        for (var i = _ordered.Count - 1; i >= 0; i--)
+        {
+            results.Add(_ordered[i]);
+        }
+        _ordered.Clear();
+    }
+
+    /// <summary>Appends this canvas's visible graphics in draw order (as of the last layout pass).</summary>
+    public void CollectDrawCommands(List<UiDrawCommand> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        CollectDraws(SceneObject, into);
+    }
+
+    private void CollectHits(SceneObject sceneObject, Vector2 point)
+    {
+        if (sceneObject.IsDestroyed || !sceneObject.ActiveSelf)
+        {
+            return;
+        }
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled && IsHit(graphic.RectTransform, point))
+            {
+                _ordered.Add(new RaycastHit(sceneObject, this));
+                break;
+            }
+        }
+        foreach (var child in sceneObject.Children)
+        {
+            CollectHits(child, point);
+        }
+    }
+
+    private static bool IsHit(RectTransform rect, Vector2 point) =>
+        rect.IsLaidOut && rect.ReceivesRays && rect.ScreenRect.Contains(point) && (rect.ClipRect is not { } clip || clip.Contains(point));
+
+    private static void CollectDraws(SceneObject sceneObject, List<UiDrawCommand> into)
+    {
+        if (sceneObject.IsDestroyed || !sceneObject.ActiveSelf)
+        {
+            return;
+        }
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is Graphic graphic && graphic.IsActiveAndEnabled && graphic.RectTransform.IsLaidOut)
+            {
+                var rect = graphic.RectTransform;
+                var color = graphic.DrawColor;
+                var visible = color.A > 0f && rect.ScreenRect.Width > 0f && rect.ScreenRect.Height > 0f
+                    && (rect.ClipRect is not { } clip || (clip.Width > 0f && clip.Height > 0f));
+                if (visible)
+                {
+                    var scale = rect.CanvasRect.Width > 0f ? rect.ScreenRect.Width / rect.CanvasRect.Width : 1f;
+                    into.Add(new UiDrawCommand(graphic, rect.ScreenRect, color, rect.ClipRect, scale));
+                }
+            }
+        }
+        foreach (var child in sceneObject.Children)
+        {
+            CollectDraws(child, into);
+        }
+    }
+}

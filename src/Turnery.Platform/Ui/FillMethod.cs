@@ -1,0 +1,7 @@
+namespace Turnery.Platform.Ui;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

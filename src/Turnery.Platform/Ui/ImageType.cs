@@ -1,0 +1,13 @@
+namespace Turnery.Platform.Ui;
+
+public enum ImageType
+{
+    /// <summary>The sprite stretched over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
+    Sliced,
+
+    /// <summary>Only a part shown, by <see cref="Image.FillAmount"/> (sliced when the sprite has borders).</summary>
+    Filled,
+}

@@ -1,0 +1,19 @@
+namespace Turnery.Platform.Ui;
+
+/// <summary>A typeface by its system font pattern (as fontconfig understands it); the backend finds and loads the file.</summary>
+public sealed class UiFont(string family, string name)
+{
+    /// <summary>The readable workshop face of the game.</summary>
+    public static UiFont Default { get; } = new("DejaVu Sans", "Sans");
+
+    public static UiFont Bold { get; } = new("DejaVu Sans:bold", "Sans Bold");
+
+    public static UiFont Condensed { get; } = new("DejaVu Sans Condensed", "Sans Condensed");
+
+    /// <summary>A fontconfig pattern, such as "DejaVu Sans:bold".</summary>
+    public string Family { get; } = family;
+
+    public string Name { get; } = name;
+
+    public override string ToString() => Name;
+}

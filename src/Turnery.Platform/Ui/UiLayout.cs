@@ -1,0 +1,202 @@
+using System.Numerics;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
+
+namespace Turnery.Platform.Ui;
+
+/// <summary>
+/// The layout pass of one canvas, top down: each rectangle is first sized by its content-size fitter, then
+/// placed by its anchors in its parent, then its layout group places its children. The pass also works out
+/// each rectangle's screen rectangle (through the local scales), its canvas-group opacity and input
+/// switches, its clip rectangle and its labels' lines, and writes each object's transform so that its world
+/// position is its pivot on screen.
+/// </summary>
+internal static class UiLayout
+{
+    private static readonly Stack<List<RectTransform>> _listPool = new();
+    private static ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
+
+    public static void Run(Canvas canvas, int screenWidth, int screenHeight, ITextMeasurer measurer)
+    {
+        _measurer = measurer;
+        var root = canvas.RectTransform;
+        var scale = canvas.SceneObject.GetComponent<CanvasScaler>()?.ScaleFactor(screenWidth, screenHeight) ?? 1f;
+        canvas.ScaleFactor = scale;
+        var rect = new Rect(0f, 0f, screenWidth / scale, screenHeight / scale);
+        root.CanvasRect = rect;
+        root.ScreenRect = new Rect(0f, 0f, screenWidth, screenHeight);
+        root.IsLaidOut = true;
+        var pivot = rect.Size * root.Pivot;
+        root.Transform.LocalPosition = new Vector3(pivot * scale, 0f);
+        root.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var inherited = Inherit(root, new Inherited(1f, true, true, null));
+        Finish(root);
+        Arrange(root, rect, pivot, new Affine(Vector2.Zero, new Vector2(scale)), inherited);
+    }
+
+    /// <summary>A rectangle's natural size on one axis: its layout element's, its layout group's, its label's, or its own.</summary>
+    public static float PreferredSize(RectTransform rect, int axis, float? width = null)
+    {
+        var sceneObject = rect.SceneObject;
+        if (sceneObject.GetComponent<LayoutElement>() is { } element)
+        {
+            var preferred = axis == 0 ? element.PreferredWidth : element.PreferredHeight;
+            if (preferred >= 0f)
+            {
+                return preferred;
+            }
+        }
+        if (sceneObject.GetComponent<LayoutGroup>() is { Enabled: true } group)
+        {
+            var children = Rent();
+            CollectArranged(rect, children);
+            var size = group.PreferredSize(rect, children, axis);
+            Return(children);
+            return size;
+        }
+        if (sceneObject.GetComponent<TextLabel>() is { Enabled: true } label)
+        {
+            return label.PreferredSize(axis, width ?? CurrentSize(rect, 0), _measurer);
+        }
+        return CurrentSize(rect, axis);
+    }
+
+    private static float CurrentSize(RectTransform rect, int axis) =>
+        rect.IsLaidOut ? (axis == 0 ? rect.CanvasRect.Width : rect.CanvasRect.Height) : (axis == 0 ? rect.SizeDelta.X : rect.SizeDelta.Y);
+
+    private static void Place(RectTransform rect, Rect parentRect, Vector2 parentPivot, Affine parent, Inherited inherited)
+    {
+        Fit(rect, parentRect);
+        var own = rect.Resolve(parentRect);
+        rect.CanvasRect = own;
+        rect.LaidOutPosition = rect.AnchoredPosition;
+        rect.IsLaidOut = true;
+        var pivot = own.Min + own.Size * rect.Pivot;
+        var localScale = new Vector2(rect.Transform.LocalScale.X, rect.Transform.LocalScale.Y);
+        var affine = new Affine(parent.Offset + parent.Scale * pivot * (Vector2.One - localScale), parent.Scale * localScale);
+        var screenMin = affine.Apply(own.Min);
+        rect.ScreenRect = new Rect(screenMin.X, screenMin.Y, own.Width * affine.Scale.X, own.Height * affine.Scale.Y);
+        rect.Transform.LocalPosition = new Vector3(pivot - parentPivot, 0f);
+        var mine = Inherit(rect, inherited);
+        Finish(rect);
+        Arrange(rect, own, pivot, affine, mine);
+    }
+
+    private static void Fit(RectTransform rect, Rect parentRect)
+    {
+        if (rect.SceneObject.GetComponent<ContentSizeFitter>() is not { Enabled: true } fitter)
+        {
+            return;
+        }
+        if (fitter.HorizontalFit == FitMode.PreferredSize)
+        {
+            rect.SetSizeWithCurrentAnchors(0, PreferredSize(rect, 0), parentRect.Size);
+        }
+        if (fitter.VerticalFit == FitMode.PreferredSize)
+        {
+            rect.SetSizeWithCurrentAnchors(1, PreferredSize(rect, 1, rect.Resolve(parentRect).Width), parentRect.Size);
+        }
+    }
+
+    private static Inherited Inherit(RectTransform rect, Inherited above)
+    {
+        var result = above;
+        if (rect.SceneObject.GetComponent<CanvasGroup>() is { } group)
+        {
+            result = group.IgnoreParentGroups
+                ? new Inherited(group.Alpha, group.BlocksRaycasts, group.Interactable, above.Clip)
+                : new Inherited(above.Alpha * group.Alpha, above.ReceivesRays && group.BlocksRaycasts, above.Interactable && group.Interactable, above.Clip);
+        }
+        rect.GroupAlpha = result.Alpha;
+        rect.ReceivesRays = result.ReceivesRays && result.Alpha > 0f;
+        rect.GroupInteractable = result.Interactable;
+        rect.ClipRect = result.Clip;
+        if (rect.SceneObject.GetComponent<RectMask>() is { Enabled: true })
+        {
+            result = result with { Clip = Intersect(result.Clip, rect.ScreenRect) };
+        }
+        return result;
+    }
+
+    private static void Finish(RectTransform rect)
+    {
+        foreach (var component in rect.SceneObject.Components)
+        {
+            if (component is TextLabel { IsDestroyed: false } label)
+            {
+                label.Refresh(rect.CanvasRect.Width, rect.CanvasRect.Height, _measurer);
+            }
+        }
+    }
+
+    private static void Arrange(RectTransform rect, Rect own, Vector2 pivot, Affine affine, Inherited inherited)
+    {
+        if (rect.SceneObject.GetComponent<LayoutGroup>() is { Enabled: true } group)
+        {
+            var arranged = Rent();
+            CollectArranged(rect, arranged);
+            group.Arrange(rect, arranged);
+            Return(arranged);
+        }
+        var children = Rent();
+        CollectRectChildren(rect.SceneObject, children);
+        foreach (var child in children)
+        {
+            Place(child, own, pivot, affine, inherited);
+        }
+        Return(children);
+    }
+
+    /// <summary>The rectangles directly below an object, looking through plain objects in between.</summary>
+    private static void CollectRectChildren(SceneObject sceneObject, List<RectTransform> into)
+    {
+        foreach (var child in sceneObject.Children)
+        {
+            if (child.IsDestroyed || !child.ActiveSelf)
+            {
+                continue;
+            }
+            if (child.GetComponent<RectTransform>() is { } rect)
+            {
+                into.Add(rect);
+            }
+            else
+            {
+                CollectRectChildren(child, into);
+            }
+        }
+    }
+
+    private static void CollectArranged(RectTransform rect, List<RectTransform> into)
+    {
+        CollectRectChildren(rect.SceneObject, into);
+        into.RemoveAll(static child => child.SceneObject.GetComponent<LayoutElement>() is { IgnoreLayout: true });
+    }
+
+    private static Rect Intersect(Rect? clip, Rect rect)
+    {
+        if (clip is not { } other)
+        {
+            return rect;
+        }
+        var min = Vector2.Max(other.Min, rect.Min);
+        var max = Vector2.Max(min, Vector2.Min(other.Max, rect.Max));
+        return Rect.FromMinMax(min, max);
+    }
+
+    private static List<RectTransform> Rent() => _listPool.Count > 0 ? _listPool.Pop() : [];
+
+    private static void Return(List<RectTransform> list)
+    {
+        list.Clear();
+        _listPool.Push(list);
+    }
+
+    private readonly record struct Inherited(float Alpha, bool ReceivesRays, bool Interactable, Rect? Clip);
+
+    /// <summary>Canvas units to screen pixels: offset + scale × point.</summary>
+    private readonly record struct Affine(Vector2 Offset, Vector2 Scale)
+    {
+        public Vector2 Apply(Vector2 point) => Offset + Scale * point;
+    }
+}
