@@ -8,5 +8,6 @@ public static class GameStartup
     public static void Install(Engine engine)
     {
         engine.AppStarted += SingletonExecutionManager.OnRuntimeInitialization;
+        engine.AppStarted += PlatformLayoutManager.OnRuntimeInitialization;
     }
 }

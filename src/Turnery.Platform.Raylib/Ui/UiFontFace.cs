@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Turnery.Platform.Logging;
+using static Raylib_cs.Raylib;
+
+namespace Turnery.Platform.Raylib.Ui;
+
+/// <summary>
+/// One typeface loaded at a few pixel sizes, so text at any size draws from an atlas near its size (crisp,
+/// not blown up). Advances are read once, in ems, from the middle atlas; glyphs are placed by them at
+/// every size, so what is drawn matches what was measured.
+/// </summary>
+public sealed class UiFontFace : IDisposable
+{
+    private static readonly int[] _atlasSizes = [24, 48, 96];
+    private const int MeasureSize = 48;
+
+    private readonly string? _path;
+    private readonly Log _log;
+    private readonly Font?[] _atlases = new Font?[_atlasSizes.Length];
+    private readonly Dictionary<char, float> _advances = [];
+    private readonly Font _builtIn;
+
+    public UiFontFace(string? path, Log log)
+    {
+        _path = path;
+        _log = log;
+        _builtIn = GetFontDefault();
+        var measuring = Atlas(Array.IndexOf(_atlasSizes, MeasureSize));
+        IsSystemFont = measuring.Texture.Id != _builtIn.Texture.Id;
+        foreach (var point in UiGlyphSet.CodePoints)
+        {
+            var glyph = GetGlyphInfo(measuring, point);
+            _advances[(char)point] = glyph.AdvanceX / (float)measuring.BaseSize;
+        }
+    }
+
+    /// <summary>False when the face fell back to the library's built-in font.</summary>
+    public bool IsSystemFont { get; }
+
+    public float Advance(char character) =>
+        _advances.TryGetValue(character, out var advance) ? advance : _advances.GetValueOrDefault('?', 0.6f);
+
+    /// <summary>The atlas to draw text of this pixel size from: the smallest one not much smaller than it.</summary>
+    public Font AtlasFor(float pixelSize)
+    {
+        for (var i = 0; i < _atlasSizes.Length; i++)
+        {
+            if (_atlasSizes[i] >= pixelSize * 0.9f)
+            {
+                return Atlas(i);
+            }
+        }
+        return Atlas(_atlasSizes.Length - 1);
+    }
+
+    private Font Atlas(int index)
+    {
+        if (_atlases[index] is { } loaded)
+        {
+            return loaded;
+        }
+        var font = Load(_atlasSizes[index]);
+        _atlases[index] = font;
+        return font;
+    }
+
+    private Font Load(int size)
+    {
+        if (_path is null)
+        {
+            return _builtIn;
+        }
+        var codePoints = UiGlyphSet.CodePoints;
+        var font = LoadFontEx(_path, size, codePoints, codePoints.Length);
+        if (!IsFontValid(font) || font.Texture.Id == 0)
+        {
+            _log.Warning($"The font '{_path}' could not be loaded at {size} px; text uses the built-in font.");
+            return _builtIn;
+        }
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases)
+        {
+            if (atlas is { } font && font.Texture.Id != _builtIn.Texture.Id)
+            {
+                UnloadFont(font);
+            }
+        }
+        Array.Clear(_atlases);
+    }
+}
