@@ -26,6 +26,25 @@ public sealed class StartSceneTests
     }
 
     [Fact]
+    public void FollowsAResizeWithoutStretchingThePiece()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("resized.png");
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "90", "--screenshot", shot);
+        new XDo(app.WaitForWindow()).Resize(800, 450);
+
+        Assert.True(app.WaitForExit() == 0, app.StandardError);
+
+        var image = Screenshot.Load(shot);
+        Assert.Equal((800, 450), (image.Width, image.Height));
+        var background = image.GetPixel(2, 2);
+        var across = Enumerable.Range(0, image.Width).Count(x => image.GetPixel(x, image.Height / 2) != background);
+        var down = Enumerable.Range(0, image.Height).Count(y => image.GetPixel(image.Width / 2, y) != background);
+        // The piece is 4.4 units long and 1.6 across, whatever the window's shape.
+        Assert.InRange(across / (float)down, 2.6f, 2.9f);
+    }
+
+    [Fact]
     public void TurnsOverTime()
     {
         using var folder = new TempFolder();

@@ -22,6 +22,10 @@ public sealed class XDo(string window)
 
     public void MouseUp() => Run(TimeSpan.FromSeconds(10), "mouseup", "1");
 
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    public void Resize(int width, int height) =>
+        Run(TimeSpan.FromSeconds(10), "windowsize", Window, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Moves to a point, presses, holds across a frame and releases.</summary>
     public void Click(Vector2 point)
     {
