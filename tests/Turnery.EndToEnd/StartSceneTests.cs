@@ -7,7 +7,7 @@ public sealed class StartSceneTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void ShowsTheLitWoodenPieceInTheMiddleOfTheWarmBackground(int width, int height)
+    public void Shows_the_lit_wooden_piece_in_the_middle_of_the_warm_background(int width, int height)
     {
         using var folder = new TempFolder();
         var shot = folder.File("start.png");
@@ -26,7 +26,7 @@ public sealed class StartSceneTests
     }
 
     [Fact]
-    public void FollowsAResizeWithoutStretchingThePiece()
+    public void Follows_a_resize_without_stretching_the_piece()
     {
         using var folder = new TempFolder();
         var shot = folder.File("resized.png");
@@ -45,7 +45,7 @@ public sealed class StartSceneTests
     }
 
     [Fact]
-    public void TurnsOverTime()
+    public void The_piece_turns_over_time()
     {
         using var folder = new TempFolder();
         var early = folder.File("early.png");
@@ -73,7 +73,7 @@ public sealed class StartSceneTests
     }
 
     [Fact]
-    public void StaysUpWhileThePlayerClicksDragsAndPressesKeysEscapeIncluded()
+    public void Stays_up_while_the_player_clicks_drags_and_presses_keys_escape_included()
     {
         using var folder = new TempFolder();
         using var app = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "240");
