@@ -31,7 +31,7 @@ public sealed class StartScene : ISceneBuilder
         material.SetColor(Material.ColorProperty, Color.White);
         material.SetVector("_LightDirection", new Vector4(0.35f, -0.6f, 0.72f, 0f));
         material.SetFloat("_Ambient", 0.42f);
-        material.SetFloat("_Specular", 0.35f);
+        material.SetFloat("_HighlightStrength", 0.35f);
         material.SetFloat("_Shininess", 24f);
         renderer.Material = material;
         piece.AddComponent<StartSceneSpin>();
