@@ -15,7 +15,7 @@ public sealed unsafe class GpuTextureCache(Log log) : IDisposable
 {
     private const long FramesBeforeRelease = 600;
 
-    private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, GpuTexture> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _released = [];
     private long _frame;
 
@@ -29,7 +29,7 @@ public sealed unsafe class GpuTextureCache(Log log) : IDisposable
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { Gpu = Upload(texture), Version = texture.Version };
+            entry = new GpuTexture { Gpu = Upload(texture), Version = texture.Version };
             _entries[texture] = entry;
         }
         else if (entry.Version != texture.Version && entry.Gpu.Id != Rlgl.GetTextureIdDefault())
@@ -103,21 +103,11 @@ public sealed unsafe class GpuTextureCache(Log log) : IDisposable
         _entries.Clear();
     }
 
-    private static void Release(Entry entry)
+    private static void Release(GpuTexture entry)
     {
         if (entry.Gpu.Id != Rlgl.GetTextureIdDefault())
         {
             UnloadTexture(entry.Gpu);
         }
-    }
-
-    private sealed class Entry
-    {
-        public Texture2D Gpu;
-        public int Version;
-        public Rendering.TextureWrap Wrap;
-        public Rendering.TextureFilter Filter;
-        public bool SamplingSet;
-        public long LastUsedFrame;
     }
 }
