@@ -18,6 +18,19 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_refused_before_any_window_opens()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "a file where the data folder should go");
+        using var app = AppProcess.Start("--data-dir", Path.Combine(blocker, "data"));
+
+        Assert.Equal(2, app.WaitForExit());
+        Assert.Contains("data folder", app.StandardError);
+        Assert.Equal("a file where the data folder should go", File.ReadAllText(blocker));
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_succeeds()
     {
         using var app = AppProcess.Start("--help");
