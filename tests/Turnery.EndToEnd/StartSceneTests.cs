@@ -45,6 +45,34 @@ public sealed class StartSceneTests
     }
 
     [Fact]
+    public void A_held_pointer_glows_right_where_the_mouse_is()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("pointer.png");
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "90", "--screenshot", shot);
+        var xdo = new XDo(app.WaitForWindow());
+        var mouse = new Vector2(120, 200);
+        xdo.MouseMove(mouse);
+        xdo.MouseDown();
+        try
+        {
+            Assert.True(app.WaitForExit() == 0, app.StandardError);
+        }
+        finally
+        {
+            xdo.MouseUp();
+        }
+
+        var image = Screenshot.Load(shot);
+        var under = XDo.FlipVertically(mouse, image.Height);
+        var glow = image.GetPixel((int)under.X, (int)under.Y);
+        var background = image.GetPixel(2, 2);
+        Assert.True(glow.R > 0.9f && glow.G > 0.85f, $"No glow under the mouse: {glow}.");
+        Assert.Equal(background, image.GetPixel((int)under.X, (int)mouse.Y));
+        Assert.Equal(background, image.GetPixel((int)under.X + 60, (int)under.Y));
+    }
+
+    [Fact]
     public void The_piece_turns_over_time()
     {
         using var folder = new TempFolder();

@@ -5,7 +5,7 @@ using Turnery.Platform.Objects;
 
 namespace Turnery.Content.Scenes;
 
-/// <summary>The opening scene: a lit wooden cylinder turning on its long axis against a warm background.</summary>
+/// <summary>The opening scene: a lit wooden cylinder turning on its long axis against a warm background; a held pointer glows.</summary>
 public sealed class StartScene : ISceneBuilder
 {
     public const string Name = "Start";
@@ -36,5 +36,14 @@ public sealed class StartScene : ISceneBuilder
         renderer.Material = material;
         piece.AddComponent<StartSceneSpin>();
         scene.Add(piece);
+
+        var glowObject = new SceneObject("Pointer Glow");
+        var glow = glowObject.AddComponent<SpriteRenderer>();
+        glow.Sprite = Sprite.FromTexture(StartScenePointer.CreateGlowTexture(64, Color.FromBytes(255, 240, 200)), pixelsPerUnit: 128f);
+        glow.Enabled = false;
+        var pointer = new SceneObject("Pointer");
+        pointer.AddComponent<StartScenePointer>().Glow = glow;
+        scene.Add(glowObject);
+        scene.Add(pointer);
     }
 }
