@@ -28,7 +28,6 @@ public sealed class StartScene : ISceneBuilder
         {
             MainTexture = WoodGrainTexture.Create(256, 128, Color.FromBytes(226, 172, 112), Color.FromBytes(150, 96, 52)),
         };
-        material.SetColor(Material.ColorProperty, Color.White);
         material.SetVector("_LightDirection", new Vector4(0.35f, -0.6f, 0.72f, 0f));
         material.SetFloat("_Ambient", 0.42f);
         material.SetFloat("_HighlightStrength", 0.35f);
