@@ -80,7 +80,6 @@ public sealed class RaylibWindow : IDisposable
 
     private void DrawFrame()
     {
-        _context.Frame++;
         // The size the game converted the pointer with this frame, so drawing and pointer always agree.
         _context.ScreenWidth = _engine.Screen.Width;
         _context.ScreenHeight = _engine.Screen.Height;

@@ -20,8 +20,6 @@ public sealed class GpuMeshCache(Log log) : IDisposable
     private readonly List<Mesh> _released = [];
     private long _frame;
 
-    public int Count => _entries.Count;
-
     /// <summary>The GPU mesh ready to draw, or none when the mesh is empty or cannot be drawn.</summary>
     public Raylib_cs.Mesh? Get(Mesh mesh)
     {

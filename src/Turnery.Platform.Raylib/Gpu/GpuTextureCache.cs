@@ -22,8 +22,6 @@ public sealed unsafe class GpuTextureCache(Log log) : IDisposable
     /// <summary>Raylib's 1×1 white texture, for materials with no main texture.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public int Count => _entries.Count;
-
     /// <summary>The GPU texture for <paramref name="texture"/>, sent or refreshed first when it changed.</summary>
     public Texture2D Get(Texture texture)
     {
