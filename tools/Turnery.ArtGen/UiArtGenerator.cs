@@ -5,7 +5,7 @@ namespace Turnery.ArtGen;
 
 /// <summary>
 /// Draws the interface's sprites in white and greys (the game tints them): rounded panels and buttons,
-/// a pill, an outline, a soft shadow, a dot, arrows, a check mark and a star. Every nine-slice sprite keeps
+/// a pill, an outline, a soft shadow, a dot, arrows, a check mark, a star and a lock. Every nine-slice sprite keeps
 /// its corners within (size ÷ 2 − 2) pixels of each edge, the border the game slices it at.
 /// </summary>
 internal sealed class UiArtGenerator : IArtGenerator
@@ -28,6 +28,7 @@ internal sealed class UiArtGenerator : IArtGenerator
             ("arrow_right", Draw(64, p => Stroke(p, [new(26f, 12f), new(44f, 32f), new(26f, 52f)], 5f))),
             ("check", Draw(64, p => Stroke(p, [new(12f, 33f), new(26f, 19f), new(52f, 46f)], 5.5f))),
             ("star", Draw(64, Star)),
+            ("lock", Draw(64, Lock)),
         };
         var folder = Path.Combine(dataFolder, "Ui");
         Directory.CreateDirectory(folder);
@@ -106,6 +107,24 @@ internal sealed class UiArtGenerator : IArtGenerator
 
     private static (float, float) Stroke(Vector2 p, Vector2[] path, float halfWidth) =>
         (1f, UiShapes.Coverage(UiShapes.Polyline(p, path) - halfWidth));
+
+    private static (float, float) Lock(Vector2 p)
+    {
+        var body = UiShapes.RoundedRect(p, new Vector2(12f, 6f), new Vector2(52f, 36f), 6f);
+        if (body <= 0.5f)
+        {
+            var keyhole = Vector2.Distance(p, new Vector2(32f, 23f)) - 4f;
+            return (keyhole < 0f ? 0.55f : 1f, UiShapes.Coverage(body));
+        }
+        Span<Vector2> shackle = stackalloc Vector2[13];
+        for (var i = 0; i < shackle.Length; i++)
+        {
+            var angle = MathF.PI * i / (shackle.Length - 1);
+            shackle[i] = new Vector2(32f + 13f * MathF.Cos(angle), 44f + 13f * MathF.Sin(angle));
+        }
+        var legs = Math.Min(UiShapes.Segment(p, new Vector2(45f, 34f), new Vector2(45f, 44f)), UiShapes.Segment(p, new Vector2(19f, 34f), new Vector2(19f, 44f)));
+        return (1f, UiShapes.Coverage(Math.Min(UiShapes.Polyline(p, shackle), legs) - 4f));
+    }
 
     private static (float, float) Star(Vector2 p)
     {

@@ -9,7 +9,8 @@ using Rect = Turnery.Platform.Rendering.Rect;
 namespace Turnery.Platform.Raylib.Ui;
 
 /// <summary>
-/// Draws images: plain colour, stretched sprite, or nine-slice, with fills cut by the clip rectangle.
+/// Draws images: plain colour, stretched sprite, or nine-slice. A filled image draws only its shown part: a
+/// plain sprite cropped to it, a nine-slice sprite fitted into it (so a bar keeps its rounded ends).
 /// Texture rows are stored bottom first, so sprite regions are read with a flipped source height.
 /// </summary>
 public sealed class UiImageDrawer(GpuTextureCache textures, UiScissor scissor)
@@ -19,32 +20,29 @@ public sealed class UiImageDrawer(GpuTextureCache textures, UiScissor scissor)
         var image = (Image)command.Graphic;
         var rect = image.DrawRect(command.ScreenRect);
         var tint = RaylibWindow.ToRaylib(command.Color);
-        if (image.Type == ImageType.Filled)
+        scissor.Set(command.Clip);
+        var filled = image.Type == ImageType.Filled;
+        if (filled && image.FillAmount <= 0f)
         {
-            if (image.FillAmount <= 0f)
-            {
-                return;
-            }
-            scissor.Set(UiScissor.Intersect(command.Clip, image.FilledRect(rect)));
+            return;
         }
-        else
-        {
-            scissor.Set(command.Clip);
-        }
+        var target = image.FilledRect(rect);
         if (image.Sprite is not { } sprite)
         {
-            DrawRectangleRec(ToTopLeft(rect, screenHeight), tint);
+            DrawRectangleRec(ToTopLeft(target, screenHeight), tint);
             return;
         }
         var texture = textures.Get(sprite.Texture);
-        var sliced = image.Type != ImageType.Simple && sprite.Border != Vector4.Zero;
-        if (!sliced)
+        if (image.Type != ImageType.Simple && sprite.Border != Vector4.Zero)
         {
-            DrawPiece(texture, sprite.Rect, rect, screenHeight, tint);
+            DrawSliced(texture, sprite.Rect, sprite.Border, target, command.Scale / Math.Max(0.0001f, image.PixelsPerUnitMultiplier), screenHeight, tint);
             return;
         }
-        DrawSliced(texture, sprite.Rect, sprite.Border, rect, command.Scale / Math.Max(0.0001f, image.PixelsPerUnitMultiplier), screenHeight, tint);
+        DrawPiece(texture, filled ? Crop(sprite.Rect, image) : sprite.Rect, target, screenHeight, tint);
     }
+
+    /// <summary>The part of the sprite's region a filled image shows, matching the shown part of its rectangle.</summary>
+    private static Rect Crop(Rect source, Image image) => image.FilledRect(source);
 
     private static void DrawSliced(Texture2D texture, Rect source, Vector4 border, Rect target, float scale, int screenHeight, Color tint)
     {

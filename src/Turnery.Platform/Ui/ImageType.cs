@@ -8,6 +8,6 @@ public enum ImageType
     /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
     Sliced,
 
-    /// <summary>Only a part shown, by <see cref="Image.FillAmount"/> (sliced when the sprite has borders).</summary>
+    /// <summary>Only a part shown, by <see cref="Image.FillAmount"/>; a sprite with borders is sliced into that part.</summary>
     Filled,
 }
