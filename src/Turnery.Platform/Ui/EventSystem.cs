@@ -95,10 +95,14 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>Turns this frame's pointer state into handler calls; the engine runs it once a frame before the updates.</summary>
+    /// <summary>
+    /// Lays every canvas out, then turns this frame's pointer state into handler calls; the engine runs it once
+    /// a frame before the updates, so they read this frame's rectangles.
+    /// </summary>
     public void Process(InputState input, Log log)
     {
         ArgumentNullException.ThrowIfNull(input);
+        UpdateLayouts();
         var position = input.PointerPosition;
         if (input.PointerDown)
         {
