@@ -12,7 +12,7 @@ namespace Turnery.Platform.Ui;
 public sealed class ScrollView : Behaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>Below this speed (canvas units a second) a glide stops.</summary>
-    private const float RestSpeed = 1f;
+    private const float RestSpeed = 10f;
 
     private Vector2 _dragStartContent;
     private Vector2 _dragStartPointer;

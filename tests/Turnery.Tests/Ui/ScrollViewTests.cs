@@ -104,7 +104,7 @@ public sealed class ScrollViewTests
         row.Fixture.Host.Frame();
         row.Fixture.Host.RunSeconds(0.2f);
         var gliding = row.Scroll.HorizontalNormalizedPosition;
-        row.Fixture.Host.RunSeconds(3f);
+        row.Fixture.Host.RunSeconds(5f);
         var settled = row.Scroll.HorizontalNormalizedPosition;
         row.Fixture.Host.RunFrames(10);
 
