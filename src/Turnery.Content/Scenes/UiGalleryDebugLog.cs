@@ -27,7 +27,7 @@ public static class UiGalleryDebugLog
         strip.AddImage(UiStyleSprites.Panel, new Color(0.12f, 0.08f, 0.05f, 0.86f), ImageType.Sliced);
         var group = strip.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f });
 
-        var lines = UiObjects.CreateRect("Lines", strip).Stretched(30f, 18f, 200f, 18f);
+        var lines = UiObjects.CreateRect("Log Lines", strip).Stretched(30f, 18f, 200f, 18f);
         lines.SceneObject.AddComponent<RectMask>();
         var column = lines.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.ChildAlignment = TextAnchor.LowerLeft;
