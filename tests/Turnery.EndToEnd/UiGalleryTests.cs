@@ -18,8 +18,9 @@ public sealed class UiGalleryTests
     {
         using var folder = new TempFolder();
         var before = Shoot(folder, width, height, "before.png", click: null);
-        var button = TapButtonCentre(before);
-        var band = ((int)(button.Y - 30), (int)(button.Y + 30));
+        var (button, bottom, top) = FindTapButton(before);
+        // The rows of the button itself: the sage button below it stays out.
+        var band = (bottom + 4, top - 4);
 
         var after = Shoot(folder, width, height, "after.png", click: button);
 
@@ -58,7 +59,7 @@ public sealed class UiGalleryTests
     }
 
     /// <summary>The tap button is the amber block nearest the top of the screen's left third.</summary>
-    private static Vector2 TapButtonCentre(Texture image)
+    private static (Vector2 Centre, int Bottom, int Top) FindTapButton(Texture image)
     {
         var top = image.Height - 1;
         while (top > image.Height / 2 && !RowHasAccent(image, top))
@@ -72,7 +73,7 @@ public sealed class UiGalleryTests
         }
         Assert.True(top - bottom > 20, "No amber tap button found in the upper left of the gallery.");
         var xs = Enumerable.Range(0, image.Width / 3).Where(x => Near(image.GetPixel(x, (top + bottom) / 2), Accent)).ToList();
-        return new Vector2((xs.Min() + xs.Max()) / 2f, (top + bottom) / 2f);
+        return (new Vector2((xs.Min() + xs.Max()) / 2f, (top + bottom) / 2f), bottom, top);
     }
 
     private static bool RowHasAccent(Texture image, int y) =>
