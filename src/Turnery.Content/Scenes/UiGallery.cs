@@ -63,7 +63,7 @@ public sealed class UiGallery : ISceneBuilder
 
         var coins = UiObjects.CreateRect("Coins", header).Placed(new Vector2(1f, 0.5f), new Vector2(-UiStyle.Margin, 0f), new Vector2(300f, 100f));
         coins.AddImage(UiStyleSprites.Pill, UiStyle.Walnut, ImageType.Sliced);
-        UiObjects.CreateRect("Coin", coins).Placed(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f, 72f)).AddImage(UiStyleSprites.Star, UiStyle.Gold).PreserveAspect = true;
+        UiObjects.CreateRect("Coin", coins).Placed(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f, 72f)).AddImage(UiStyleSprites.Star, UiStyle.Gold).KeepProportions = true;
         UiStyleWidgets.Label(coins, "Count", "1 250", UiStyle.BodySize, UiStyle.OnAccent, TextAnchor.MiddleRight).RectTransform.Stretched(90f, 0f, 30f, 0f);
     }
 

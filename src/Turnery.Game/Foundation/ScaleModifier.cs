@@ -8,7 +8,7 @@ namespace Turnery.Game.Foundation;
 public sealed class ScaleModifier : Behaviour
 {
     /// <summary>9:16, the proportion the interface is drawn for.</summary>
-    private const float DesignAspect = 0.5625f;
+    private const float DesignWidthToHeight = 0.5625f;
 
     protected override void Start()
     {
@@ -19,8 +19,8 @@ public sealed class ScaleModifier : Behaviour
             return;
         }
         var screen = Engine.Current.Screen;
-        var aspect = (float)screen.Width / screen.Height;
-        scaler.MatchWidthOrHeight = aspect < DesignAspect ? 0f : 1f;
+        var widthToHeight = (float)screen.Width / screen.Height;
+        scaler.MatchWidthOrHeight = widthToHeight < DesignWidthToHeight ? 0f : 1f;
         Canvas.ForceUpdateCanvases();
     }
 }

@@ -25,22 +25,22 @@ public sealed class Image : Graphic
     }
 
     /// <summary>Keeps the sprite's proportions, fitted and centred in the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool KeepProportions { get; set; }
 
     /// <summary>Sprite pixels per canvas unit for nine-slice borders: 2 draws the borders half as wide.</summary>
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
-    /// <summary>The screen rectangle the sprite covers: the whole rectangle, or the fitted part with <see cref="PreserveAspect"/>.</summary>
+    /// <summary>The screen rectangle the sprite covers: the whole rectangle, or the fitted part with <see cref="KeepProportions"/>.</summary>
     public Rect DrawRect(Rect screenRect)
     {
-        if (!PreserveAspect || Sprite is null || Sprite.Rect.Width <= 0 || Sprite.Rect.Height <= 0 || screenRect.Width <= 0 || screenRect.Height <= 0)
+        if (!KeepProportions || Sprite is null || Sprite.Rect.Width <= 0 || Sprite.Rect.Height <= 0 || screenRect.Width <= 0 || screenRect.Height <= 0)
         {
             return screenRect;
         }
-        var spriteAspect = Sprite.Rect.Width / Sprite.Rect.Height;
-        var size = screenRect.Width / screenRect.Height > spriteAspect
-            ? new Vector2(screenRect.Height * spriteAspect, screenRect.Height)
-            : new Vector2(screenRect.Width, screenRect.Width / spriteAspect);
+        var spriteProportion = Sprite.Rect.Width / Sprite.Rect.Height;
+        var size = screenRect.Width / screenRect.Height > spriteProportion
+            ? new Vector2(screenRect.Height * spriteProportion, screenRect.Height)
+            : new Vector2(screenRect.Width, screenRect.Width / spriteProportion);
         var min = screenRect.Center - size / 2f;
         return new Rect(min.X, min.Y, size.X, size.Y);
     }
