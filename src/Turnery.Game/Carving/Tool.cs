@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Numerics;
+using Turnery.Game.Foundation;
+using Turnery.Platform;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Timing;
+
+namespace Turnery.Game.Carving;
+
+/// <summary>
+/// A hand tool the player drags against the spinning log. It follows the pointer relatively (never
+/// jumping to it), moves more stiffly while it bites into the wood, registers its blade with the lathe
+/// and plays its effect while in contact. The object's position is the horizontal centre of the blade.
+/// </summary>
+public abstract class Tool : Behaviour
+{
+    private const float EffectMinimumSeconds = 0.5f;
+    private const float EffectGraceSeconds = 0.5f;
+
+    internal float _MoveHardness;
+    internal ParticleEffect _Vfx = null!;
+    private Camera? _mainCamera;
+    private bool _moveHardnessEnabled;
+    private bool _contactFlag = true;
+    internal Transform _ChiselStart = null!;
+    internal Transform _ChiselEnd = null!;
+    internal SpriteRenderer _SpriteDisplay = null!;
+    private bool _valuesAssigned;
+    private Vector3 startPos;
+    private Vector3 objStartPos;
+    private bool moveHardEnabledFrame;
+    private bool _blockInput;
+
+    protected static WoodCuttingController Controller =>
+        WoodCuttingController.Instance ?? throw new InvalidOperationException("The scene has no lathe for this tool.");
+
+    protected override void Start()
+    {
+        _mainCamera = Camera.Main;
+        _Vfx.Stop();
+        Controller.PaintColor = Color.White;
+        if (!_valuesAssigned)
+        {
+            var power = _ChiselEnd.Position.Y - _ChiselStart.Position.Y;
+            var ratio = (_ChiselEnd.Position.X - _ChiselStart.Position.X) / Controller.GetLogWidth();
+            Controller.AssignValues(power, ratio, _SpriteDisplay.Sprite!, _ChiselEnd);
+            _valuesAssigned = true;
+        }
+        StartTask(EffectRoutine());
+    }
+
+    /// <summary>The tool's action on the log at its current position.</summary>
+    protected abstract void ExecuteTool();
+
+    /// <summary>Per-frame effect work while the tool is in contact.</summary>
+    protected virtual void VfxUpdate()
+    {
+    }
+
+    protected virtual void CheckContact()
+    {
+        if (Controller.IsContacting())
+        {
+            _moveHardnessEnabled = true;
+            _contactFlag = true;
+            VfxUpdate();
+        }
+        else if (_contactFlag)
+        {
+            _moveHardnessEnabled = false;
+            _contactFlag = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        CheckContact();
+        var input = Engine.Current.Input;
+        if (input.PointerDown)
+        {
+            if (PersonalUtility.IsPointerOverUIObject())
+            {
+                _blockInput = true;
+                return;
+            }
+            _blockInput = false;
+            Anchor();
+        }
+        if (_blockInput || !input.PointerHeld)
+        {
+            return;
+        }
+        float factor;
+        if (_MoveHardness != 0f && _moveHardnessEnabled)
+        {
+            factor = _MoveHardness;
+            if (!moveHardEnabledFrame)
+            {
+                Anchor();
+                moveHardEnabledFrame = true;
+            }
+        }
+        else
+        {
+            factor = 1f;
+            if (moveHardEnabledFrame)
+            {
+                Anchor();
+                moveHardEnabledFrame = false;
+            }
+        }
+        var w = PointerWorldPoint();
+        Transform.Position = objStartPos + factor * new Vector3(w.X - startPos.X, w.Y - startPos.Y, 0f - startPos.Z);
+        ExecuteTool();
+    }
+
+    private void Anchor()
+    {
+        var w = PointerWorldPoint();
+        startPos = new Vector3(w.X, w.Y, 0f);
+        objStartPos = Transform.Position;
+    }
+
+    private Vector3 PointerWorldPoint()
+    {
+        var pointer = Engine.Current.Input.PointerPosition;
+        var camera = _mainCamera.Exists() ? _mainCamera! : Camera.Main;
+        return camera?.ScreenToWorldPoint(new Vector3(pointer, 0f)) ?? new Vector3(pointer, 0f);
+    }
+
+    /// <summary>Plays the effect from the first frame of contact for at least half a second, and stops it after half a second without contact.</summary>
+    private IEnumerator EffectRoutine()
+    {
+        while (true)
+        {
+            if (Controller.IsContacting())
+            {
+                if (!_Vfx.IsPlaying)
+                {
+                    _Vfx.Play();
+                    yield return new WaitForSeconds(EffectMinimumSeconds);
+                }
+                yield return null;
+                continue;
+            }
+            var grace = EffectGraceSeconds;
+            while (true)
+            {
+                if (Controller.IsContacting())
+                {
+                    if (!_Vfx.IsPlaying)
+                    {
+                        _Vfx.Play();
+                    }
+                    yield return null;
+                    break;
+                }
+                grace -= Engine.Current.Clock.DeltaTime;
+                yield return null;
+                if (grace <= 0f)
+                {
+                    _Vfx.Stop();
+                    yield return null;
+                    break;
+                }
+            }
+        }
+    }
+}
