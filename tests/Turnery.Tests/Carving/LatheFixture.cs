@@ -103,6 +103,9 @@ public sealed class LatheFixture : IDisposable
     /// <summary>The world x of a position along the log (0 left end, 1 right end).</summary>
     public static Vector3 At(float along) => new(-1.5f + 3f * along, -2f, 0f);
 
+    /// <summary>Where a blade 1.5 slices wide (a one-element profile) pairs its element with slice k alone.</summary>
+    public Vector3 AtSlice(int k) => At((k + 1.25f) / Controller.WoodStrengths.Length);
+
     /// <summary>Cuts slice after slice to the given strengths (1.0 leaves a slice alone) with a blade one slice wide.</summary>
     public void CarveTo(params float[] strengths)
     {
@@ -112,7 +115,7 @@ public sealed class LatheFixture : IDisposable
         for (var k = 0; k < strengths.Length && k < count; k++)
         {
             RaiseBladeTo(1.5f - strengths[k]);
-            Controller.ExecuteChiselMove(At((k + 0.5f) / count));
+            Controller.ExecuteChiselMove(AtSlice(k));
         }
     }
 
