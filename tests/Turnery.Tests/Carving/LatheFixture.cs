@@ -31,7 +31,7 @@ public sealed class LatheFixture : IDisposable
             FixLogButton.SetActive(false);
             scene.Add(FixLogButton);
             var manager = new SceneObject("Game scene manager");
-            manager.AddComponent(new GameSceneManager { _FixLogButton = FixLogButton });
+            Manager = manager.AddComponent(new GameSceneManager { _FixLogButton = FixLogButton });
             scene.Add(manager);
 
             var minPoint = new SceneObject("Min point");
@@ -81,6 +81,8 @@ public sealed class LatheFixture : IDisposable
     public MeshRenderer TargetQuad { get; private set; } = null!;
 
     public SceneObject FixLogButton { get; private set; } = null!;
+
+    public GameSceneManager Manager { get; private set; } = null!;
 
     public SceneObject BladeTop { get; private set; } = null!;
 
