@@ -31,6 +31,7 @@ public abstract class Tool : Behaviour
     private Vector3 objStartPos;
     private bool moveHardEnabledFrame;
     private bool _blockInput;
+    private Vector3 _previousPointerWorld;
 
     protected static WoodCuttingController Controller =>
         WoodCuttingController.Instance ?? throw new InvalidOperationException("The scene has no lathe for this tool.");
@@ -85,6 +86,7 @@ public abstract class Tool : Behaviour
                 return;
             }
             _blockInput = false;
+            _previousPointerWorld = PointerWorldPoint();
             Anchor();
         }
         if (_blockInput || !input.PointerHeld)
@@ -112,13 +114,18 @@ public abstract class Tool : Behaviour
         }
         var w = PointerWorldPoint();
         Transform.Position = objStartPos + factor * new Vector3(w.X - startPos.X, w.Y - startPos.Y, 0f - startPos.Z);
+        _previousPointerWorld = w;
         ExecuteTool();
     }
 
+    /// <summary>
+    /// Renews the drag's anchor at the pointer's point of the previous frame (the tool stands where that
+    /// point put it), so this frame's movement already counts at the new rate: anchoring at the current
+    /// point would hold the tool still for a frame, lose contact and make the cut stutter.
+    /// </summary>
     private void Anchor()
     {
-        var w = PointerWorldPoint();
-        startPos = new Vector3(w.X, w.Y, 0f);
+        startPos = new Vector3(_previousPointerWorld.X, _previousPointerWorld.Y, 0f);
         objStartPos = Transform.Position;
     }
 

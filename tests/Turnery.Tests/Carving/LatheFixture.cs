@@ -86,6 +86,43 @@ public sealed class LatheFixture : IDisposable
 
     public SceneObject BladeTop { get; private set; } = null!;
 
+    /// <summary>
+    /// Creates a hand tool at the tool point (y −2.5, so the blade's top is at −2, a unit below the log),
+    /// a flat blade 0.3 wide and 1 high, with its effect on a child.
+    /// </summary>
+    public T AddTool<T>(float moveHardness = 0f) where T : Tool, new()
+    {
+        var toolObject = new SceneObject(typeof(T).Name);
+        var start = new SceneObject("Blade start");
+        start.Transform.LocalPosition = new Vector3(-0.15f, -0.5f, 0f);
+        var end = new SceneObject("Blade end");
+        end.Transform.LocalPosition = new Vector3(0.15f, 0.5f, 0f);
+        var display = new SceneObject("Image");
+        var sprite = display.AddComponent(new SpriteRenderer { Sprite = Sprite.FromTexture(BladeImages.Columns(19, 19, 19, 19)) });
+        var effectObject = new SceneObject("Effect");
+        var effect = effectObject.AddComponent(new ParticleEffect());
+        effectObject.AddComponent(new ParticleRenderer());
+        var paintLayer = new SceneObject("Paint layer");
+        var paint = paintLayer.AddComponent(new SpriteRenderer());
+        foreach (var child in new[] { start, end, display, effectObject, paintLayer })
+        {
+            child.SetParent(toolObject);
+        }
+        var tool = new T { _MoveHardness = moveHardness, _Vfx = effect, _ChiselStart = start.Transform, _ChiselEnd = end.Transform, _SpriteDisplay = sprite };
+        if (tool is PaintTool brush)
+        {
+            brush._PaintLayer = paint;
+        }
+        toolObject.AddComponent(tool);
+        toolObject.Transform.LocalPosition = Controller.ToolInstantiatePoint.Position;
+        Host.Engine.Scenes.ActiveScene!.Add(toolObject);
+        Controller.ActiveTool = toolObject;
+        return tool;
+    }
+
+    /// <summary>The screen pixel over a world point (the camera shows 3 units each way of the origin on 600 × 600 pixels).</summary>
+    public static Vector2 ScreenOf(float worldX, float worldY) => new(300f + worldX * 100f, 300f + worldY * 100f);
+
     /// <summary>Registers a blade whose image is <paramref name="bladeImage"/>, <paramref name="power"/> high, spanning <paramref name="slicesWide"/> slices.</summary>
     public void UseBlade(Texture bladeImage, float power, float slicesWide)
     {
