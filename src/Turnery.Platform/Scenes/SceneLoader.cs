@@ -101,9 +101,10 @@ public sealed class SceneLoader
 
     private void Build(string name)
     {
+        // Active while it is built, so templates copied by the builder land in it; alive only once complete.
         var scene = new Scene(name, _engine);
-        _builders[name](scene);
         ActiveScene = scene;
+        _builders[name](scene);
         scene.IsLive = true;
         foreach (var root in scene.RootObjects.ToArray())
         {

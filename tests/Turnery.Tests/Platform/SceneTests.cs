@@ -118,6 +118,22 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_template_copied_while_a_scene_is_built_belongs_to_that_scene_and_comes_alive_with_it()
+    {
+        var template = new Template("Tool", () => SceneFactory.Object("tool").With<Recorder>(r => { r.Log = _log; r.RecordFrames = false; }));
+        _host.Engine.Scenes.Register("Workshop", scene =>
+        {
+            template.Instantiate();
+            _log.Add("built");
+        });
+        _host.Engine.Scenes.LoadScene("Workshop");
+        _host.Frame();
+
+        Assert.Equal(["tool"], Active.RootObjects.Select(r => r.Name));
+        Assert.Equal(["built", "tool.Awake", "tool.OnEnable", "tool.Start"], _log.Only("built", "tool."));
+    }
+
+    [Fact]
     public void A_fault_in_one_component_is_logged_and_the_frame_goes_on()
     {
         var thrower = new SceneObject("thrower");
