@@ -405,6 +405,10 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void ProcessTargetTexture()
     {
+        if (PersistentData.Instance?.ActiveLevelData?.ShapeSprite is { } levelShape)
+        {
+            TargetTexture = levelShape.Texture;
+        }
         _TargetTextureQuadRenderer?.Material?.SetTexture(Material.MainTextureProperty, TargetTexture);
         _targetStrengths = new float[_WoodStrengthSize];
         if (TargetTexture is null)

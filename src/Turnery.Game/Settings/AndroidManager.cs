@@ -1,3 +1,4 @@
+using Turnery.Game.Game;
 using Turnery.Platform;
 
 namespace Turnery.Game.Settings;
@@ -5,8 +6,6 @@ namespace Turnery.Game.Settings;
 /// <summary>The device's haptic pulse, allowed by the player's haptic switch.</summary>
 public static class AndroidManager
 {
-    public const string HapticTogglePreference = "HapticToggle";
-
     internal static bool _hapticFeedbackEnabled;
     private static HapticFeedbackManager? mHapticFeedbackManager;
 
@@ -17,7 +16,7 @@ public static class AndroidManager
         if (mHapticFeedbackManager?.Engine != engine)
         {
             mHapticFeedbackManager = new HapticFeedbackManager(engine);
-            _hapticFeedbackEnabled = engine.Preferences.GetInt(HapticTogglePreference, 1) == 1;
+            _hapticFeedbackEnabled = PrefsManager.GetHapticFeedbackToggleStatus();
         }
         if (!_hapticFeedbackEnabled)
         {

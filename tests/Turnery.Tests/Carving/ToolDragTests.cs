@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Game.Carving;
+using Turnery.Game.Game;
 using Turnery.Game.Settings;
 using Turnery.Platform.Rendering;
 
@@ -8,6 +9,8 @@ namespace Turnery.Tests.Carving;
 public sealed class ToolDragTests : IDisposable
 {
     private readonly LatheFixture _lathe = new(40);
+
+    public ToolDragTests() => PrefsManager.SetHapticFeedbackToggleStatus(true);
 
     public void Dispose() => _lathe.Dispose();
 
@@ -137,7 +140,7 @@ public sealed class ToolDragTests : IDisposable
     [Fact]
     public void With_haptics_switched_off_the_chisel_never_vibrates()
     {
-        _lathe.Host.Engine.Preferences.SetInt(AndroidManager.HapticTogglePreference, 0);
+        PrefsManager.SetHapticFeedbackToggleStatus(false);
         var chisel = _lathe.AddTool<ChiselTool>();
         _lathe.Host.Frame();
         Drag(chisel, new Vector2(300f, 100f), new Vector2(0f, 10f), 30);
