@@ -49,13 +49,13 @@ public static class LogMeshBuilder
             {
                 var a = r * columns + s;
                 var b = a + columns;
-                // Wound counter-clockwise seen from outside the log.
+                // Counter-clockwise seen from outside in the left-handed world (x right, y up, z away).
                 triangles[t++] = a;
-                triangles[t++] = a + 1;
-                triangles[t++] = b;
                 triangles[t++] = b;
                 triangles[t++] = a + 1;
+                triangles[t++] = b;
                 triangles[t++] = b + 1;
+                triangles[t++] = a + 1;
             }
         }
         var mesh = new Mesh("Log");
