@@ -7,6 +7,8 @@ namespace Turnery.Content;
 /// <summary>The authored content: every scene builder and template source of this assembly, and its resources.</summary>
 public static class GameContent
 {
+    public const string FirstScene = Scenes.StartScene.Name;
+
     /// <summary>The resources embedded from Data/.</summary>
     public static IResourceProvider CreateResources() => new EmbeddedResourceProvider(typeof(GameContent).Assembly);
 

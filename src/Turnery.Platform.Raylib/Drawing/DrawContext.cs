@@ -1,0 +1,29 @@
+using Turnery.Platform.Raylib.Gpu;
+using Turnery.Platform.Rendering;
+
+namespace Turnery.Platform.Raylib.Drawing;
+
+/// <summary>What a draw pass may use in one frame: the engine, the main camera's view and the GPU copies of meshes, textures and shaders.</summary>
+public sealed class DrawContext(Engine engine, GpuMeshCache meshes, GpuTextureCache textures, ShaderLibrary shaders)
+{
+    public Engine Engine { get; } = engine;
+
+    public GpuMeshCache Meshes { get; } = meshes;
+
+    public GpuTextureCache Textures { get; } = textures;
+
+    public ShaderLibrary Shaders { get; } = shaders;
+
+    /// <summary>The main camera this frame, or none (then world passes are not called).</summary>
+    public Camera? Camera { get; internal set; }
+
+    /// <summary>The world view this frame (valid while world passes draw).</summary>
+    public WorldView View { get; internal set; }
+
+    public int ScreenWidth { get; internal set; }
+
+    public int ScreenHeight { get; internal set; }
+
+    /// <summary>Frames drawn since the window opened; caches use it to upload each change at most once a frame.</summary>
+    public long Frame { get; internal set; }
+}

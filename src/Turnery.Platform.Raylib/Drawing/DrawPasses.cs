@@ -1,0 +1,11 @@
+namespace Turnery.Platform.Raylib.Drawing;
+
+/// <summary>The one list of what the window draws, in order within each stage.</summary>
+public static class DrawPasses
+{
+    public static IReadOnlyList<IDrawPass> Create() =>
+    [
+        new MeshPass(),
+        new SpritePass(),
+    ];
+}

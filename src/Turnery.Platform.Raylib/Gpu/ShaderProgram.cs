@@ -1,0 +1,131 @@
+using System.Numerics;
+using Raylib_cs;
+using Turnery.Platform.Logging;
+using static Raylib_cs.Raylib;
+using Material = Turnery.Platform.Rendering.Material;
+
+namespace Turnery.Platform.Raylib.Gpu;
+
+/// <summary>
+/// A compiled shader and the wiring of a material's named properties to it: floats, colours (vec4) and
+/// vectors become uniforms of the same names, textures go through <see cref="TextureSlots"/>, and "_Time"
+/// carries the game time. A fallback program (raylib's default shader) only takes the main texture.
+/// </summary>
+public sealed unsafe class ShaderProgram : IDisposable
+{
+    public const string TimeUniform = "_Time";
+
+    /// <summary>Raylib's material map count (MAX_MATERIAL_MAPS).</summary>
+    private const int MaterialMapCount = 12;
+
+    private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+    private readonly TextureSlots _slots = new();
+    private readonly HashSet<string> _reportedOverflow = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private Shader _shader;
+
+    public ShaderProgram(string name, Shader shader, bool isFallback, Log log)
+    {
+        Name = name;
+        _shader = shader;
+        IsFallback = isFallback;
+        _log = log;
+        if (!isFallback && GetShaderLocation(shader, Material.MainTextureProperty) is var mainTexture and >= 0)
+        {
+            _shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = mainTexture;
+        }
+    }
+
+    public string Name { get; }
+
+    public Shader Shader => _shader;
+
+    /// <summary>True when the named shader could not be had and raylib's default shader stands in.</summary>
+    public bool IsFallback { get; }
+
+    /// <summary>Sets the uniforms and fills the material maps of <paramref name="target"/> for one draw.</summary>
+    public void Apply(Material material, ref Raylib_cs.Material target, GpuTextureCache textures, float time)
+    {
+        target.Shader = _shader;
+        for (var i = 0; i < MaterialMapCount; i++)
+        {
+            target.Maps[i].Texture = default;
+        }
+        target.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextureCache.White;
+        target.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        foreach (var (name, texture) in material.Textures)
+        {
+            if (IsFallback && name != Material.MainTextureProperty)
+            {
+                continue;
+            }
+            var slot = _slots.SlotFor(name, out var isNew);
+            if (slot is not { } index)
+            {
+                if (_reportedOverflow.Add(name))
+                {
+                    _log.Error($"Shader '{Name}' has no free texture slot for '{name}'; it is not bound.");
+                }
+                continue;
+            }
+            if (isNew && index != MaterialMapIndex.Albedo)
+            {
+                _shader.Locs[(int)TextureSlots.LocationOf(index)] = GetShaderLocation(_shader, name);
+            }
+            target.Maps[(int)index].Texture = textures.Get(texture);
+        }
+        if (IsFallback)
+        {
+            return;
+        }
+        foreach (var (name, value) in material.Floats)
+        {
+            SetFloat(name, value);
+        }
+        foreach (var (name, color) in material.Colors)
+        {
+            SetVector(name, new Vector4(color.R, color.G, color.B, color.A));
+        }
+        foreach (var (name, vector) in material.Vectors)
+        {
+            SetVector(name, vector);
+        }
+        SetFloat(TimeUniform, time);
+    }
+
+    private void SetFloat(string name, float value)
+    {
+        var location = Location(name);
+        if (location >= 0)
+        {
+            SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
+        }
+    }
+
+    private void SetVector(string name, Vector4 value)
+    {
+        var location = Location(name);
+        if (location >= 0)
+        {
+            SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    private int Location(string name)
+    {
+        if (!_locations.TryGetValue(name, out var location))
+        {
+            location = GetShaderLocation(_shader, name);
+            _locations[name] = location;
+        }
+        return location;
+    }
+
+    public void Dispose()
+    {
+        if (!IsFallback)
+        {
+            UnloadShader(_shader);
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using Raylib_cs;
+using Turnery.Platform.Raylib.Drawing;
+using Turnery.Platform.Raylib.Gpu;
+using Turnery.Platform.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Turnery.Platform.Raylib;
+
+/// <summary>
+/// The game's native window: runs the engine's frames at the clock's target rate, feeds it the window size,
+/// the pointer, the keys and the frame time, and draws its world and screen passes.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const string Title = "Turnery";
+
+    private readonly Engine _engine;
+    private readonly RaylibInput _input = new();
+    private readonly IReadOnlyList<IDrawPass> _passes;
+    private readonly DrawContext _context;
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
+    private readonly ShaderLibrary _shaders;
+    private int _appliedFrameRate;
+    private bool _closed;
+
+    /// <summary>Opens the window; call <see cref="HasDisplay"/> first, as opening one without a display crashes the process.</summary>
+    public RaylibWindow(Engine engine, int width, int height)
+    {
+        _engine = engine;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(width, height, Title);
+        // Escape belongs to the game (a back key), not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        ApplyFrameRate();
+        engine.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        _meshes = new GpuMeshCache(engine.Log);
+        _textures = new GpuTextureCache(engine.Log);
+        _shaders = new ShaderLibrary(engine.Resources, engine.Log);
+        _context = new DrawContext(engine, _meshes, _textures, _shaders);
+        _passes = DrawPasses.Create();
+    }
+
+    /// <summary>Whether a window can be opened here: on Linux an X11 or Wayland display must be named.</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have
+    /// run. With a <paramref name="screenshotPath"/>, the last frame drawn is written there as a PNG.
+    /// Returns false when the screenshot could not be written.
+    /// </summary>
+    public bool Run(long? frameLimit = null, string? screenshotPath = null)
+    {
+        long frames = 0;
+        var screenshotWritten = screenshotPath is null;
+        while (!WindowShouldClose() && !_engine.QuitRequested && (frameLimit is not { } limit || frames < limit))
+        {
+            ApplyFrameRate();
+            _engine.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            _engine.Input.Apply(_input.Read(_engine.Screen.Height));
+            _engine.Step(GetFrameTime());
+            frames++;
+            var isLast = frameLimit is { } last && frames >= last;
+            BeginDrawing();
+            DrawFrame();
+            if (screenshotPath is not null && (isLast || WindowShouldClose() || _engine.QuitRequested))
+            {
+                screenshotWritten = WriteScreenshot(screenshotPath);
+            }
+            EndDrawing();
+            _meshes.EndFrame();
+            _textures.EndFrame();
+        }
+        return screenshotWritten;
+    }
+
+    private void DrawFrame()
+    {
+        _context.Frame++;
+        _context.ScreenWidth = GetScreenWidth();
+        _context.ScreenHeight = GetScreenHeight();
+        var camera = Camera.Main;
+        _context.Camera = camera;
+        ClearBackground(ToRaylib(camera?.BackgroundColor ?? Rendering.Color.Black));
+        if (camera is not null)
+        {
+            DrawWorld(camera);
+        }
+        foreach (var pass in _passes)
+        {
+            if (pass.Stage == DrawStage.Screen)
+            {
+                pass.Draw(_context);
+            }
+        }
+    }
+
+    private void DrawWorld(Camera camera)
+    {
+        var view = WorldView.Of(camera, _context.ScreenWidth, _context.ScreenHeight);
+        _context.View = view;
+        Rlgl.DrawRenderBatchActive();
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(WorldView.ForRaylib(view.Projection));
+        Rlgl.SetMatrixModelView(WorldView.ForRaylib(view.View));
+        Rlgl.EnableDepthTest();
+        foreach (var pass in _passes)
+        {
+            if (pass.Stage == DrawStage.World)
+            {
+                pass.Draw(_context);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(screenProjection);
+        Rlgl.SetMatrixModelView(screenModelView);
+    }
+
+    /// <summary>Reads back what was drawn (call after the frame's drawing, before it is shown) and writes a PNG.</summary>
+    private bool WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            if (ExportImage(image, path))
+            {
+                return true;
+            }
+            _engine.Log.Error($"The screenshot could not be written to '{path}'.");
+            return false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"The screenshot could not be written to '{path}': {exception.Message}");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        if (_appliedFrameRate != _engine.Clock.TargetFrameRate)
+        {
+            _appliedFrameRate = _engine.Clock.TargetFrameRate;
+            SetTargetFPS(_appliedFrameRate);
+        }
+    }
+
+    public static Raylib_cs.Color ToRaylib(Rendering.Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+        _closed = true;
+        foreach (var pass in _passes)
+        {
+            (pass as IDisposable)?.Dispose();
+        }
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shaders.Dispose();
+        CloseWindow();
+    }
+}

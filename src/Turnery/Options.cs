@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Turnery;
+
+/// <summary>The command line of the app.</summary>
+public sealed record Options
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public const string Usage = """
+        Usage: Turnery [options]
+
+          --data-dir DIR       keep progress and preferences in DIR (default: the per-user data folder)
+          --scene NAME         start in the scene NAME instead of the first scene
+          --size WxH           window size in pixels (default: 540x960)
+          --frames N           quit after N frames
+          --screenshot FILE    write the last frame drawn to FILE as a PNG
+          --safe-area l,b,r,t  simulate screen insets (notch, system bars) in pixels: left, bottom, right, top
+          --help               show this text
+        """;
+
+    public string? DataDir { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public long? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>Left, bottom, right and top insets in pixels.</summary>
+    public Vector4? SafeArea { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
+    {
+        options = new Options();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is "--help" or "-h")
+            {
+                options = options with { Help = true };
+                continue;
+            }
+            if (!TakesValue(name))
+            {
+                error = $"Unknown option '{name}'.";
+                return false;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"Option '{name}' needs a value.";
+                return false;
+            }
+            var value = args[++i];
+            if (!TryApply(options, name, value, out options, out error))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area";
+
+    private static bool TryApply(Options current, string name, string value, out Options updated, out string error)
+    {
+        updated = current;
+        error = string.Empty;
+        switch (name)
+        {
+            case "--data-dir":
+                updated = current with { DataDir = value };
+                return true;
+            case "--scene":
+                updated = current with { Scene = value };
+                return true;
+            case "--screenshot":
+                updated = current with { Screenshot = value };
+                return true;
+            case "--size":
+                if (!TryParseSize(value, out var width, out var height))
+                {
+                    error = $"--size wants WIDTHxHEIGHT in pixels, each from 64 to 16384 (for example 540x960), not '{value}'.";
+                    return false;
+                }
+                updated = current with { Width = width, Height = height };
+                return true;
+            case "--frames":
+                if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                {
+                    error = $"--frames wants a whole number of frames of at least 1, not '{value}'.";
+                    return false;
+                }
+                updated = current with { Frames = frames };
+                return true;
+            default:
+                if (!TryParseInsets(value, out var insets))
+                {
+                    error = $"--safe-area wants four pixel insets left,bottom,right,top, each 0 or more (for example 0,48,0,96), not '{value}'.";
+                    return false;
+                }
+                updated = current with { SafeArea = insets };
+                return true;
+        }
+    }
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = value.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384
+            && height is >= 64 and <= 16384;
+    }
+
+    private static bool TryParseInsets(string value, out Vector4 insets)
+    {
+        insets = default;
+        var parts = value.Split(',');
+        if (parts.Length != 4)
+        {
+            return false;
+        }
+        var numbers = new float[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (!float.TryParse(parts[i].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i]) || !float.IsFinite(numbers[i]) || numbers[i] < 0f)
+            {
+                return false;
+            }
+        }
+        insets = new Vector4(numbers[0], numbers[1], numbers[2], numbers[3]);
+        return true;
+    }
+}

@@ -1,0 +1,65 @@
+#!/usr/bin/env bash
+# Builds the solution once, runs the unit and flow tests, then the end-to-end tests in a virtual display.
+# Ends with one line "N passed, N failed" over both runs; exits non-zero on any failure.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+configuration=Release
+export DOTNET_NOLOGO=1
+export DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+has_imagemagick() {
+    command -v compare >/dev/null 2>&1 && convert -version 2>/dev/null | grep -q ImageMagick
+}
+
+if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1 || ! has_imagemagick; then
+    if [ "$(id -u)" -eq 0 ]; then
+        echo "Installing the virtual display, xdotool and ImageMagick for the end-to-end tests..."
+        apt-get update -qq
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth xdotool imagemagick >/dev/null
+    else
+        echo "xvfb-run, xdotool and ImageMagick are needed for the end-to-end tests; install them (apt-get install xvfb xauth xdotool imagemagick) or run as root." >&2
+        exit 1
+    fi
+fi
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+# A null sound device, so audio starts and plays into nothing on machines without a sound card.
+printf 'pcm.!default { type null }\nctl.!default { type null }\n' >"$work/alsa.conf"
+export ALSA_CONFIG_PATH="$work/alsa.conf"
+
+dotnet build Turnery.slnx -c "$configuration" -nologo -v quiet
+
+status=0
+dotnet test tests/Turnery.Tests -c "$configuration" --no-build \
+    --logger "trx;LogFileName=unit.trx" --results-directory "$work/results" || status=1
+xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Turnery.EndToEnd -c "$configuration" --no-build \
+    --logger "trx;LogFileName=end-to-end.trx" --results-directory "$work/results" || status=1
+
+passed=0
+failed=0
+for run in unit end-to-end; do
+    report="$work/results/$run.trx"
+    if [ ! -f "$report" ]; then
+        echo "The $run tests wrote no report." >&2
+        failed=$((failed + 1))
+        status=1
+        continue
+    fi
+    counters="$(grep -o '<Counters [^>]*>' "$report")"
+    count() {
+        local value
+        value="$(echo "$counters" | grep -o " $1=\"[0-9]*\"" | grep -o '[0-9]*' || true)"
+        echo "${value:-0}"
+    }
+    passed=$((passed + $(count passed)))
+    failed=$((failed + $(count failed) + $(count error) + $(count timeout) + $(count aborted)))
+done
+
+if [ "$failed" -gt 0 ]; then
+    status=1
+fi
+echo "$passed passed, $failed failed"
+exit "$status"

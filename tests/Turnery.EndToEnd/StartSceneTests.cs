@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Turnery.EndToEnd;
+
+public sealed class StartSceneTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ShowsTheLitWoodenPieceInTheMiddleOfTheWarmBackground(int width, int height)
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("start.png");
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--size", $"{width}x{height}", "--frames", "30", "--screenshot", shot);
+
+        Assert.True(app.WaitForExit() == 0, app.StandardError);
+
+        var image = Screenshot.Load(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.True(Screenshot.DistinctColors(image) > 50, "The frame is (nearly) one colour.");
+        var corner = image.GetPixel(2, 2);
+        var centre = image.GetPixel(width / 2, height / 2 + 10);
+        Assert.NotEqual(corner, centre);
+        Assert.True(centre.R > centre.G && centre.G > centre.B && centre.R > corner.R, $"The middle should be lit wood, not {centre}.");
+        Assert.Equal(corner, image.GetPixel(width - 3, height - 3));
+    }
+
+    [Fact]
+    public void TurnsOverTime()
+    {
+        using var folder = new TempFolder();
+        var early = folder.File("early.png");
+        var late = folder.File("late.png");
+        using (var first = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "5", "--screenshot", early))
+        {
+            Assert.True(first.WaitForExit() == 0, first.StandardError);
+        }
+        using (var second = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "50", "--screenshot", late))
+        {
+            Assert.True(second.WaitForExit() == 0, second.StandardError);
+        }
+
+        var a = Screenshot.Load(early);
+        var b = Screenshot.Load(late);
+        var changed = 0;
+        for (var x = a.Width / 4; x < a.Width * 3 / 4; x += 4)
+        {
+            if (a.GetPixel(x, a.Height / 2) != b.GetPixel(x, b.Height / 2))
+            {
+                changed++;
+            }
+        }
+        Assert.True(changed > 10, "The piece's grain did not move between frame 5 and frame 50.");
+    }
+
+    [Fact]
+    public void StaysUpWhileThePlayerClicksDragsAndPressesKeysEscapeIncluded()
+    {
+        using var folder = new TempFolder();
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "240");
+        var xdo = new XDo(app.WaitForWindow());
+
+        xdo.Click(new Vector2(270, 480));
+        xdo.Drag(new Vector2(100, 400), new Vector2(440, 560), steps: 10);
+        xdo.KeyPress("Escape");
+        xdo.KeyPress("space");
+        Thread.Sleep(200);
+
+        Assert.False(app.HasExited, "The app closed before its frames ran out.");
+
+        Assert.True(app.WaitForExit() == 0, app.StandardError);
+    }
+}

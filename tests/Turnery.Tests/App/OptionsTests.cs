@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Turnery.Tests.App;
+
+public sealed class OptionsTests
+{
+    [Fact]
+    public void No_arguments_mean_the_portrait_window_on_the_first_scene_with_the_default_data_folder()
+    {
+        Assert.True(Options.TryParse([], out var options, out _));
+
+        Assert.Equal(new Options { Width = 540, Height = 960 }, options);
+        Assert.Null(options.Scene);
+        Assert.Null(options.DataDir);
+        Assert.Null(options.Frames);
+    }
+
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        var ok = Options.TryParse(
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--help"],
+            out var options,
+            out var error);
+
+        Assert.True(ok, error);
+        Assert.Equal("saves", options.DataDir);
+        Assert.Equal("MainMenu", options.Scene);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.Equal(120, options.Frames);
+        Assert.Equal("shot.png", options.Screenshot);
+        Assert.Equal(new Vector4(0, 48, 0, 96.5f), options.SafeArea);
+        Assert.True(options.Help);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--data-dir --frames 3", "--data-dir")]
+    [InlineData("--size 540", "--size")]
+    [InlineData("--size 540x", "--size")]
+    [InlineData("--size 0x960", "--size")]
+    [InlineData("--size -540x960", "--size")]
+    [InlineData("--size 99999x960", "--size")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames 1.5", "--frames")]
+    [InlineData("--frames 99999999999999999999", "--frames")]
+    [InlineData("--safe-area 1,2,3", "--safe-area")]
+    [InlineData("--safe-area 1,2,3,-4", "--safe-area")]
+    [InlineData("--safe-area a,b,c,d", "--safe-area")]
+    [InlineData("--safe-area NaN,0,0,0", "--safe-area")]
+    [InlineData("--safe-area Infinity,0,0,0", "--safe-area")]
+    public void A_bad_option_or_value_is_refused_with_a_message_naming_it(string arguments, string named)
+    {
+        var ok = Options.TryParse(arguments.Split(' '), out _, out var error);
+
+        Assert.False(ok);
+        Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option()
+    {
+        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--help" })
+        {
+            Assert.Contains(option, Options.Usage);
+        }
+    }
+}
