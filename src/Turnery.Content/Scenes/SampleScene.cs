@@ -25,7 +25,7 @@ public sealed class SampleScene : ISceneBuilder
     /// <summary>Tools live in front of everything else on the lathe.</summary>
     public const float ToolDepth = -3f;
 
-    public const string DefaultTarget = "Levels/level01.png";
+    public const string DefaultTarget = "Levels/level05.png";
 
     public string SceneName => "SampleScene";
 
@@ -101,25 +101,27 @@ public sealed class SampleScene : ISceneBuilder
         return lathe;
     }
 
-    /// <summary>The headstock and tailstock over the log's ends, their centres, and the bed behind.</summary>
+    /// <summary>The headstock and tailstock beside the log's ends, the spindle and quill that hold it, and the bed below.</summary>
     private static IEnumerable<SceneObject> LatheIron(float halfLength, float radius)
     {
-        var paint = IronMaterial(new Color(0.30f, 0.36f, 0.35f));
-        var steel = IronMaterial(new Color(0.62f, 0.64f, 0.66f));
-        const float stockWidth = 0.9f;
-        var stockHeight = radius * 2f + 1.1f;
-        yield return Iron("Headstock", new Vector3(-halfLength - stockWidth / 2f + 0.08f, AxisY + 0.15f, 0f), new Vector3(stockWidth, stockHeight, radius * 2f + 0.4f), paint);
-        yield return Iron("Tailstock", new Vector3(halfLength + stockWidth / 2f - 0.08f, AxisY - 0.1f, 0f), new Vector3(stockWidth, stockHeight - 0.5f, radius * 2f + 0.4f), paint);
-        yield return Iron("DriveCentre", new Vector3(-halfLength + 0.02f, AxisY, 0f), new Vector3(0.16f, 0.5f, 0.5f), steel);
-        yield return Iron("LiveCentre", new Vector3(halfLength - 0.02f, AxisY, 0f), new Vector3(0.16f, 0.36f, 0.36f), steel);
-        yield return Iron("Bed", new Vector3(0f, AxisY - radius - 0.55f, 2.5f), new Vector3(halfLength * 2f + 1.6f, 0.5f, 1f), paint);
+        var paint = IronMaterial(new Color(0.27f, 0.36f, 0.34f));
+        var steel = IronMaterial(new Color(0.66f, 0.68f, 0.70f));
+        const float stockWidth = 0.62f;
+        const float spindleLength = 0.22f;
+        var stockLeft = -halfLength - spindleLength - stockWidth / 2f;
+        var stockRight = halfLength + spindleLength + stockWidth / 2f;
+        yield return Iron("Headstock", new Vector3(stockLeft, AxisY - 0.3f, 0.4f), new Vector3(stockWidth, radius * 2.1f, 2f), paint);
+        yield return Iron("Spindle", new Vector3(-halfLength - spindleLength / 2f, AxisY, 0f), new Vector3(spindleLength + 0.02f, 0.46f, 0.46f), steel);
+        yield return Iron("Tailstock", new Vector3(stockRight, AxisY - 0.45f, 0.4f), new Vector3(stockWidth, radius * 1.6f, 2f), paint);
+        yield return Iron("Quill", new Vector3(halfLength + spindleLength / 2f, AxisY, 0f), new Vector3(spindleLength + 0.02f, 0.3f, 0.3f), steel);
+        yield return Iron("Bed", new Vector3(0f, AxisY - radius - 0.45f, 1.5f), new Vector3(halfLength * 2f + 2f, 0.4f, 1f), paint);
     }
 
     private static Material IronMaterial(Color color)
     {
         var material = new Material("lit");
         material.SetColor(Material.ColorProperty, color);
-        material.SetVector("_LightDirection", new Vector4(0.35f, -0.75f, 0.56f, 0f));
+        material.SetVector("_LightDirection", new Vector4(0.3f, -0.55f, 0.78f, 0f));
         material.SetFloat("_Ambient", 0.35f);
         material.SetFloat("_Specular", 0.25f);
         material.SetFloat("_Shininess", 24f);

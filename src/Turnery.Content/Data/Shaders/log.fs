@@ -18,8 +18,7 @@ out vec4 finalColor;
 
 const vec3 EarlyWood = vec3(0.88, 0.69, 0.46);
 const vec3 LateWood = vec3(0.58, 0.36, 0.19);
-const vec3 Weathered = vec3(0.60, 0.50, 0.40);
-const vec3 ToLight = normalize(vec3(-0.35, 0.75, -0.56));
+const vec3 ToLight = normalize(vec3(-0.3, 0.55, -0.78));
 const vec3 ToViewer = vec3(0.0, 0.0, -1.0);
 
 float hash(vec3 p)
@@ -60,12 +59,16 @@ void main()
     float wobble = noise(around * vec3(1.2, 1.6, 1.6)) * 0.9 + noise(around * vec3(5.0, 4.0, 4.0)) * 0.25;
     float ring = fract(radius * 8.0 + wobble);
     float lateBand = smoothstep(0.55, 0.92, ring) * (1.0 - smoothstep(0.92, 1.0, ring));
-    float fibre = noise(vec3(x * 2.5, around.y * 60.0, around.z * 60.0));
-    float streak = noise(vec3(x * 0.8, around.y * 9.0, around.z * 9.0));
-    vec3 wood = mix(EarlyWood, LateWood, clamp(lateBand * 0.85 + fibre * 0.22 + streak * 0.18, 0.0, 1.0));
-    wood *= mix(0.82, 1.0, radius);
-    // The uncut skin of the blank is duller than fresh wood.
-    wood = mix(wood, Weathered * (0.85 + 0.3 * fibre), smoothstep(0.985, 0.9995, radius) * 0.6);
+    // Fibres: long fine lines along the axis, two octaves.
+    float fibre = noise(vec3(x * 1.5, around.y * 90.0, around.z * 90.0)) * 0.65
+                + noise(vec3(x * 4.0, around.y * 220.0, around.z * 220.0)) * 0.35;
+    float figure = noise(vec3(x * 0.9, around.y * 6.0, around.z * 6.0));
+    vec3 wood = mix(EarlyWood, LateWood, clamp(lateBand * 0.8 + fibre * 0.3 + figure * 0.12 - 0.08, 0.0, 1.0));
+    wood *= mix(0.8, 1.0, radius);
+    // The uncut skin of the blank is rough and weathered: darker and greyer than fresh wood.
+    float skin = smoothstep(0.985, 0.9995, radius);
+    float grey = dot(wood, vec3(0.33));
+    wood = mix(wood, mix(wood, vec3(grey), 0.35) * (0.66 + 0.3 * fibre), skin);
 
     int column = sliceColumn(x);
     float polish = texelFetch(_PolishTexture, ivec2(column, 0), 0).r;
@@ -83,11 +86,13 @@ void main()
     float slope = dot(gradR, gradX) / max(dot(gradX, gradX), 1e-12);
     vec3 normal = normalize(vec3(-clamp(slope, -8.0, 8.0), radial.yz));
 
-    float diffuse = max((dot(normal, ToLight) + 0.3) / 1.3, 0.0);
+    float diffuse = max(dot(normal, ToLight), 0.0);
+    // Surfaces turned away from the viewer darken, so the log reads round to its silhouette.
+    float facing = max(dot(normal, ToViewer), 0.0);
     vec3 halfway = normalize(ToLight + ToViewer);
     float shininess = mix(10.0, 90.0, polish);
-    float highlight = pow(max(dot(normal, halfway), 0.0), shininess) * mix(0.05, 0.7, polish);
+    float highlight = pow(max(dot(normal, halfway), 0.0), shininess) * mix(0.08, 0.75, polish);
     float rim = pow(1.0 - max(dot(normal, ToViewer), 0.0), 3.0) * 0.25 * polish;
-    vec3 lit = wood * (0.28 + 0.82 * diffuse) + vec3(highlight + rim);
+    vec3 lit = wood * (0.2 + 0.95 * diffuse) * mix(0.55, 1.0, sqrt(facing)) + vec3(highlight + rim);
     finalColor = vec4(lit, 1.0);
 }

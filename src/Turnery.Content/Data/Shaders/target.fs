@@ -26,6 +26,6 @@ void main()
         spread += step(0.6, texture(_MainTex, fragTexCoord + vec2(0.0, float(i)) * texel * 1.5).a);
     }
     float outline = spread > 0.0 && spread < 10.0 ? 1.0 : 0.0;
-    vec4 veil = vec4(0.08, 0.04, 0.02, 0.28 * (1.0 - inside));
+    vec4 veil = vec4(0.1, 0.05, 0.03, 0.42 * (1.0 - inside));
     finalColor = mix(veil, vec4(1.0, 0.97, 0.88, 0.75), outline);
 }
