@@ -9,7 +9,8 @@ namespace Turnery.Bench;
 /// slices once, through the same vertex buckets, as any reshaping must.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+// Each iteration starts from a fresh log; enough warm-up iterations let the JIT finish its tiers first.
+[SimpleJob(warmupCount: 12, iterationCount: 10)]
 public class CarvingBenchmarks
 {
     private const int CallsPerIteration = 2000;

@@ -7,7 +7,7 @@ namespace Turnery.Content.Templates;
 /// <summary>The tools' effects at the working edge: wood chips, sanding dust, polish glints and paint spray.</summary>
 public static class ToolEffects
 {
-    private static readonly Color FreshWood = Color.FromBytes(238, 196, 138);
+    private static readonly Color FreshWood = Color.FromBytes(250, 214, 160);
     private static readonly Color Dust = Color.FromBytes(232, 210, 172, 190);
     private static readonly Color Glint = Color.FromBytes(255, 250, 232, 230);
 
@@ -15,7 +15,7 @@ public static class ToolEffects
     public static ParticleEffect Chips(SceneObject effectObject, float width)
     {
         var effect = Configure(effectObject, "chips", 1.7f);
-        effect.EmissionRate = 110f;
+        effect.EmissionRate = 90f;
         effect.Shape = ParticleShape.Line;
         effect.ShapeSize = new Vector3(width, 0f, 0f);
         effect.Direction = 180f;
@@ -26,9 +26,9 @@ public static class ToolEffects
         effect.Damping = 0.6f;
         effect.LifetimeMin = 0.45f;
         effect.LifetimeMax = 0.9f;
-        effect.StartSizeMin = 0.05f;
-        effect.StartSizeMax = 0.12f;
-        effect.EndSizeFactor = 0.8f;
+        effect.StartSizeMin = 0.07f;
+        effect.StartSizeMax = 0.15f;
+        effect.EndSizeFactor = 0.85f;
         effect.SpinMax = 720f;
         effect.StartColor = FreshWood;
         effect.BrightnessVariation = 0.15f;

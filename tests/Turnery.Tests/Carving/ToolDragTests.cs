@@ -150,6 +150,20 @@ public sealed class ToolDragTests : IDisposable
     }
 
     [Fact]
+    public void On_a_fresh_install_haptics_are_off_and_the_switch_is_read_once_a_run()
+    {
+        _lathe.Host.Engine.Preferences.DeleteAll();
+        Assert.False(AndroidManager.HapticFeedback());
+        PrefsManager.SetHapticFeedbackToggleStatus(true);
+        Assert.False(AndroidManager.HapticFeedback());
+
+        // The settings switch keeps the live flag in step from then on.
+        AndroidManager.EnableHapticFeedback();
+        Assert.True(AndroidManager.HapticFeedback());
+        Assert.Equal(1, _lathe.Host.Engine.Device.VibrationCount);
+    }
+
+    [Fact]
     public void The_effect_plays_from_the_first_contact_for_half_a_second_and_tints_with_the_depth()
     {
         var chisel = _lathe.AddTool<ChiselTool>();

@@ -56,8 +56,9 @@ void main()
     float angle = atan(radial.z, radial.y) + _Time * _RotateSpeed;
     vec3 around = vec3(x, cos(angle), sin(angle));
 
-    float wobble = noise(around * vec3(1.2, 1.6, 1.6)) * 0.9 + noise(around * vec3(5.0, 4.0, 4.0)) * 0.25;
-    float ring = fract(radius * 8.0 + wobble);
+    // Rings wander a little around the log and along it, never enough to blot a flat cut.
+    float wobble = noise(around * vec3(0.9, 1.3, 1.3)) * 0.35 + noise(around * vec3(4.0, 3.0, 3.0)) * 0.08;
+    float ring = fract(radius * 9.0 + wobble);
     float lateBand = smoothstep(0.55, 0.92, ring) * (1.0 - smoothstep(0.92, 1.0, ring));
     // Fibres: long fine lines along the axis, two octaves.
     float fibre = noise(vec3(x * 1.5, around.y * 90.0, around.z * 90.0)) * 0.65
@@ -68,7 +69,7 @@ void main()
     // The uncut skin of the blank is rough and weathered: darker and greyer than fresh wood.
     float skin = smoothstep(0.985, 0.9995, radius);
     float grey = dot(wood, vec3(0.33));
-    wood = mix(wood, mix(wood, vec3(grey), 0.35) * (0.66 + 0.3 * fibre), skin);
+    wood = mix(wood, mix(wood, vec3(grey), 0.2) * (0.74 + 0.26 * fibre), skin);
 
     int column = sliceColumn(x);
     float polish = texelFetch(_PolishTexture, ivec2(column, 0), 0).r;
