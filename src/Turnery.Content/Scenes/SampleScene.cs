@@ -25,6 +25,8 @@ public sealed class SampleScene : ISceneBuilder
     /// <summary>Tools live in front of everything else on the lathe.</summary>
     public const float ToolDepth = -3f;
 
+    private const float IronTilt = -0.3f;
+
     public const string DefaultTarget = "Levels/level05.png";
 
     public string SceneName => "SampleScene";
@@ -110,11 +112,11 @@ public sealed class SampleScene : ISceneBuilder
         const float spindleLength = 0.22f;
         var stockLeft = -halfLength - spindleLength - stockWidth / 2f;
         var stockRight = halfLength + spindleLength + stockWidth / 2f;
-        yield return Iron("Headstock", new Vector3(stockLeft, AxisY - 0.3f, 0.4f), new Vector3(stockWidth, radius * 2.1f, 2f), paint);
+        yield return Iron("Headstock", new Vector3(stockLeft, AxisY - 0.3f, 0.4f), new Vector3(stockWidth, radius * 2.1f, 1.2f), paint);
         yield return Iron("Spindle", new Vector3(-halfLength - spindleLength / 2f, AxisY, 0f), new Vector3(spindleLength + 0.02f, 0.46f, 0.46f), steel);
-        yield return Iron("Tailstock", new Vector3(stockRight, AxisY - 0.45f, 0.4f), new Vector3(stockWidth, radius * 1.6f, 2f), paint);
+        yield return Iron("Tailstock", new Vector3(stockRight, AxisY - 0.45f, 0.4f), new Vector3(stockWidth, radius * 1.6f, 1.2f), paint);
         yield return Iron("Quill", new Vector3(halfLength + spindleLength / 2f, AxisY, 0f), new Vector3(spindleLength + 0.02f, 0.3f, 0.3f), steel);
-        yield return Iron("Bed", new Vector3(0f, AxisY - radius - 0.45f, 1.5f), new Vector3(halfLength * 2f + 2f, 0.4f, 1f), paint);
+        yield return Iron("Bed", new Vector3(0f, AxisY - radius - 0.45f, 1.5f), new Vector3(halfLength * 2f + 2f, 0.4f, 0.8f), paint);
     }
 
     private static Material IronMaterial(Color color)
@@ -132,6 +134,8 @@ public sealed class SampleScene : ISceneBuilder
     {
         var iron = new SceneObject(name);
         iron.Transform.LocalPosition = position;
+        // Tipped a little toward the viewer, so the top faces catch the light and the iron reads solid.
+        iron.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, IronTilt);
         iron.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Box(size, name), Material = material });
         return iron;
     }
