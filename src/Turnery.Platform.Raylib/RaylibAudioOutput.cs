@@ -62,7 +62,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         var samples = (short*)MemAlloc((uint)(clip.Samples.Length * sizeof(short)));
         for (var i = 0; i < clip.Samples.Length; i++)
         {
-            samples[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+            var sample = clip.Samples[i];
+            samples[i] = float.IsFinite(sample) ? (short)(Math.Clamp(sample, -1f, 1f) * short.MaxValue) : (short)0;
         }
         var wave = new Wave { SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = samples };
         var sound = LoadSoundFromWave(wave);

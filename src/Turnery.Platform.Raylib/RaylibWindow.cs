@@ -80,9 +80,9 @@ public sealed class RaylibWindow : IDisposable
 
     private void DrawFrame()
     {
-        _context.Frame++;
-        _context.ScreenWidth = GetScreenWidth();
-        _context.ScreenHeight = GetScreenHeight();
+        // The size the game converted the pointer with this frame, so drawing and pointer always agree.
+        _context.ScreenWidth = _engine.Screen.Width;
+        _context.ScreenHeight = _engine.Screen.Height;
         var camera = Camera.Main;
         _context.Camera = camera;
         ClearBackground(ToRaylib(camera?.BackgroundColor ?? Rendering.Color.Black));

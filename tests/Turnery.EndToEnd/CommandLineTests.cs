@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [InlineData("--size", "wide", "--size")]
     [InlineData("--bogus", "1", "--bogus")]
     [InlineData("--scene", "NoSuchScene", "NoSuchScene")]
-    public void ABadOptionOrValueIsNamedWithTheUsageAndExitCodeTwo(string option, string value, string named)
+    public void A_bad_option_or_value_is_named_with_the_usage_and_exit_code_two(string option, string value, string named)
     {
         using var folder = new TempFolder();
         using var app = AppProcess.Start("--data-dir", folder.File("data"), option, value);
@@ -18,7 +18,20 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void HelpPrintsTheUsageAndSucceeds()
+    public void A_data_folder_that_cannot_be_made_is_refused_before_any_window_opens()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "a file where the data folder should go");
+        using var app = AppProcess.Start("--data-dir", Path.Combine(blocker, "data"));
+
+        Assert.Equal(2, app.WaitForExit());
+        Assert.Contains("data folder", app.StandardError);
+        Assert.Equal("a file where the data folder should go", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_succeeds()
     {
         using var app = AppProcess.Start("--help");
 

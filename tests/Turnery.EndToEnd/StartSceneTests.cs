@@ -7,7 +7,7 @@ public sealed class StartSceneTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void ShowsTheLitWoodenPieceInTheMiddleOfTheWarmBackground(int width, int height)
+    public void Shows_the_lit_wooden_piece_in_the_middle_of_the_warm_background(int width, int height)
     {
         using var folder = new TempFolder();
         var shot = folder.File("start.png");
@@ -26,7 +26,54 @@ public sealed class StartSceneTests
     }
 
     [Fact]
-    public void TurnsOverTime()
+    public void Follows_a_resize_without_stretching_the_piece()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("resized.png");
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "90", "--screenshot", shot);
+        new XDo(app.WaitForWindow()).Resize(800, 450);
+
+        Assert.True(app.WaitForExit() == 0, app.StandardError);
+
+        var image = Screenshot.Load(shot);
+        Assert.Equal((800, 450), (image.Width, image.Height));
+        var background = image.GetPixel(2, 2);
+        var across = Enumerable.Range(0, image.Width).Count(x => image.GetPixel(x, image.Height / 2) != background);
+        var down = Enumerable.Range(0, image.Height).Count(y => image.GetPixel(image.Width / 2, y) != background);
+        // The piece is 4.4 units long and 1.6 across, whatever the window's shape.
+        Assert.InRange(across / (float)down, 2.6f, 2.9f);
+    }
+
+    [Fact]
+    public void A_held_pointer_glows_right_where_the_mouse_is()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("pointer.png");
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "90", "--screenshot", shot);
+        var xdo = new XDo(app.WaitForWindow());
+        var mouse = new Vector2(120, 200);
+        xdo.MouseMove(mouse);
+        xdo.MouseDown();
+        try
+        {
+            Assert.True(app.WaitForExit() == 0, app.StandardError);
+        }
+        finally
+        {
+            xdo.MouseUp();
+        }
+
+        var image = Screenshot.Load(shot);
+        var under = XDo.FlipVertically(mouse, image.Height);
+        var glow = image.GetPixel((int)under.X, (int)under.Y);
+        var background = image.GetPixel(2, 2);
+        Assert.True(glow.R > 0.9f && glow.G > 0.85f, $"No glow under the mouse: {glow}.");
+        Assert.Equal(background, image.GetPixel((int)under.X, (int)mouse.Y));
+        Assert.Equal(background, image.GetPixel((int)under.X + 60, (int)under.Y));
+    }
+
+    [Fact]
+    public void The_piece_turns_over_time()
     {
         using var folder = new TempFolder();
         var early = folder.File("early.png");
@@ -54,7 +101,7 @@ public sealed class StartSceneTests
     }
 
     [Fact]
-    public void StaysUpWhileThePlayerClicksDragsAndPressesKeysEscapeIncluded()
+    public void Stays_up_while_the_player_clicks_drags_and_presses_keys_escape_included()
     {
         using var folder = new TempFolder();
         using var app = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "240");

@@ -22,6 +22,10 @@ public sealed class XDo(string window)
 
     public void MouseUp() => Run(TimeSpan.FromSeconds(10), "mouseup", "1");
 
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    public void Resize(int width, int height) =>
+        Run(TimeSpan.FromSeconds(10), "windowsize", Window, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Moves to a point, presses, holds across a frame and releases.</summary>
     public void Click(Vector2 point)
     {
@@ -60,8 +64,11 @@ public sealed class XDo(string window)
         Thread.Sleep(HoldTime);
     }
 
-    /// <summary>The window point of a platform screen point (origin at the bottom-left, y up).</summary>
-    public static Vector2 FromBottomLeft(Vector2 screenPoint, int windowHeight) => new(screenPoint.X, windowHeight - screenPoint.Y);
+    /// <summary>
+    /// Turns a window point (from the top-left) into a platform screen point (from the bottom-left, as the
+    /// game and screenshots count) or back: they differ only in the direction of y.
+    /// </summary>
+    public static Vector2 FlipVertically(Vector2 point, int windowHeight) => new(point.X, windowHeight - point.Y);
 
     /// <summary>Runs xdotool and returns what it printed; fails on a non-zero exit or when it runs past the timeout.</summary>
     public static string Run(TimeSpan timeout, params string[] arguments)

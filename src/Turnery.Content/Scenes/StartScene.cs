@@ -5,7 +5,7 @@ using Turnery.Platform.Objects;
 
 namespace Turnery.Content.Scenes;
 
-/// <summary>The opening scene: a lit wooden cylinder turning on its long axis against a warm background.</summary>
+/// <summary>The opening scene: a lit wooden cylinder turning on its long axis against a warm background; a held pointer glows.</summary>
 public sealed class StartScene : ISceneBuilder
 {
     public const string Name = "Start";
@@ -28,13 +28,21 @@ public sealed class StartScene : ISceneBuilder
         {
             MainTexture = WoodGrainTexture.Create(256, 128, Color.FromBytes(226, 172, 112), Color.FromBytes(150, 96, 52)),
         };
-        material.SetColor(Material.ColorProperty, Color.White);
         material.SetVector("_LightDirection", new Vector4(0.35f, -0.6f, 0.72f, 0f));
         material.SetFloat("_Ambient", 0.42f);
-        material.SetFloat("_Specular", 0.35f);
+        material.SetFloat("_HighlightStrength", 0.35f);
         material.SetFloat("_Shininess", 24f);
         renderer.Material = material;
         piece.AddComponent<StartSceneSpin>();
         scene.Add(piece);
+
+        var glowObject = new SceneObject("Pointer Glow");
+        var glow = glowObject.AddComponent<SpriteRenderer>();
+        glow.Sprite = Sprite.FromTexture(StartScenePointer.CreateGlowTexture(64, Color.FromBytes(255, 240, 200)), pixelsPerUnit: 128f);
+        glow.Enabled = false;
+        var pointer = new SceneObject("Pointer");
+        pointer.AddComponent<StartScenePointer>().Glow = glow;
+        scene.Add(glowObject);
+        scene.Add(pointer);
     }
 }

@@ -23,7 +23,4 @@ public sealed class DrawContext(Engine engine, GpuMeshCache meshes, GpuTextureCa
     public int ScreenWidth { get; internal set; }
 
     public int ScreenHeight { get; internal set; }
-
-    /// <summary>Frames drawn since the window opened; caches use it to upload each change at most once a frame.</summary>
-    public long Frame { get; internal set; }
 }

@@ -14,9 +14,9 @@ public readonly record struct WorldView(Matrix4x4 View, Matrix4x4 Projection)
 
     public static WorldView Of(Camera camera, int screenWidth, int screenHeight)
     {
-        var aspect = screenHeight > 0 ? (float)screenWidth / screenHeight : 1f;
+        var widthOverHeight = screenHeight > 0 ? (float)screenWidth / screenHeight : 1f;
         var halfHeight = camera.OrthographicSize;
-        var halfWidth = halfHeight * aspect;
+        var halfWidth = halfHeight * widthOverHeight;
         var view = Matrix4x4.CreateTranslation(-camera.ViewPosition) * Matrix4x4.CreateScale(1f, 1f, -1f);
         var near = camera.NearClip;
         var far = camera.FarClip;

@@ -15,21 +15,19 @@ public sealed unsafe class GpuTextureCache(Log log) : IDisposable
 {
     private const long FramesBeforeRelease = 600;
 
-    private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, GpuTexture> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _released = [];
     private long _frame;
 
     /// <summary>Raylib's 1×1 white texture, for materials with no main texture.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public int Count => _entries.Count;
-
     /// <summary>The GPU texture for <paramref name="texture"/>, sent or refreshed first when it changed.</summary>
     public Texture2D Get(Texture texture)
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { Gpu = Upload(texture), Version = texture.Version };
+            entry = new GpuTexture { Gpu = Upload(texture), Version = texture.Version };
             _entries[texture] = entry;
         }
         else if (entry.Version != texture.Version && entry.Gpu.Id != Rlgl.GetTextureIdDefault())
@@ -103,21 +101,11 @@ public sealed unsafe class GpuTextureCache(Log log) : IDisposable
         _entries.Clear();
     }
 
-    private static void Release(Entry entry)
+    private static void Release(GpuTexture entry)
     {
         if (entry.Gpu.Id != Rlgl.GetTextureIdDefault())
         {
             UnloadTexture(entry.Gpu);
         }
-    }
-
-    private sealed class Entry
-    {
-        public Texture2D Gpu;
-        public int Version;
-        public Rendering.TextureWrap Wrap;
-        public Rendering.TextureFilter Filter;
-        public bool SamplingSet;
-        public long LastUsedFrame;
     }
 }

@@ -82,6 +82,11 @@ public sealed unsafe class ShaderProgram : IDisposable
         {
             SetFloat(name, value);
         }
+        if (!material.Colors.ContainsKey(Material.ColorProperty))
+        {
+            // A material's colour reads white until set; the uniform would otherwise stay black.
+            SetVector(Material.ColorProperty, Vector4.One);
+        }
         foreach (var (name, color) in material.Colors)
         {
             SetVector(name, new Vector4(color.R, color.G, color.B, color.A));

@@ -10,7 +10,7 @@ uniform sampler2D _MainTex;
 uniform vec4 _Color;
 uniform vec4 _LightDirection;
 uniform float _Ambient;
-uniform float _Specular;
+uniform float _HighlightStrength;
 uniform float _Shininess;
 
 out vec4 finalColor;
@@ -24,6 +24,6 @@ void main()
     float diffuse = max(dot(normal, toLight), 0.0);
     float highlight = diffuse > 0.0 ? pow(max(dot(normal, halfway), 0.0), max(_Shininess, 1.0)) : 0.0;
     vec4 albedo = texture(_MainTex, fragTexCoord) * _Color;
-    vec3 lit = albedo.rgb * (_Ambient + (1.0 - _Ambient) * diffuse) + vec3(_Specular * highlight);
+    vec3 lit = albedo.rgb * (_Ambient + (1.0 - _Ambient) * diffuse) + vec3(_HighlightStrength * highlight);
     finalColor = vec4(lit, albedo.a);
 }
