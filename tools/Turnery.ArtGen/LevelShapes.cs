@@ -25,9 +25,9 @@ internal static class LevelShapes
         new(15, "bud vase", Piece(0.5f).Round(0.3f, 0.66f).Ease(0.6f, 0.2f).Flat(0.8f).Hollow(0.95f, 0.45f).End()),
         new(16, "lidded urn", Piece(0.62f).Flat(0.07f).Ease(0.15f, 0.35f).Round(0.48f, 0.9f).Round(0.7f, 0.55f)
             .Flat(0.74f).Jump(0.4f).Flat(0.8f).Bead(0.92f, 0.22f).End()),
-        new(17, "goblet", Piece(0.85f).Flat(0.07f).Hollow(0.16f, 0.18f).Flat(0.26f).Bead(0.34f, 0.15f).Flat(0.42f).Round(0.95f, 0.85f).End()),
-        new(18, "wine glass", Piece(0.9f).Flat(0.06f).Hollow(0.12f, 0.1f).Flat(0.42f).Round(0.7f, 0.82f).Ease(0.95f, 0.7f).End()),
-        new(19, "chalice", Piece(0.88f).Flat(0.08f).Hollow(0.2f, 0.22f).Bead(0.3f, 0.2f).Flat(0.34f).Bead(0.42f, 0.12f)
+        new(17, "goblet", Piece(0.85f).Flat(0.09f).Hollow(0.17f, 0.18f).Flat(0.26f).Bead(0.34f, 0.15f).Flat(0.42f).Round(0.95f, 0.85f).End()),
+        new(18, "wine glass", Piece(0.9f).Flat(0.08f).Hollow(0.15f, 0.1f).Flat(0.42f).Round(0.7f, 0.82f).Ease(0.95f, 0.7f).End()),
+        new(19, "chalice", Piece(0.88f).Flat(0.1f).Hollow(0.2f, 0.22f).Bead(0.3f, 0.2f).Flat(0.34f).Bead(0.42f, 0.12f)
             .Flat(0.46f).Round(0.62f, 0.6f).Flat(0.8f).Hollow(0.95f, 0.9f).End()),
         new(20, "pawn", Piece(0.86f).Flat(0.12f).Hollow(0.2f, 0.58f).Line(0.52f, 0.3f).Jump(0.56f).Flat(0.59f).Jump(0.28f)
             .Flat(0.63f).Round(0.79f, 0.62f).Round(0.95f, 0.12f).End()),

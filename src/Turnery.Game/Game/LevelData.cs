@@ -15,6 +15,4 @@ public sealed class LevelData
 
     /// <summary>Stars earned, 0 to 3.</summary>
     public int Stars { get; set; }
-
-    public override string ToString() => $"level {LevelNumber}";
 }

@@ -28,12 +28,13 @@ public static class PrefsManager
 
     public static void SetHapticFeedbackToggleStatus(bool enabled) => Store.SetInt(HapticFeedbackToggleStatusID, enabled ? 1 : 0);
 
-    public static int GetCoinCount() => Store.GetInt(CoinCountID);
-
     /// <summary>
-    /// Stores the balance. It takes a wide value so that a sum over the int32 maximum is stored as the
-    /// maximum instead of wrapping to a negative balance: add in long, e.g. <c>SetCoinCount((long)GetCoinCount() + reward)</c>.
+    /// The balance (stored as a 32-bit integer). It is handed out wide so that <c>GetCoinCount() + reward</c>
+    /// cannot wrap before <see cref="SetCoinCount"/> sees it.
     /// </summary>
+    public static long GetCoinCount() => Store.GetInt(CoinCountID);
+
+    /// <summary>Stores the balance; a sum beyond the int32 maximum is stored as the maximum instead of wrapping negative.</summary>
     public static void SetCoinCount(long coins) => Store.SetInt(CoinCountID, (int)Math.Clamp(coins, int.MinValue, int.MaxValue));
 
     public static bool GetToolUnlockStatus(string toolID) => Store.GetInt(toolID) == 1;

@@ -21,6 +21,4 @@ public sealed class ToolData
     public bool InShop { get; set; }
 
     public int CoinPrice { get; set; }
-
-    public override string ToString() => $"tool '{ID}'";
 }

@@ -78,16 +78,17 @@ public sealed class PrefsManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(int.MaxValue - 50L, 100L, int.MaxValue)]
-    [InlineData(int.MaxValue, 1000L, int.MaxValue)]
-    [InlineData(int.MaxValue - 100L, 100L, int.MaxValue)]
-    [InlineData(1500L, 300L, 1800)]
-    [InlineData(1500L, -500L, 1000)]
-    public void The_balance_stops_at_the_largest_int_instead_of_wrapping_negative(long balance, long change, int stored)
+    [InlineData(int.MaxValue - 50, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, 1000, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, 100, int.MaxValue)]
+    [InlineData(1500, 300, 1800)]
+    [InlineData(1500, -500, 1000)]
+    public void The_balance_stops_at_the_largest_int_instead_of_wrapping_negative(int balance, int change, int stored)
     {
         PrefsManager.SetCoinCount(balance);
         PrefsManager.SetCoinCount(PrefsManager.GetCoinCount() + change);
 
         Assert.Equal(stored, PrefsManager.GetCoinCount());
+        Assert.Equal(stored, _host.Engine.Preferences.GetInt("CoinCount"));
     }
 }
