@@ -141,6 +141,15 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
             }
             bucket.Add(j);
         }
+        var missing = 0;
+        for (var k = 0; k < _WoodStrengthSize; k++)
+        {
+            missing += dictionaryVerts.ContainsKey(k) ? 0 : 1;
+        }
+        if (missing > 0)
+        {
+            Engine.Current.Log.Error($"The log mesh has no vertex in {missing} of its {_WoodStrengthSize} slices; cuts there change the wood but not the mesh.");
+        }
     }
 
     internal int SliceOf(float meshX) => (int)((meshX + 1.5f) / 3f * (_WoodStrengthSize - 1));
@@ -473,7 +482,11 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void Reshape(int slice, float strength, Span<Vector3> positions, Span<Vector3> normals, bool normalize)
     {
-        foreach (var j in CollectionsMarshal.AsSpan(dictionaryVerts[slice]))
+        if (!dictionaryVerts.TryGetValue(slice, out var bucket))
+        {
+            return;
+        }
+        foreach (var j in CollectionsMarshal.AsSpan(bucket))
         {
             var n = normalize ? Vector3.Normalize(normals[j]) : normals[j];
             positions[j] = new Vector3(positions[j].X, n.Y * strength, n.Z * strength);

@@ -16,7 +16,7 @@ namespace Turnery.Tests.Carving;
 /// </summary>
 public sealed class LatheFixture : IDisposable
 {
-    public LatheFixture(int slices = 10, Texture? target = null, int smoothRange = 2)
+    public LatheFixture(int slices = 10, Texture? target = null, int smoothRange = 2, int? meshSlices = null)
     {
         Host = new TestHost(install: GameStartup.Install);
         Host.SetScreenSize(600, 600);
@@ -38,7 +38,7 @@ public sealed class LatheFixture : IDisposable
             minPoint.Transform.LocalPosition = new Vector3(-1.5f, -1f, 0f);
             var maxPoint = new SceneObject("Max point");
             maxPoint.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
-            Mesh = LogMeshBuilder.Build(slices, segments: 8);
+            Mesh = LogMeshBuilder.Build(meshSlices ?? slices, segments: 8);
             var log = new SceneObject("Log");
             LogRenderer = log.AddComponent(new MeshRenderer { Mesh = Mesh, Material = new Material("log") });
             var quad = new SceneObject("Target quad");

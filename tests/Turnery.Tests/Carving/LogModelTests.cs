@@ -24,6 +24,18 @@ public sealed class LogModelTests
         }
     }
 
+    [Fact]
+    public void A_mesh_too_coarse_for_its_slices_is_reported_and_still_carves_where_it_can()
+    {
+        // Three rings for ten slices: only slices 0, 4 and 9 hold vertices.
+        using var lathe = new LatheFixture(10, meshSlices: 2);
+        Assert.Contains(lathe.Host.LogLines, l => l.Kind == Turnery.Platform.Logging.LogKind.Error && l.Text.Contains("7 of its 10 slices", StringComparison.Ordinal));
+
+        lathe.CarveTo(0.5f, 0.5f, 0.5f, 0.5f, 0.5f);
+        Assert.Equal([0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 1f, 1f, 1f, 1f, 1f], lathe.Controller.WoodStrengths.ToArray(), new ToleranceComparer(1e-5f));
+        Assert.All(lathe.RadiiOf(4), r => Assert.Equal(0.5f, r, 5));
+    }
+
     [Theory]
     [InlineData(-1.5f, 0)]
     [InlineData(1.5f, 9)]
