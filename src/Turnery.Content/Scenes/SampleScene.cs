@@ -88,7 +88,7 @@ public sealed class SampleScene : ISceneBuilder
             LogRenderer = logRenderer,
             TargetTexture = CatalogueResources.LoadSprite(DefaultTarget, "The lathe's default target")?.Texture,
             _TargetTextureQuadRenderer = targetRenderer,
-            _SmoothRange = 3,
+            _SmoothRange = 8,
             ToolInstantiatePoint = toolPoint.Transform,
         });
 
