@@ -10,6 +10,10 @@ public sealed class PaintTool : Tool
     protected override void Start()
     {
         base.Start();
+        if (!Enabled)
+        {
+            return;
+        }
         OnChangeColor(Controller.PaintColor);
         _Vfx.Stop();
     }

@@ -33,11 +33,17 @@ public abstract class Tool : Behaviour
     private bool _blockInput;
     private Vector3 _previousPointerWorld;
 
-    protected static WoodCuttingController Controller =>
-        WoodCuttingController.Instance ?? throw new InvalidOperationException("The scene has no lathe for this tool.");
+    /// <summary>The scene's lathe; a tool without one switches itself off at start-up.</summary>
+    protected static WoodCuttingController Controller => WoodCuttingController.Instance!;
 
     protected override void Start()
     {
+        if (WoodCuttingController.Instance is null)
+        {
+            Engine.Current.Log.Error($"The tool '{SceneObject.Name}' has no lathe in its scene; it stays idle.");
+            Enabled = false;
+            return;
+        }
         _mainCamera = Camera.Main;
         _Vfx.Stop();
         Controller.PaintColor = Color.White;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Turnery.Game.Carving;
 using Turnery.Game.Game;
 using Turnery.Game.Settings;
+using Turnery.Platform.Logging;
+using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.Tests.Carving;
@@ -198,6 +200,21 @@ public sealed class ToolDragTests : IDisposable
         brush.OnChangeColor(blue);
         Assert.Equal(blue, brush._Vfx.StartColor);
         Assert.Equal(blue, brush._PaintLayer.Color);
+    }
+
+    [Fact]
+    public void A_tool_in_a_scene_without_a_lathe_reports_it_and_stays_idle()
+    {
+        _lathe.Controller.SceneObject.Destroy();
+        _lathe.Host.Frame();
+        var brush = _lathe.Host.Engine.Scenes.ActiveScene!.Add(new SceneObject("Brush"));
+        var tool = brush.AddComponent(new PaintTool { _Vfx = new ParticleEffect(), _PaintLayer = new SpriteRenderer() });
+        _lathe.Host.PointerDown(new Vector2(300f, 100f));
+        _lathe.Host.RunFrames(3);
+
+        Assert.False(tool.Enabled);
+        Assert.Contains(_lathe.Host.LogLines, l => l.Text.Contains("no lathe", StringComparison.Ordinal));
+        Assert.DoesNotContain(_lathe.Host.LogLines, l => l.Kind == LogKind.Exception);
     }
 
     [Fact]
