@@ -17,7 +17,7 @@ public static class ToolEffects
         var effect = Configure(effectObject, "chips", 1.7f);
         effect.EmissionRate = 90f;
         effect.Shape = ParticleShape.Line;
-        effect.ShapeSize = new Vector3(width, 0f, 0f);
+        effect.ShapeWidth = width;
         effect.Direction = 180f;
         effect.Spread = 70f;
         effect.SpeedMin = 1.5f;
@@ -42,7 +42,7 @@ public static class ToolEffects
         var effect = Configure(effectObject, "particle", 1f);
         effect.EmissionRate = 80f;
         effect.Shape = ParticleShape.Line;
-        effect.ShapeSize = new Vector3(width, 0f, 0f);
+        effect.ShapeWidth = width;
         effect.Direction = 180f;
         effect.Spread = 100f;
         effect.SpeedMin = 0.3f;
@@ -66,7 +66,7 @@ public static class ToolEffects
         var effect = Configure(effectObject, "particle", 1f);
         effect.EmissionRate = 45f;
         effect.Shape = ParticleShape.Line;
-        effect.ShapeSize = new Vector3(width, 0f, 0f);
+        effect.ShapeWidth = width;
         effect.Spread = 180f;
         effect.SpeedMin = 0.2f;
         effect.SpeedMax = 0.7f;
@@ -88,7 +88,7 @@ public static class ToolEffects
         var effect = Configure(effectObject, "particle", 1f);
         effect.EmissionRate = 70f;
         effect.Shape = ParticleShape.Line;
-        effect.ShapeSize = new Vector3(width, 0f, 0f);
+        effect.ShapeWidth = width;
         effect.Direction = 180f;
         effect.Spread = 60f;
         effect.SpeedMin = 0.8f;

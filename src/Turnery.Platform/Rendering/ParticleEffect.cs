@@ -14,7 +14,8 @@ public sealed class ParticleEffect : Behaviour
     private Particle[] _particles = new Particle[128];
     private int _count;
     private float _emitDebt;
-    private Random _random = new(1);
+    // A fixed seed: the same emission on every run.
+    private readonly Random _random = new(1);
 
     public bool IsPlaying { get; private set; }
 
@@ -29,17 +30,12 @@ public sealed class ParticleEffect : Behaviour
         }
     }
 
-    /// <summary>Seeds the random source so a run can be repeated exactly.</summary>
-    public int Seed
-    {
-        set => _random = new Random(value);
-    }
-
     public float EmissionRate { get; set; } = 60f;
 
     public ParticleShape Shape { get; set; } = ParticleShape.Point;
 
-    public Vector3 ShapeSize { get; set; } = Vector3.Zero;
+    /// <summary>The length of the <see cref="ParticleShape.Line"/> along x, in world units.</summary>
+    public float ShapeWidth { get; set; }
 
     /// <summary>The middle of the emission directions in degrees: 0 is up (+y), 90 is to the right.</summary>
     public float Direction { get; set; }
@@ -94,8 +90,6 @@ public sealed class ParticleEffect : Behaviour
         IsPlaying = false;
         _emitDebt = 0f;
     }
-
-    public void Clear() => _count = 0;
 
     public static float SizeAt(in Particle particle, float endSizeFactor) =>
         particle.StartSize * (1f + (endSizeFactor - 1f) * particle.NormalizedAge);
@@ -167,12 +161,7 @@ public sealed class ParticleEffect : Behaviour
         };
     }
 
-    private Vector3 ShapeOffset() => Shape switch
-    {
-        ParticleShape.Line => new Vector3(Between(-0.5f, 0.5f) * ShapeSize.X, 0f, 0f),
-        ParticleShape.Box => new Vector3(Between(-0.5f, 0.5f) * ShapeSize.X, Between(-0.5f, 0.5f) * ShapeSize.Y, Between(-0.5f, 0.5f) * ShapeSize.Z),
-        _ => Vector3.Zero,
-    };
+    private Vector3 ShapeOffset() => Shape == ParticleShape.Line ? new Vector3(Between(-0.5f, 0.5f) * ShapeWidth, 0f, 0f) : Vector3.Zero;
 
     private float Between(float low, float high) => low + (float)_random.NextDouble() * (high - low);
 }

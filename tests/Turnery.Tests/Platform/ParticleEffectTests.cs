@@ -84,6 +84,19 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
+    public void A_line_spreads_new_particles_along_x_across_its_width()
+    {
+        _effect.Shape = ParticleShape.Line;
+        _effect.ShapeWidth = 2f;
+        _effect.Play();
+        _host.RunFrames(30);
+
+        var xs = _effect.Particles.ToArray().Select(p => p.Position.X).ToList();
+        Assert.All(xs, x => Assert.InRange(x, 0f, 2f));
+        Assert.True(xs.Max() - xs.Min() > 1f);
+    }
+
+    [Fact]
     public void Never_holds_more_than_its_capacity()
     {
         _effect.MaxParticles = 5;
