@@ -94,6 +94,6 @@ void main()
     float shininess = mix(10.0, 90.0, polish);
     float highlight = pow(max(dot(normal, halfway), 0.0), shininess) * mix(0.08, 0.75, polish);
     float rim = pow(1.0 - max(dot(normal, ToViewer), 0.0), 3.0) * 0.25 * polish;
-    vec3 lit = wood * (0.2 + 0.95 * diffuse) * mix(0.55, 1.0, sqrt(facing)) + vec3(highlight + rim);
+    vec3 lit = wood * (0.26 + 0.9 * diffuse) * mix(0.55, 1.0, sqrt(facing)) + vec3(highlight + rim);
     finalColor = vec4(lit, 1.0);
 }
