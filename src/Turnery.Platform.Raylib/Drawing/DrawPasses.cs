@@ -7,5 +7,6 @@ public static class DrawPasses
     [
         new MeshPass(),
         new SpritePass(),
+        new ParticlePass(),
     ];
 }
