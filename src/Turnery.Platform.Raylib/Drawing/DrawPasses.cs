@@ -7,6 +7,7 @@ public static class DrawPasses
     [
         new MeshPass(),
         new SpritePass(),
+        new ParticlePass(),
         new Ui.UiPass(),
     ];
 }
