@@ -8,7 +8,7 @@ namespace Turnery.Platform.Ui;
 /// <summary>
 /// The interface's side of the engine: the live canvases, the raycast of every element under a point
 /// (front to back), and the primary pointer's presses turned into down, up, tap and drag calls on the
-/// handlers nearest the front-most element hit. A press that moves past <see cref="DragThreshold"/> on
+/// handlers nearest the front-most element hit, and the mouse wheel into scrolls. A press that moves past <see cref="DragThreshold"/> on
 /// something draggable becomes a drag and is no longer a tap.
 /// </summary>
 public sealed class EventSystem
@@ -86,10 +86,17 @@ public sealed class EventSystem
         results.Clear();
         UpdateLayouts();
         _ordered.Clear();
-        _ordered.AddRange(_raycasters);
-        // Stable, so raycasters of one order keep their registration order.
-        var ordered = _ordered.OrderByDescending(static r => r.SortOrder).ToList();
-        foreach (var raycaster in ordered)
+        // Front first; an insertion keeps raycasters of one order in their registration order.
+        foreach (var raycaster in _raycasters)
+        {
+            var index = 0;
+            while (index < _ordered.Count && _ordered[index].SortOrder >= raycaster.SortOrder)
+            {
+                index++;
+            }
+            _ordered.Insert(index, raycaster);
+        }
+        foreach (var raycaster in _ordered)
         {
             raycaster.Raycast(screenPoint, results);
         }
@@ -115,6 +122,16 @@ public sealed class EventSystem
         if (input.PointerUp && _press is not null)
         {
             EndPress(position, log);
+        }
+        if (input.ScrollDelta != 0f)
+        {
+            RaycastAll(position, _hits);
+            if (FindHandler<IScrollHandler>(_hits.Count > 0 ? _hits[0].Target : null) is IScrollHandler scroll)
+            {
+                var delta = input.ScrollDelta;
+                Call(log, () => scroll.OnScroll(delta));
+            }
+            _hits.Clear();
         }
     }
 

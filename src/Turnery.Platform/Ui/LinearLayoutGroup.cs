@@ -3,6 +3,8 @@ namespace Turnery.Platform.Ui;
 /// <summary>Children in one row or one column, with spacing; optionally sized by the group.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    private float[] _sizes = [];
+
     public float Spacing { get; set; }
 
     /// <summary>The group sets the children's widths (to their preferred widths, or stretched when forced to expand).</summary>
@@ -25,21 +27,26 @@ public abstract class LinearLayoutGroup : LayoutGroup
         }
         var main = MainAxis;
         var cross = 1 - main;
-        var inner = new[] { rect.CanvasRect.Width - Padding.Horizontal, rect.CanvasRect.Height - Padding.Vertical };
-        var sizes = new float[children.Count, 2];
+        Span<float> inner = [rect.CanvasRect.Width - Padding.Horizontal, rect.CanvasRect.Height - Padding.Vertical];
+        if (_sizes.Length < children.Count * 2)
+        {
+            _sizes = new float[children.Count * 2];
+        }
+        // Sizes of child i: [2i] along x, [2i + 1] along y.
+        var sizes = _sizes;
         var total = Spacing * (children.Count - 1);
         for (var i = 0; i < children.Count; i++)
         {
-            sizes[i, main] = Controls(main) ? Preferred(children[i], main) : CurrentSize(children[i], main);
-            sizes[i, cross] = Controls(cross) ? (Expands(cross) ? inner[cross] : Preferred(children[i], cross)) : CurrentSize(children[i], cross);
-            total += sizes[i, main];
+            sizes[2 * i + main] = Controls(main) ? Preferred(children[i], main) : CurrentSize(children[i], main);
+            sizes[2 * i + cross] = Controls(cross) ? (Expands(cross) ? inner[cross] : Preferred(children[i], cross)) : CurrentSize(children[i], cross);
+            total += sizes[2 * i + main];
         }
         if (Controls(main) && Expands(main) && total < inner[main])
         {
             var extra = (inner[main] - total) / children.Count;
             for (var i = 0; i < children.Count; i++)
             {
-                sizes[i, main] += extra;
+                sizes[2 * i + main] += extra;
             }
             total = inner[main];
         }
@@ -50,16 +57,16 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var cursor = (inner[main] - total) * mainFraction;
         for (var i = 0; i < children.Count; i++)
         {
-            var crossOffset = (inner[cross] - sizes[i, cross]) * crossFraction;
+            var crossOffset = (inner[cross] - sizes[2 * i + cross]) * crossFraction;
             if (main == 0)
             {
-                Place(children[i], Padding.Left + cursor, Padding.Top + crossOffset, sizes[i, 0], sizes[i, 1]);
+                Place(children[i], Padding.Left + cursor, Padding.Top + crossOffset, sizes[2 * i], sizes[2 * i + 1]);
             }
             else
             {
-                Place(children[i], Padding.Left + crossOffset, Padding.Top + cursor, sizes[i, 0], sizes[i, 1]);
+                Place(children[i], Padding.Left + crossOffset, Padding.Top + cursor, sizes[2 * i], sizes[2 * i + 1]);
             }
-            cursor += sizes[i, main] + Spacing;
+            cursor += sizes[2 * i + main] + Spacing;
         }
     }
 

@@ -9,7 +9,7 @@ namespace Turnery.Platform.Ui;
 /// the content's ends. A disabled scroll view neither drags nor glides nor clamps; its content stays put.
 /// Normalized positions: 0 shows the content's left (bottom) end, 1 its right (top) end.
 /// </summary>
-public sealed class ScrollView : Behaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollView : Behaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     /// <summary>Below this speed (canvas units a second) a glide stops.</summary>
     private const float RestSpeed = 10f;
@@ -36,6 +36,9 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IBeginDragHandl
     public Vector2 Velocity { get; set; }
 
     public bool IsDragging => _dragging;
+
+    /// <summary>Canvas units the content moves per notch of the mouse wheel.</summary>
+    public float ScrollSensitivity { get; set; } = 90f;
 
     public float HorizontalNormalizedPosition
     {
@@ -83,6 +86,19 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IBeginDragHandl
             var frameVelocity = (Content.AnchoredPosition - before) / deltaTime;
             Velocity = Vector2.Lerp(Velocity, frameVelocity, Math.Min(1f, deltaTime * 10f));
         }
+    }
+
+    /// <summary>Wheel up moves towards the content's start: its top, or its left end for a row.</summary>
+    public void OnScroll(float notches)
+    {
+        if (Content is null || !IsActiveAndEnabled || _dragging)
+        {
+            return;
+        }
+        Velocity = Vector2.Zero;
+        var amount = notches * ScrollSensitivity;
+        Content.AnchoredPosition += Vertical ? new Vector2(0f, -amount) : new Vector2(Horizontal ? amount : 0f, 0f);
+        Clamp();
     }
 
     public void OnEndDrag(PointerEventData eventData)

@@ -7,6 +7,7 @@ namespace Turnery.Platform.Ui;
 public sealed class TextLabel : Graphic
 {
     private readonly TextLayout _layout = new();
+    private readonly TextLayout _probe = new();
     private LayoutKey _laidOutFor;
 
     public string Text { get; set; } = string.Empty;
@@ -40,9 +41,8 @@ public sealed class TextLabel : Graphic
     public float PreferredSize(int axis, float width, ITextMeasurer measurer)
     {
         var size = AutoSize ? FontSizeMax : FontSize;
-        var probe = new TextLayout();
-        probe.Compute(Text, Font, size, Wrap && axis == 1, width, LineSpacing, measurer);
-        return axis == 0 ? probe.Width : probe.Height;
+        _probe.Compute(Text, Font, size, Wrap && axis == 1, width, LineSpacing, measurer);
+        return axis == 0 ? _probe.Width : _probe.Height;
     }
 
     /// <summary>Lays the text out for a box of this size (kept while nothing that matters changes).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Game.Foundation;
+using Turnery.Platform.Input;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
 
@@ -125,6 +126,24 @@ public sealed class ScrollViewTests
 
         Assert.Equal(0f, row.Scroll.HorizontalNormalizedPosition, 4);
         Assert.Equal(row.View.ScreenRect.XMin, row.Content.ScreenRect.XMin, 2);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_over_the_row_scrolls_it_and_holds_at_its_start()
+    {
+        using var row = new Row();
+        var engine = row.Fixture.Host.Engine;
+        void Wheel(float notches)
+        {
+            engine.Input.Apply(new InputFrame(new Vector2(270f, 480f), false, false, false, [], [], notches));
+            engine.Step(1f / 60f);
+        }
+
+        Wheel(-2f);
+        Assert.Equal(180f / 600f, row.Scroll.HorizontalNormalizedPosition, 3);
+
+        Wheel(5f);
+        Assert.Equal(0f, row.Scroll.HorizontalNormalizedPosition, 3);
     }
 
     [Fact]
