@@ -128,9 +128,9 @@ public static class UiGalleryCards
     public static void Texts(RectTransform grid)
     {
         var card = Card(grid, "Text Card", "Text");
-        var column = UiObjects.CreateRect("Lines", card).Stretched(60f, 40f, 60f, 110f);
+        var column = UiObjects.CreateRect("Lines", card).Stretched(60f, 36f, 60f, 104f);
         var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 6f;
+        layout.Spacing = 2f;
         layout.ChildControlWidth = true;
         layout.ChildForceExpandWidth = true;
         layout.ChildControlHeight = true;
@@ -140,7 +140,7 @@ public static class UiGalleryCards
             ("Ahşabı şekillendir: ğ ş ı İ ç ö ü", 40f, false),
             ("Придай дереву форму — токарня", 40f, false),
             ("Drechseln · Tournage · ¡Tornea! · Tornio", 34f, false),
-            ("Small print for prices and hints: 1 250 coins", 26f, false),
+            ("Small print for prices and hints: 1 250 coins", 30f, false),
         ];
         foreach (var (text, size, bold) in lines)
         {
@@ -148,8 +148,20 @@ public static class UiGalleryCards
             label.Font = bold ? UiStyle.HeadingFont : UiStyle.BodyFont;
             label.Wrap = false;
         }
+        var sizes = UiObjects.CreateRect("Sizes", column);
+        var sizeRow = sizes.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        sizeRow.Spacing = 30f;
+        sizeRow.ChildControlWidth = true;
+        sizeRow.ChildControlHeight = true;
+        sizeRow.ChildAlignment = TextAnchor.LowerLeft;
+        foreach (var size in new[] { 24f, 36f, 52f, 72f })
+        {
+            var sample = UiStyleWidgets.Label(sizes, "Size Sample", "Aa", size, UiStyle.Accent);
+            sample.Font = UiStyle.HeadingFont;
+            sample.Wrap = false;
+        }
         var box = UiObjects.CreateRect("Fitted Box", column);
-        box.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 90f });
+        box.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 80f });
         box.AddImage(UiStyleSprites.Outline, UiStyle.Accent, ImageType.Sliced).PixelsPerUnitMultiplier = 2f;
         var fitted = UiStyleWidgets.Label(box, "Fitted Text", "A long sentence shrinks its type until it fits in its box", 60f, UiStyle.Walnut, TextAnchor.MiddleCenter);
         fitted.RectTransform.Stretched(20f, 8f, 20f, 8f);

@@ -22,6 +22,7 @@ public sealed class DebugScreen : PersistentSingleton<DebugScreen>
     public bool errorLog;
 
     private bool _subscribed;
+    private bool _showing;
 
     protected override void Start()
     {
@@ -64,17 +65,26 @@ public sealed class DebugScreen : PersistentSingleton<DebugScreen>
 
     private void OnMessageLogged(string text, string stackTrace, LogKind kind)
     {
-        if (ColorFor(kind) is not { } color || textPrefab is null || !content.Exists() || IsDestroyed)
+        // A line logged while a line is being shown (by the template, say) is not shown, so it cannot loop.
+        if (_showing || ColorFor(kind) is not { } color || textPrefab is null || !content.Exists() || IsDestroyed)
         {
             return;
         }
-        var line = textPrefab.Instantiate(content!.SceneObject);
-        if (line.GetComponent<TextLabel>() is { } label)
+        _showing = true;
+        try
         {
-            label.Text = text + stackTrace;
-            label.Color = color;
+            var line = textPrefab.Instantiate(content!.SceneObject);
+            if (line.GetComponent<TextLabel>() is { } label)
+            {
+                label.Text = text + stackTrace;
+                label.Color = color;
+            }
+            LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+            Canvas.ForceUpdateCanvases();
         }
-        LayoutRebuilder.ForceRebuildLayoutImmediate(content);
-        Canvas.ForceUpdateCanvases();
+        finally
+        {
+            _showing = false;
+        }
     }
 }
