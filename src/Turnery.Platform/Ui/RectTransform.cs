@@ -67,6 +67,9 @@ public sealed class RectTransform : Component
     /// <summary>The screen rectangle this object is clipped to by masks above it, or none.</summary>
     public Rect? ClipRect { get; internal set; }
 
+    /// <summary>The local position the last layout pass wrote into the object's transform.</summary>
+    internal Vector3? WrittenLocalPosition { get; set; }
+
     /// <summary>The anchored position the last layout pass placed the rectangle by.</summary>
     internal Vector2 LaidOutPosition { get; set; }
 

@@ -66,6 +66,7 @@ internal static class UiLayout
 
     private static void Place(RectTransform rect, Rect parentRect, Vector2 parentPivot, Affine parent, Inherited inherited)
     {
+        TakeMovedTransform(rect);
         Fit(rect, parentRect);
         var own = rect.Resolve(parentRect);
         rect.CanvasRect = own;
@@ -76,10 +77,21 @@ internal static class UiLayout
         var affine = new Affine(parent.Offset + parent.Scale * pivot * (Vector2.One - localScale), parent.Scale * localScale);
         var screenMin = affine.Apply(own.Min);
         rect.ScreenRect = new Rect(screenMin.X, screenMin.Y, own.Width * affine.Scale.X, own.Height * affine.Scale.Y);
-        rect.Transform.LocalPosition = new Vector3(pivot - parentPivot, 0f);
+        rect.Transform.LocalPosition = new Vector3(pivot - parentPivot, rect.Transform.LocalPosition.Z);
+        rect.WrittenLocalPosition = rect.Transform.LocalPosition;
         var mine = Inherit(rect, inherited);
         Finish(rect);
         Arrange(rect, own, pivot, affine, mine);
+    }
+
+    /// <summary>A transform moved since the last pass (an effect flying a coin, say) moves the rectangle by as much.</summary>
+    private static void TakeMovedTransform(RectTransform rect)
+    {
+        if (rect.WrittenLocalPosition is { } written && rect.Transform.LocalPosition != written)
+        {
+            var moved = rect.Transform.LocalPosition - written;
+            rect.AnchoredPosition += new Vector2(moved.X, moved.Y);
+        }
     }
 
     private static void Fit(RectTransform rect, Rect parentRect)

@@ -63,6 +63,25 @@ public sealed class RectLayoutTests
         Assert.Equal(new Vector3(90f, 400f, 0f), child.Transform.Position);
     }
 
+    [Fact]
+    public void Moving_an_interface_object_by_its_world_position_moves_its_rectangle()
+    {
+        RectTransform badge = null!;
+        using var ui = new UiFixture(canvas =>
+        {
+            var panel = UiObjects.CreateRect("panel", canvas).Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));
+            panel.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+            badge = UiObjects.CreateRect("badge", panel).Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        });
+
+        badge.Transform.Position = new Vector3(300f, 500f, 0f);
+        ui.Host.Frame();
+
+        Assert.Equal(300f, badge.ScreenRect.Center.X, 2);
+        Assert.Equal(500f, badge.ScreenRect.Center.Y, 2);
+        Assert.Equal(new Vector2(15f, 10f), badge.AnchoredPosition);
+    }
+
     [Theory]
     [InlineData(1080, 1920, 0f, 1f)]
     [InlineData(540, 960, 0.3f, 0.5f)]
