@@ -4,7 +4,7 @@ using Turnery.Platform.Ui;
 
 namespace Turnery.Game.Foundation;
 
-/// <summary>The game's styled building blocks: cards, buttons, icon buttons, labels and progress bars, in the look of <see cref="UiStyle"/>.</summary>
+/// <summary>The game's styled building blocks: cards, buttons, icon buttons, labels, progress bars and the message popup, in the look of <see cref="UiStyle"/>.</summary>
 public static class UiStyleWidgets
 {
     /// <summary>A cream card with a soft shadow under it.</summary>
@@ -67,5 +67,32 @@ public static class UiStyleWidgets
         fill.FillAmount = amount;
         fill.RaycastTarget = false;
         return fill;
+    }
+
+    /// <summary>
+    /// The message popup in the game's look, stretched over <paramref name="parent"/>: a dimmer that takes
+    /// every tap outside the card, the card with a heading, the message and an OK button that hides it.
+    /// It starts hidden; <see cref="InfoBox.Show"/> opens it.
+    /// </summary>
+    public static InfoBox MessagePopup(RectTransform parent)
+    {
+        var root = UiObjects.CreateRect("Info Box", parent).Stretched();
+        var infoBox = root.SceneObject.AddComponent<InfoBox>();
+        UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
+        var card = Card(root, "Card");
+        card.Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 560f));
+        var heading = Label(card, "Heading", "Message", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
+        heading.Font = UiStyle.HeadingFont;
+        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 90f));
+        var message = Label(card, "Text", string.Empty, UiStyle.BodySize, UiStyle.Ink, TextAnchor.MiddleCenter);
+        message.RectTransform.Placed(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(740f, 200f));
+        message.AutoSize = true;
+        message.FontSizeMin = 24f;
+        message.FontSizeMax = 52f;
+        infoBox.infoText = message;
+        Button(card, "OK Button", "OK", UiStyle.Accent, infoBox.HidePopup)
+            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(360f, UiStyle.ButtonHeight));
+        root.SceneObject.SetActive(false);
+        return infoBox;
     }
 }
