@@ -5,7 +5,7 @@ namespace Turnery.Platform.Ui;
 
 /// <summary>
 /// A tappable control: a tap (down and up on it, no drag) runs <see cref="OnClick"/> while it is
-/// interactable. Its target graphic shows the pressed and disabled tints.
+/// interactable. Its target graphic shows the hover, pressed and disabled tints.
 /// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -23,6 +23,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     }
 
     public Color NormalColor { get; set; } = Color.White;
+
+    /// <summary>While the pointer rests over it (a mouse; touches have no hover).</summary>
+    public Color HighlightedColor { get; set; } = new(0.94f, 0.93f, 0.91f, 1f);
 
     public Color PressedColor { get; set; } = new(0.8f, 0.78f, 0.74f, 1f);
 
@@ -68,11 +71,23 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         ShowState();
     }
 
+    private bool IsHovered()
+    {
+        for (var target = Engine.Current.EventSystem.PointerTarget; target is not null; target = target.Parent)
+        {
+            if (target == SceneObject)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void ShowState()
     {
         if (TargetGraphic is { } graphic)
         {
-            graphic.StateTint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+            graphic.StateTint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHovered() ? HighlightedColor : NormalColor;
         }
     }
 }

@@ -36,6 +36,9 @@ public sealed class EventSystem
     /// <summary>The press in progress, or none.</summary>
     public PointerEventData? CurrentPress => _press;
 
+    /// <summary>The front-most object under the pointer this frame, or none.</summary>
+    public SceneObject? PointerTarget { get; private set; }
+
     public void AddRaycaster(IRaycaster raycaster)
     {
         if (!_raycasters.Contains(raycaster))
@@ -103,14 +106,16 @@ public sealed class EventSystem
     }
 
     /// <summary>
-    /// Lays every canvas out, then turns this frame's pointer state into handler calls; the engine runs it once
-    /// a frame before the updates, so they read this frame's rectangles.
+    /// Lays every canvas out and finds what the pointer is over, then turns this frame's pointer state into
+    /// handler calls; the engine runs it once a frame before the updates, so they read this frame's rectangles.
     /// </summary>
     public void Process(InputState input, Log log)
     {
         ArgumentNullException.ThrowIfNull(input);
-        UpdateLayouts();
         var position = input.PointerPosition;
+        RaycastAll(position, _hits);
+        PointerTarget = _hits.Count > 0 ? _hits[0].Target : null;
+        _hits.Clear();
         if (input.PointerDown)
         {
             BeginPress(position, log);

@@ -61,7 +61,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void A_pressed_button_shows_its_pressed_tint_until_release()
+    public void A_button_shows_its_pressed_tint_until_release_and_its_hover_tint_while_the_pointer_rests_on_it()
     {
         var taps = new List<string>();
         RectTransform button = null!;
@@ -74,8 +74,12 @@ public sealed class PointerEventTests
 
         ui.Host.PointerUp();
         ui.Host.Frame();
-        Assert.Equal(Color.White, image.StateTint);
+        Assert.Equal(button.SceneObject.GetComponent<Button>()!.HighlightedColor, image.StateTint);
         Assert.Equal(["b"], taps);
+
+        ui.Host.PointerMove(new Vector2(5f, 5f));
+        ui.Host.Frame();
+        Assert.Equal(Color.White, image.StateTint);
     }
 
     [Fact]
