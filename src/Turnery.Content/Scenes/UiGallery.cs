@@ -80,7 +80,8 @@ public sealed class UiGallery : ISceneBuilder
         var content = UiObjects.CreateRect("Cards", view);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
+        // Centred when the cards fit (a wide window); from the top when they scroll.
+        content.Pivot = new Vector2(0.5f, 0.5f);
         content.SizeDelta = Vector2.Zero;
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = UiGalleryCards.CardSize;
@@ -90,6 +91,7 @@ public sealed class UiGallery : ISceneBuilder
         content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         scroll.Content = content;
         scroll.Viewport = view;
+        view.SceneObject.AddComponent(new UiGalleryCardsView { _View = scroll });
         return content;
     }
 }

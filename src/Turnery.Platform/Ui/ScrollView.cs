@@ -6,7 +6,8 @@ namespace Turnery.Platform.Ui;
 /// <summary>
 /// Scrolls its <see cref="Content"/> inside its <see cref="Viewport"/> (which should carry a
 /// <see cref="RectMask"/>): dragged by the pointer, gliding on with inertia after release, held within
-/// the content's ends. A disabled scroll view neither drags nor glides nor clamps; its content stays put.
+/// the content's ends (content shorter than the viewport sits where its pivot puts it). A disabled scroll
+/// view neither drags nor glides nor clamps; its content stays put.
 /// Normalized positions: 0 shows the content's left (bottom) end, 1 its right (top) end.
 /// </summary>
 public sealed class ScrollView : Behaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
@@ -110,6 +111,17 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IBeginDragHandl
         }
     }
 
+    /// <summary>Placed within its ends before the first frame's events, so the first hits land where it is drawn.</summary>
+    protected override void Start()
+    {
+        if (Content is null)
+        {
+            return;
+        }
+        LayoutRebuilder.ForceRebuildLayoutImmediate(View);
+        Clamp();
+    }
+
     protected override void OnDisable()
     {
         _dragging = false;
@@ -167,7 +179,7 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IBeginDragHandl
         LayoutRebuilder.ForceRebuildLayoutImmediate(View);
     }
 
-    /// <summary>Keeps the content over the whole viewport along each scrolling axis where it is longer than the viewport.</summary>
+    /// <summary>Keeps the content over the whole viewport along each scrolling axis, or placed by its pivot where it is shorter.</summary>
     private void Clamp()
     {
         if (Content is null || !Content.IsLaidOut)
@@ -186,11 +198,10 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IBeginDragHandl
             // The content may have moved since the last layout pass.
             var moved = Content.AnchoredPosition - Content.LaidOutPosition;
             var movedMin = contentMin + (axis == 0 ? moved.X : moved.Y);
-            if (contentSize <= viewSize)
-            {
-                continue;
-            }
-            var clamped = Math.Clamp(movedMin, viewMin + viewSize - contentSize, viewMin);
+            // Content shorter than the viewport sits where its pivot puts it: 0.5 centres it, 0 keeps it at the start.
+            var clamped = contentSize <= viewSize
+                ? viewMin + (viewSize - contentSize) * (axis == 0 ? Content.Pivot.X : Content.Pivot.Y)
+                : Math.Clamp(movedMin, viewMin + viewSize - contentSize, viewMin);
             if (clamped != movedMin)
             {
                 var amount = clamped - movedMin;

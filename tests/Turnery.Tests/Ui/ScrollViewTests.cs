@@ -75,6 +75,19 @@ public sealed class ScrollViewTests
         Assert.Equal(row.View.ScreenRect.Center.X, row.Content.ScreenRect.Center.X, 2);
     }
 
+    [Theory]
+    [InlineData(0f, 70f)]
+    [InlineData(0.5f, 170f)]
+    public void Enabled_with_content_shorter_than_the_view_the_content_sits_by_its_pivot(float pivot, float contentLeft)
+    {
+        using var row = new Row(items: 2);
+        row.Content.Pivot = new Vector2(pivot, 0.5f);
+
+        row.Fixture.Host.RunFrames(3);
+
+        Assert.Equal(contentLeft, row.Content.ScreenRect.XMin, 2);
+    }
+
     [Fact]
     public void Items_outside_the_view_are_clipped_for_hits()
     {
