@@ -66,16 +66,20 @@ public sealed class Canvas : Behaviour, IRaycaster
         {
             return;
         }
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled && IsHit(graphic.RectTransform, point))
             {
                 _ordered.Add(new RaycastHit(sceneObject, this));
                 break;
             }
         }
-        foreach (var child in sceneObject.Children)
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             CollectHits(child, point);
         }
     }
@@ -89,8 +93,10 @@ public sealed class Canvas : Behaviour, IRaycaster
         {
             return;
         }
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is Graphic graphic && graphic.IsActiveAndEnabled && graphic.RectTransform.IsLaidOut)
             {
                 var rect = graphic.RectTransform;
@@ -104,8 +110,10 @@ public sealed class Canvas : Behaviour, IRaycaster
                 }
             }
         }
-        foreach (var child in sceneObject.Children)
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             CollectDraws(child, into);
         }
     }

@@ -217,8 +217,10 @@ public sealed class EventSystem
             {
                 return null;
             }
-            foreach (var component in sceneObject.Components)
+            var components = sceneObject.Components;
+            for (var c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 if (component is T && IsLive(component))
                 {
                     return component;

@@ -76,7 +76,7 @@ public sealed class RectTransform : Component
     /// <summary>Whether a layout pass has placed this rectangle yet.</summary>
     public bool IsLaidOut { get; internal set; }
 
-    /// <summary>Anchors, pivot and offsets at once: stretched over the parent with the given margins.</summary>
+    /// <summary>Anchors and offsets at once: stretched over the parent with the given margins (left, bottom, right, top).</summary>
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {
         AnchorMin = Vector2.Zero;

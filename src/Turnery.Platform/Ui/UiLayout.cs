@@ -30,7 +30,7 @@ internal static class UiLayout
         root.Transform.LocalPosition = new Vector3(pivot * scale, 0f);
         root.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var inherited = Inherit(root, new Inherited(1f, true, true, null));
-        Finish(root);
+        LayOutLabels(root);
         Arrange(root, rect, pivot, new Affine(Vector2.Zero, new Vector2(scale)), inherited);
     }
 
@@ -80,7 +80,7 @@ internal static class UiLayout
         rect.Transform.LocalPosition = new Vector3(pivot - parentPivot, rect.Transform.LocalPosition.Z);
         rect.WrittenLocalPosition = rect.Transform.LocalPosition;
         var mine = Inherit(rect, inherited);
-        Finish(rect);
+        LayOutLabels(rect);
         Arrange(rect, own, pivot, affine, mine);
     }
 
@@ -130,10 +130,12 @@ internal static class UiLayout
         return result;
     }
 
-    private static void Finish(RectTransform rect)
+    private static void LayOutLabels(RectTransform rect)
     {
-        foreach (var component in rect.SceneObject.Components)
+        var components = rect.SceneObject.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is TextLabel { IsDestroyed: false } label)
             {
                 label.Refresh(rect.CanvasRect.Width, rect.CanvasRect.Height, _measurer);
@@ -162,8 +164,10 @@ internal static class UiLayout
     /// <summary>The rectangles directly below an object, looking through plain objects in between.</summary>
     private static void CollectRectChildren(SceneObject sceneObject, List<RectTransform> into)
     {
-        foreach (var child in sceneObject.Children)
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.IsDestroyed || !child.ActiveSelf)
             {
                 continue;
