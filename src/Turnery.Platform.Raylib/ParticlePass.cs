@@ -21,7 +21,7 @@ public sealed class ParticlePass : IDrawPass
 
     public void Draw(DrawContext context)
     {
-        SceneRenderers.Collect(context.Engine, _renderers);
+        context.Engine.CollectActive(_renderers);
         _renderers.RemoveAll(static r => r.GetComponent<ParticleEffect>() is not { ParticleCount: > 0 });
         if (_renderers.Count == 0)
         {

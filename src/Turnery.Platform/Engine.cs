@@ -140,13 +140,27 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>
+    /// Every live, enabled component of a kind in frame order: objects kept across scenes first, then
+    /// the active scene, each depth first in pre-order. Renderers and interface passes draw from it.
+    /// </summary>
+    public void CollectActive<T>(List<T> into) where T : Component
+    {
+        into.Clear();
+        Collect(Scenes.PersistentScene.RootObjects, into, startedOnly: false);
+        if (Scenes.ActiveScene is { } active)
+        {
+            Collect(active.RootObjects, into, startedOnly: false);
+        }
+    }
+
     private void ForEachLiveComponent(Action<Component> call)
     {
         _frameComponents.Clear();
-        Collect(Scenes.PersistentScene.RootObjects, _frameComponents);
+        Collect(Scenes.PersistentScene.RootObjects, _frameComponents, startedOnly: true);
         if (Scenes.ActiveScene is { } active)
         {
-            Collect(active.RootObjects, _frameComponents);
+            Collect(active.RootObjects, _frameComponents, startedOnly: true);
         }
         foreach (var component in _frameComponents)
         {
@@ -157,7 +171,7 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private static void Collect(IReadOnlyList<SceneObject> objects, List<Component> into)
+    private static void Collect<T>(IReadOnlyList<SceneObject> objects, List<T> into, bool startedOnly) where T : Component
     {
         for (var i = 0; i < objects.Count; i++)
         {
@@ -169,12 +183,12 @@ public sealed class Engine : IDisposable
             var components = sceneObject.Components;
             for (var c = 0; c < components.Count; c++)
             {
-                if (components[c].IsStarted && components[c].IsActiveAndEnabled)
+                if (components[c] is T found && found.IsActiveAndEnabled && (found.IsStarted || !startedOnly))
                 {
-                    into.Add(components[c]);
+                    into.Add(found);
                 }
             }
-            Collect(sceneObject.Children, into);
+            Collect(sceneObject.Children, into, startedOnly);
         }
     }
 

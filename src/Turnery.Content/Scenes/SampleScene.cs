@@ -125,7 +125,7 @@ public sealed class SampleScene : ISceneBuilder
         material.SetColor(Material.ColorProperty, color);
         material.SetVector("_LightDirection", new Vector4(0.3f, -0.55f, 0.78f, 0f));
         material.SetFloat("_Ambient", 0.35f);
-        material.SetFloat("_Specular", 0.25f);
+        material.SetFloat("_HighlightStrength", 0.25f);
         material.SetFloat("_Shininess", 24f);
         return material;
     }

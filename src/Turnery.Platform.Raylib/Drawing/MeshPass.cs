@@ -19,7 +19,7 @@ public sealed unsafe class MeshPass : IDrawPass, IDisposable
 
     public void Draw(DrawContext context)
     {
-        SceneRenderers.Collect(context.Engine, _renderers);
+        context.Engine.CollectActive(_renderers);
         _renderers.RemoveAll(static r => r.Mesh is null || r.Material is null);
         DrawOrder.Sort(_renderers);
         if (!_hasMaterial)

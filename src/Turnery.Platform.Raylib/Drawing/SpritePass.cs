@@ -17,7 +17,7 @@ public sealed class SpritePass : IDrawPass
 
     public void Draw(DrawContext context)
     {
-        SceneRenderers.Collect(context.Engine, _renderers);
+        context.Engine.CollectActive(_renderers);
         _renderers.RemoveAll(static r => r.Sprite is null);
         if (_renderers.Count == 0)
         {

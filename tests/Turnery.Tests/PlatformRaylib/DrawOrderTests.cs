@@ -59,7 +59,7 @@ public sealed class DrawOrderTests
         host.Engine.Scenes.ActiveScene!.RootObjects.Single(o => o.Name == "doomed").Destroy();
 
         var found = new List<SpriteRenderer>();
-        SceneRenderers.Collect(host.Engine, found);
+        host.Engine.CollectActive(found);
 
         Assert.Equal(["shown"], found.Select(r => r.SceneObject.Name));
     }
