@@ -10,7 +10,7 @@ namespace Turnery.Platform.Raylib;
 /// <summary>
 /// Draws the live particles of every particle renderer as turned, tinted quads in world space, after the
 /// sprites, through the renderer's material shader (its floats become uniforms, "_Time" the game time).
-/// Depth is tested but not written, like sprites.
+/// Drawn as a <see cref="SeeThroughBatch"/>, like sprites.
 /// </summary>
 public sealed class ParticlePass : IDrawPass
 {
@@ -23,20 +23,7 @@ public sealed class ParticlePass : IDrawPass
     {
         context.Engine.CollectActive(_renderers);
         _renderers.RemoveAll(static r => r.GetComponent<ParticleEffect>() is not { ParticleCount: > 0 });
-        if (_renderers.Count == 0)
-        {
-            return;
-        }
-        DrawOrder.Sort(_renderers);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        foreach (var renderer in _renderers)
-        {
-            Draw(renderer, renderer.GetComponent<ParticleEffect>()!, context);
-        }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        SeeThroughBatch.Draw(_renderers, renderer => Draw(renderer, renderer.GetComponent<ParticleEffect>()!, context));
     }
 
     private void Draw(ParticleRenderer renderer, ParticleEffect effect, DrawContext context)

@@ -6,8 +6,7 @@ namespace Turnery.Platform.Raylib.Drawing;
 
 /// <summary>
 /// Draws every live sprite renderer as a tinted, alpha-blended quad in world space, after the meshes, in
-/// <see cref="DrawOrder"/>. Depth is tested (the log hides what is behind it) but not written, so sprites
-/// never cut holes in each other.
+/// <see cref="DrawOrder"/>, as a <see cref="SeeThroughBatch"/>.
 /// </summary>
 public sealed class SpritePass : IDrawPass
 {
@@ -19,21 +18,7 @@ public sealed class SpritePass : IDrawPass
     {
         context.Engine.CollectActive(_renderers);
         _renderers.RemoveAll(static r => r.Sprite is null);
-        if (_renderers.Count == 0)
-        {
-            return;
-        }
-        DrawOrder.Sort(_renderers);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        foreach (var renderer in _renderers)
-        {
-            Draw(renderer, context);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        SeeThroughBatch.Draw(_renderers, renderer => Draw(renderer, context));
     }
 
     private static void Draw(SpriteRenderer renderer, DrawContext context)
