@@ -5,7 +5,10 @@ using Turnery.Platform.Objects;
 
 namespace Turnery.Content.Scenes;
 
-/// <summary>The opening scene: a lit wooden cylinder turning on its long axis against a warm background; a held pointer glows.</summary>
+/// <summary>
+/// The opening scene: a lit wooden cylinder turning on its long axis against a warm background, the
+/// title, and buttons to the lathe and the interface gallery; a held pointer glows.
+/// </summary>
 public sealed class StartScene : ISceneBuilder
 {
     public const string Name = "Start";
@@ -44,5 +47,6 @@ public sealed class StartScene : ISceneBuilder
         pointer.AddComponent<StartScenePointer>().Glow = glow;
         scene.Add(glowObject);
         scene.Add(pointer);
+        scene.Add(StartSceneMenu.Build());
     }
 }
