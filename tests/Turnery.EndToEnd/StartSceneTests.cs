@@ -39,7 +39,11 @@ public sealed class StartSceneTests
         Assert.Equal((800, 450), (image.Width, image.Height));
         var background = image.GetPixel(2, 2);
         var across = Enumerable.Range(0, image.Width).Count(x => image.GetPixel(x, image.Height / 2) != background);
-        var down = Enumerable.Range(0, image.Height).Count(y => image.GetPixel(image.Width / 2, y) != background);
+        // Only the run through the middle: the title and the buttons stand in the same column above and below.
+        var middle = image.Height / 2;
+        var up = Enumerable.Range(middle, image.Height - middle).TakeWhile(y => image.GetPixel(image.Width / 2, y) != background).Count();
+        var below = Enumerable.Range(0, middle).Reverse().TakeWhile(y => image.GetPixel(image.Width / 2, y) != background).Count();
+        var down = up + below;
         // The piece is 4.4 units long and 1.6 across, whatever the window's shape.
         Assert.InRange(across / (float)down, 2.6f, 2.9f);
     }
