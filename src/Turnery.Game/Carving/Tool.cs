@@ -44,6 +44,12 @@ public abstract class Tool : Behaviour
             Enabled = false;
             return;
         }
+        if (_SpriteDisplay.Sprite is null)
+        {
+            Engine.Current.Log.Error($"The tool '{SceneObject.Name}' has no image to give its blade a shape; it stays idle.");
+            Enabled = false;
+            return;
+        }
         _mainCamera = Camera.Main;
         _Vfx.Stop();
         Controller.PaintColor = Color.White;
@@ -51,7 +57,7 @@ public abstract class Tool : Behaviour
         {
             var power = _ChiselEnd.Position.Y - _ChiselStart.Position.Y;
             var ratio = (_ChiselEnd.Position.X - _ChiselStart.Position.X) / Controller.GetLogWidth();
-            Controller.AssignValues(power, ratio, _SpriteDisplay.Sprite!, _ChiselEnd);
+            Controller.AssignValues(power, ratio, _SpriteDisplay.Sprite, _ChiselEnd);
             _valuesAssigned = true;
         }
         StartTask(EffectRoutine());

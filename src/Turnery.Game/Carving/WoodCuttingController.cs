@@ -74,6 +74,19 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         LogRenderer.Material?.SetTexture(TargetProfileLayer.Property, TargetProfileLayer.Create(_targetStrengths));
         AssignWoodStrengths();
         _baselinePercentage = CalculatePercentage();
+        ReportUnplayableSettings();
+    }
+
+    private void ReportUnplayableSettings()
+    {
+        if (!(_baselinePercentage > 0f))
+        {
+            Engine.Current.Log.Error("The target leaves the whole log standing; only the uncarved log scores, any cut scores 0.");
+        }
+        if (_SmoothRange < 1)
+        {
+            Engine.Current.Log.Error($"The smoothing range {_SmoothRange} is below 1; smoothing uses 1.");
+        }
     }
 
     protected override void Update()
@@ -118,6 +131,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
                     continue;
                 }
                 var element = (int)((float)x / width * profileLength);
+                // A blade narrower than one slice has an empty profile and nothing to write.
                 if (element < _chiselStrengths.Length)
                 {
                     _chiselStrengths[element] = (float)y / height;
@@ -284,11 +298,15 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         _isContacting = contact;
     }
 
-    /// <summary>The mean over the <c>_SmoothRange</c> slices before k, k itself and the <c>_SmoothRange</c> − 1 after it, within the log.</summary>
+    /// <summary>
+    /// The mean over the <c>_SmoothRange</c> slices before k, k itself and the <c>_SmoothRange</c> − 1 after it,
+    /// within the log. A range below 1 would leave the window empty, so it counts as 1.
+    /// </summary>
     private float WindowMean(int k)
     {
-        var from = Math.Max(k - _SmoothRange, 0);
-        var to = Math.Min(k + _SmoothRange - 1, _woodStrengths.Length - 1);
+        var range = Math.Max(_SmoothRange, 1);
+        var from = Math.Max(k - range, 0);
+        var to = Math.Min(k + range - 1, _woodStrengths.Length - 1);
         var sum = 0f;
         for (var j = from; j <= to; j++)
         {
@@ -438,7 +456,9 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         {
             var column = (int)((float)i / count * width);
             var value = 1f;
-            for (var k = 0; start + k < half; k++)
+            // A band that reaches below the image (a log thicker than it is long) finds only the
+            // transparent ground there, not the image's top rows that wrapping would bring in.
+            for (var k = Math.Max(-start, 0); start + k < half; k++)
             {
                 if (TargetTexture.GetPixel(column, start + k).A > OpaqueTargetAlpha)
                 {
@@ -451,11 +471,26 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         _baselinePercentage = 0f;
     }
 
-    public float CalculatePercentage() => (MeanError() - _baselinePercentage) / (1f - _baselinePercentage);
+    /// <summary>The mean error relative to the baseline; a target that cuts every slice to the axis leaves nothing to scale by.</summary>
+    public float CalculatePercentage()
+    {
+        var scale = 1f - _baselinePercentage;
+        var change = MeanError() - _baselinePercentage;
+        return scale > 0f ? change / scale : change;
+    }
 
+    /// <summary>
+    /// The share of the uncarved log's error that the carving has removed, 95 % counting as full. Without a
+    /// baseline (a target with no depth) this is its limit: full for a perfect match, else 0.
+    /// </summary>
     public float CalculateEasierPercentage()
     {
-        var score = (_baselinePercentage - MeanError()) / (_baselinePercentage * 0.95f);
+        var mean = MeanError();
+        if (!(_baselinePercentage > 0f))
+        {
+            return mean > 0f ? 0f : 1f;
+        }
+        var score = (_baselinePercentage - mean) / (_baselinePercentage * 0.95f);
         return Math.Clamp(score, 0f, 1f);
     }
 
@@ -489,8 +524,15 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         }
         foreach (var j in CollectionsMarshal.AsSpan(bucket))
         {
-            var n = normalize ? Vector3.Normalize(normals[j]) : normals[j];
+            var n = normalize ? UnitOrAsIs(normals[j]) : normals[j];
             positions[j] = new Vector3(positions[j].X, n.Y * strength, n.Z * strength);
         }
+    }
+
+    /// <summary>A zero normal has no direction to scale to unit length; kept as it is, the vertex goes to the axis rather than to NaN.</summary>
+    private static Vector3 UnitOrAsIs(Vector3 normal)
+    {
+        var length = normal.Length();
+        return length > 0f ? normal / length : normal;
     }
 }

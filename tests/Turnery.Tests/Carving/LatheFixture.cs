@@ -11,13 +11,14 @@ namespace Turnery.Tests.Carving;
 
 /// <summary>
 /// A lathe in the headless host: log from x −1.5 to +1.5 with its underside at y −1 and its axis at
-/// y 0 (so a full radius of 1 world unit), a target image, a repair button and a blade top marker
-/// the tests move by hand.
+/// y 0 (so a full radius of 1 world unit, unless a test asks for another), a target image, a repair
+/// button and a blade top marker the tests move by hand.
 /// </summary>
 public sealed class LatheFixture : IDisposable
 {
-    public LatheFixture(int slices = 10, Texture? target = null, int smoothRange = 2, int? meshSlices = null)
+    public LatheFixture(int slices = 10, Texture? target = null, int smoothRange = 2, int? meshSlices = null, float radius = 1f)
     {
+        Radius = radius;
         Host = new TestHost(install: GameStartup.Install);
         Host.SetScreenSize(600, 600);
         Host.Engine.Scenes.Register("Lathe", scene =>
@@ -35,7 +36,7 @@ public sealed class LatheFixture : IDisposable
             scene.Add(manager);
 
             var minPoint = new SceneObject("Min point");
-            minPoint.Transform.LocalPosition = new Vector3(-1.5f, -1f, 0f);
+            minPoint.Transform.LocalPosition = new Vector3(-1.5f, -radius, 0f);
             var maxPoint = new SceneObject("Max point");
             maxPoint.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
             Mesh = LogMeshBuilder.Build(meshSlices ?? slices, segments: 8);
@@ -71,6 +72,8 @@ public sealed class LatheFixture : IDisposable
     }
 
     public TestHost Host { get; }
+
+    public float Radius { get; }
 
     public WoodCuttingController Controller { get; private set; } = null!;
 
@@ -137,7 +140,7 @@ public sealed class LatheFixture : IDisposable
     public void UseHalfEdgeBlade(float slicesWide) => UseBlade(BladeImages.HalfHeight(), 1f, slicesWide);
 
     /// <summary>Puts the blade's top <paramref name="height"/> above the log's underside.</summary>
-    public void RaiseBladeTo(float height) => BladeTop.Transform.Position = new Vector3(0f, -1f + height, 0f);
+    public void RaiseBladeTo(float height) => BladeTop.Transform.Position = new Vector3(0f, -Radius + height, 0f);
 
     /// <summary>The world x of a position along the log (0 left end, 1 right end).</summary>
     public static Vector3 At(float along) => new(-1.5f + 3f * along, -2f, 0f);

@@ -1,3 +1,4 @@
+using Turnery.Platform.Logging;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.Tests.Carving;
@@ -36,6 +37,19 @@ public sealed class TargetScoreTests
         Assert.Equal([0f, 0f, 0.2f, 0.2f, 0.4f, 0.4f, 0.6f, 0.6f], lathe.Controller.TargetStrengths.ToArray(), new ToleranceComparer(1e-6f));
     }
 
+    [Theory]
+    // Radius 1 on a log 3 long: the band is rows 5 to 14 and its lowest row is the image's row 5.
+    [InlineData(1f, 0f)]
+    // Radius 2: the band runs from row −5, five rows below the image, so a piece filling the image's
+    // full height still has five rows of depth under it (5 of the band's 20).
+    [InlineData(2f, 0.25f)]
+    public void A_band_reaching_below_the_image_finds_no_piece_there(float radius, float depth)
+    {
+        using var lathe = new LatheFixture(2, TargetImages.WithLowestRows(30, 0, 0, 0), radius: radius);
+
+        Assert.Equal([depth, depth], lathe.Controller.TargetStrengths.ToArray());
+    }
+
     public static TheoryData<float[], float> Scores => new()
     {
         // Target: keep slices 0 to 4 whole, cut 5 to 9 to the axis; baseline 0.5.
@@ -68,5 +82,32 @@ public sealed class TargetScoreTests
 
         lathe.CarveTo(1f, 1f, 1f, 1f, 1f, 0f, 0f, 0f, 0f, 0f);
         Assert.Equal(-1f, lathe.Controller.CalculatePercentage(), 5);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1f, 1f, 1f, 1f }, 1f)]
+    [InlineData(new[] { 1f, 0.75f, 1f, 1f }, 0f)]
+    public void A_target_with_no_depth_scores_its_limit_and_is_reported(float[] strengths, float score)
+    {
+        // Every column opaque on the band's first row: the target is the uncarved log.
+        using var lathe = new LatheFixture(4, TargetImages.WithLowestRows(30, 5, 0, 0, 0, 0));
+        lathe.CarveTo(strengths);
+
+        Assert.Equal(0f, lathe.Controller.BaselinePercentage);
+        Assert.Equal(score, lathe.Controller.CalculateEasierPercentage());
+        Assert.True(float.IsFinite(lathe.Controller.CalculatePercentage()));
+        Assert.Contains(lathe.Host.LogLines, l => l.Kind == LogKind.Error && l.Text.Contains("target leaves the whole log", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_target_cut_to_the_axis_everywhere_gives_a_finite_relative_error()
+    {
+        using var lathe = new LatheFixture(4, TargetImages.Empty(30, 30));
+        Assert.Equal(1f, lathe.Controller.BaselinePercentage);
+        Assert.Equal(0f, lathe.Controller.CalculatePercentage());
+
+        lathe.CarveTo(0.5f, 0.5f, 0.5f, 0.5f);
+        Assert.Equal(-0.5f, lathe.Controller.CalculatePercentage(), 5);
+        Assert.Equal(0.5f / 0.95f, lathe.Controller.CalculateEasierPercentage(), 5);
     }
 }
