@@ -29,6 +29,24 @@ public sealed class SmoothingTests
         Assert.All(lathe.RadiiOf(4), r => Assert.Equal(after[4], r, 5));
     }
 
+    [Theory]
+    // Slice 4 at 1.0 between 0.75 before it and 0.25 after it, 0.5 elsewhere; the edge allows 0.8.
+    [InlineData(1, 0.9f)] // slices 3 and 4: 0.875
+    [InlineData(2, 0.7f)] // slices 2 to 5: 0.625
+    [InlineData(3, 0.6666667f)] // slices 1 to 6: 0.5833
+    [InlineData(0, 0.9f)] // an empty window counts as a range of 1
+    public void The_window_holds_range_slices_before_the_slice_and_one_fewer_after(int smoothRange, float smoothed)
+    {
+        using var lathe = new LatheFixture(10, smoothRange: smoothRange);
+        lathe.CarveTo(0.5f, 0.5f, 0.5f, 0.75f, 1f, 0.25f, 0.5f, 0.5f, 0.5f, 0.5f);
+        lathe.UseHalfEdgeBlade(1.5f);
+        lathe.RaiseBladeTo(0.7f);
+        lathe.Controller.ExecuteSmooth(lathe.AtSlice(4));
+
+        Assert.Equal(smoothed, Strengths(lathe)[4], 5);
+        Assert.Equal(smoothRange < 1, lathe.Host.LogLines.Any(l => l.Text.Contains("smoothing range", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_window_is_cut_short_at_the_logs_end()
     {

@@ -218,6 +218,22 @@ public sealed class ToolDragTests : IDisposable
     }
 
     [Fact]
+    public void A_tool_without_an_image_reports_it_stays_idle_and_keeps_the_last_blade()
+    {
+        _lathe.AddTool<SmoothTool>();
+        _lathe.Host.Frame();
+        var blade = _lathe.Controller.ChiselStrengths.ToArray();
+        var chisel = _lathe.AddTool<ChiselTool>();
+        chisel._SpriteDisplay.Sprite = null;
+        _lathe.Host.Frame();
+
+        Assert.False(chisel.Enabled);
+        Assert.Equal(blade, _lathe.Controller.ChiselStrengths.ToArray());
+        Assert.Contains(_lathe.Host.LogLines, l => l.Kind == LogKind.Error && l.Text.Contains("no image", StringComparison.Ordinal));
+        Assert.DoesNotContain(_lathe.Host.LogLines, l => l.Kind == LogKind.Exception);
+    }
+
+    [Fact]
     public void A_tool_registers_its_blade_with_the_lathe_at_start_up()
     {
         _lathe.AddTool<SmoothTool>();
