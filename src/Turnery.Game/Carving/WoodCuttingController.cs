@@ -251,7 +251,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         mesh.MarkPositionsChanged();
     }
 
-    public float GetLevelOfCarve() => Math.Clamp((_ChiselTop!.Position.Y - _MinPoint.Position.Y) / _PowerSize, 0f, 1f);
+    public float GetLevelOfCarve() => Math.Clamp(ToolHeight() / _PowerSize, 0f, 1f);
 
     public void ExecuteSmooth(Vector3 toolPosition)
     {
