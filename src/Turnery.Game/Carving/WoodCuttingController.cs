@@ -251,7 +251,8 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         mesh.MarkPositionsChanged();
     }
 
-    public float GetLevelOfCarve() => Math.Clamp(ToolHeight() / _PowerSize, 0f, 1f);
+    /// <summary>How deep the blade's top stands in the log, 0 to 1; 0 until a blade has given the log its radius.</summary>
+    public float GetLevelOfCarve() => _PowerSize > 0f ? Math.Clamp(ToolHeight() / _PowerSize, 0f, 1f) : 0f;
 
     public void ExecuteSmooth(Vector3 toolPosition)
     {
