@@ -122,11 +122,7 @@ public sealed class ChiselCutTests : IDisposable
     }
 
     [Fact]
-    public void The_carve_level_is_0_before_any_blade_is_registered()
-    {
-        using var lathe = new LatheFixture(10);
-        Assert.Equal(0f, lathe.Controller.GetLevelOfCarve());
-    }
+    public void The_carve_level_is_0_before_any_blade_is_registered() => Assert.Equal(0f, _lathe.Controller.GetLevelOfCarve());
 
     [Fact]
     public void The_P_key_logs_the_relative_error_and_repairs_the_log()
