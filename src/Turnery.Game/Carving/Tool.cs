@@ -15,8 +15,10 @@ namespace Turnery.Game.Carving;
 /// </summary>
 public abstract class Tool : Behaviour
 {
-    private const float EffectMinimumSeconds = 0.5f;
     private const float EffectGraceSeconds = 0.5f;
+
+    /// <summary>The least time the effect plays once started; shared, since a wait holds no state of its own.</summary>
+    private static readonly WaitForSeconds EffectMinimum = new(0.5f);
 
     internal float _MoveHardness;
     internal ParticleEffect _Vfx = null!;
@@ -158,7 +160,7 @@ public abstract class Tool : Behaviour
                 if (!_Vfx.IsPlaying)
                 {
                     _Vfx.Play();
-                    yield return new WaitForSeconds(EffectMinimumSeconds);
+                    yield return EffectMinimum;
                 }
                 yield return null;
                 continue;
