@@ -25,7 +25,8 @@ public abstract class PersistentSingleton<T> : SingletonBase where T : Persisten
             _destroyed = true;
             return;
         }
-        _instance = PersonalUtility.FindComponentInScene<T>();
+        // Registering the registered instance again keeps it, even once it has left the active scene.
+        _instance = Instance ?? PersonalUtility.FindComponentInScene<T>();
         // Kept across scenes one frame later, once its scene has finished starting up.
         PersonalUtility.DelayByFrames(DontDestroy_Handler, 1, this);
     }

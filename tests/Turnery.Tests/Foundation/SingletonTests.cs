@@ -159,6 +159,27 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void Initializing_instances_again_once_they_have_left_the_active_scene_keeps_them()
+    {
+        _host.Engine.Scenes.Register("Cover", scene => scene.Add(SceneFactory.Object("keeper", SceneFactory.Object("loading").With<Panel>()).With<Keeper>()));
+        _host.Engine.Scenes.Register("Empty", static _ => { });
+        _host.Start("Cover");
+        _host.RunFrames(2);
+        var keeper = Keeper.Instance!;
+        var loading = Panel.Instance!;
+        _host.Engine.Scenes.LoadScene("Empty");
+        _host.RunFrames(2);
+
+        keeper.Initialize();
+        loading.Initialize();
+        _host.RunFrames(2);
+
+        Assert.Same(keeper, Keeper.Instance);
+        Assert.Same(loading, Panel.Instance);
+        Assert.Equal(_host.Engine.Scenes.PersistentScene, keeper.SceneObject.Scene);
+    }
+
+    [Fact]
     public void The_persistent_canvas_is_a_persistent_singleton()
     {
         _host.Engine.Scenes.Register("Canvas", scene => scene.Add(SceneFactory.Object("canvas").With<PersistentCanvas>()));
