@@ -1,5 +1,6 @@
 using Turnery.Game.Foundation;
 using Turnery.Platform.Headless;
+using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
 using Turnery.Tests.Support;
 
@@ -177,6 +178,22 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(keeper, Keeper.Instance);
         Assert.Same(loading, Panel.Instance);
         Assert.Equal(_host.Engine.Scenes.PersistentScene, keeper.SceneObject.Scene);
+    }
+
+    [Fact]
+    public void Singletons_below_a_removed_duplicate_go_with_it_unregistered()
+    {
+        _host.Engine.Scenes.Register("Nested", scene =>
+        {
+            scene.Add(SceneFactory.Object("panel").With<Panel>());
+            scene.Add(SceneFactory.Object("panel copy", SceneFactory.Object("keeper below").With<Keeper>()).With<Panel>());
+        });
+        _host.Start("Nested");
+        _host.RunFrames(2);
+
+        Assert.Equal("panel", Panel.Instance!.SceneObject.Name);
+        Assert.Null(Keeper.Instance);
+        Assert.DoesNotContain(_host.LogLines, static l => l.Kind is LogKind.Warning or LogKind.Error);
     }
 
     [Fact]
