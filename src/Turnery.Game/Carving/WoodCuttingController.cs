@@ -71,6 +71,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         ProcessLog();
         ProcessPaint();
         ProcessTargetTexture();
+        LogRenderer.Material?.SetTexture(TargetProfileLayer.Property, TargetProfileLayer.Create(_targetStrengths));
         AssignWoodStrengths();
         _baselinePercentage = CalculatePercentage();
     }

@@ -4,13 +4,16 @@
 // that follow the profile; fibres run along the axis and turn with the spin. Light comes from the upper
 // left, the profile's slope is taken from screen derivatives of the radius. Polish (alpha of the polish
 // layer) adds gloss and depth of colour; paint (where the paint layer is not black) covers the wood.
-// Slice k reads texel column (slices - k), wrapping to column 0 for slice 0.
+// Slice k reads texel column (slices - k), wrapping to column 0 for slice 0. Wood standing proud of the
+// level's piece (the target profile layer holds each slice's target radius) is veiled darker, so the
+// player sees what is still to come off and nothing where it is gone.
 
 in vec3 fragLocal;
 in vec3 fragRadial;
 
 uniform sampler2D _PolishTexture;
 uniform sampler2D _PaintTexture;
+uniform sampler2D _TargetProfile;
 uniform float _RotateSpeed;
 uniform float _Time;
 
@@ -80,6 +83,13 @@ void main()
         wood = paint * mix(0.8, 1.02, grain);
     }
     wood = mix(wood, pow(wood, vec3(1.4)) * 1.08, polish * 0.6);
+    if (textureSize(_TargetProfile, 0).x == textureSize(_PolishTexture, 0).x)
+    {
+        float targetRadius = texelFetch(_TargetProfile, ivec2(column, 0), 0).r;
+        float proud = smoothstep(targetRadius + 0.004, targetRadius + 0.03, radius);
+        float grey = dot(wood, vec3(0.3, 0.5, 0.2));
+        wood = mix(wood, mix(wood, vec3(grey), 0.25) * 0.68, proud);
+    }
 
     // The profile's slope along the axis, from how radius and x change across the screen.
     vec2 gradX = vec2(dFdx(x), dFdy(x));

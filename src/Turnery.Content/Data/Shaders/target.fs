@@ -1,7 +1,7 @@
 #version 330
 
-// The level's piece laid faintly over the log: a light outline along its silhouette and a dark veil over
-// the wood that is to come off, within the band the log fills (_Band: its diameter over its length).
+// The level's piece laid faintly over the log: a light outline along its silhouette, within the band the
+// log fills (_Band: its diameter over its length). The log itself veils the wood that is to come off.
 
 in vec2 fragTexCoord;
 
@@ -18,14 +18,15 @@ void main()
         discard;
     }
     vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
-    float inside = step(0.6, texture(_MainTex, fragTexCoord).a);
     float spread = 0.0;
     for (int i = -2; i <= 2; i++)
     {
         spread += step(0.6, texture(_MainTex, fragTexCoord + vec2(float(i), 0.0) * texel * 1.5).a);
         spread += step(0.6, texture(_MainTex, fragTexCoord + vec2(0.0, float(i)) * texel * 1.5).a);
     }
-    float outline = spread > 0.0 && spread < 10.0 ? 1.0 : 0.0;
-    vec4 veil = vec4(0.1, 0.05, 0.03, 0.42 * (1.0 - inside));
-    finalColor = mix(veil, vec4(1.0, 0.97, 0.88, 0.75), outline);
+    if (spread == 0.0 || spread == 10.0)
+    {
+        discard;
+    }
+    finalColor = vec4(1.0, 0.97, 0.88, 0.75);
 }
