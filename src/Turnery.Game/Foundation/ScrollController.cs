@@ -12,7 +12,14 @@ public sealed class ScrollController : Behaviour
     internal float _MoveSpeed = 4f;
     private ScrollView? _scrollView;
 
-    protected override void Awake() => _scrollView = GetComponent<ScrollView>();
+    protected override void Awake()
+    {
+        _scrollView = GetComponent<ScrollView>();
+        if (_scrollView is null)
+        {
+            Engine.Current.Log.Error($"The scroll controller on '{SceneObject.Name}' needs a scroll view on its object; its arrows do nothing.");
+        }
+    }
 
     public void MoveHorizontalLeft()
     {

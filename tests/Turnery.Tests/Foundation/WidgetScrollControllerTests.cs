@@ -114,4 +114,19 @@ public sealed class WidgetScrollControllerTests : IDisposable
         Assert.Equal(0.2f, _scroll.HorizontalNormalizedPosition, 4);
         Assert.Contains(_ui.Host.LogLines, static l => l.Kind == LogKind.Error && l.Text.Contains("glide speed", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_controller_without_a_scroll_view_is_reported_and_its_arrows_do_nothing()
+    {
+        _ui.Dispose();
+        ScrollController lone = null!;
+        _ui = new UiFixture(canvas => lone = UiObjects.CreateRect("lone", canvas).SceneObject.AddComponent<ScrollController>());
+
+        lone.MoveHorizontalLeft();
+        lone.MoveHorizontalRight();
+        _ui.Host.Frame();
+
+        Assert.Contains(_ui.Host.LogLines, static l => l.Kind == LogKind.Error && l.Text.Contains("'lone'", StringComparison.Ordinal));
+        Assert.DoesNotContain(_ui.Host.LogLines, static l => l.Kind == LogKind.Exception);
+    }
 }
