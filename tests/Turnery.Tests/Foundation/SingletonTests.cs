@@ -197,6 +197,24 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void A_persistent_singleton_on_an_inactive_object_still_survives_the_next_scene_change()
+    {
+        _host.Engine.Scenes.Register("Hidden", scene => scene.Add(SceneFactory.Object("hidden keeper").With<Keeper>(k => k.Coins = 70).Inactive()));
+        _host.Engine.Scenes.Register("Empty", static _ => { });
+        _host.Start("Hidden");
+        _host.Frame();
+        var keeper = Keeper.Instance!;
+
+        _host.Engine.Scenes.LoadScene("Empty");
+        _host.RunFrames(2);
+
+        Assert.Same(keeper, Keeper.Instance);
+        Assert.Equal(70, keeper.Coins);
+        Assert.Equal(_host.Engine.Scenes.PersistentScene, keeper.SceneObject.Scene);
+        Assert.DoesNotContain(_host.LogLines, static l => l.Kind is LogKind.Warning or LogKind.Error);
+    }
+
+    [Fact]
     public void The_persistent_canvas_is_a_persistent_singleton()
     {
         _host.Engine.Scenes.Register("Canvas", scene => scene.Add(SceneFactory.Object("canvas").With<PersistentCanvas>()));
