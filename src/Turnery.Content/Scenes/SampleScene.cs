@@ -34,6 +34,7 @@ public sealed class SampleScene : ISceneBuilder
     public void Build(Scene scene)
     {
         scene.Add(Camera());
+        scene.Add(Backdrop());
         var fixLogButton = new SceneObject("FixLogButton");
         fixLogButton.SetActive(false);
         scene.Add(fixLogButton);
@@ -52,6 +53,18 @@ public sealed class SampleScene : ISceneBuilder
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.AddComponent(new Camera { OrthographicSize = 5f, BackgroundColor = new Color(0.15f, 0.13f, 0.12f) });
         return camera;
+    }
+
+    /// <summary>The workshop wall and bench behind the lathe, wide enough for any window shape.</summary>
+    private static SceneObject Backdrop()
+    {
+        var backdrop = new SceneObject("Backdrop");
+        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 8f);
+        var material = new Material("backdrop");
+        material.SetFloat("_BenchTop", AxisY - LogScale - 0.75f);
+        material.SetVector("_LightCentre", new Vector4(0f, AxisY, 0f, 0f));
+        backdrop.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Quad(60f, 12f, "Backdrop"), Material = material });
+        return backdrop;
     }
 
     private static SceneObject Lathe()

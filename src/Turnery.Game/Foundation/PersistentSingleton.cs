@@ -25,9 +25,18 @@ public abstract class PersistentSingleton<T> : SingletonBase where T : Persisten
             _destroyed = true;
             return;
         }
-        _instance = PersonalUtility.FindComponentInScene<T>();
-        // Kept across scenes one frame later, once its scene has finished starting up.
-        PersonalUtility.DelayByFrames(DontDestroy_Handler, 1, this);
+        // Registering the registered instance again keeps it, even once it has left the active scene.
+        _instance = Instance ?? PersonalUtility.FindComponentInScene<T>();
+        // Kept across scenes one frame later, once its scene has finished starting up. An inactive object
+        // can run no timed task, so it is kept at once rather than lost with its first scene.
+        if (SceneObject.ActiveInHierarchy)
+        {
+            PersonalUtility.DelayByFrames(DontDestroy_Handler, 1, this);
+        }
+        else
+        {
+            DontDestroy_Handler();
+        }
     }
 
     private void DontDestroy_Handler() => Engine.Current.Scenes.KeepAcrossScenes(SceneObject);

@@ -17,7 +17,8 @@ public abstract class SceneSingleton<T> : SingletonBase where T : SceneSingleton
             Destroy(SceneObject);
             return;
         }
-        _instance = PersonalUtility.FindComponentInScene<T>();
+        // Registering the registered instance again keeps it, even once it has left the active scene.
+        _instance = Instance ?? PersonalUtility.FindComponentInScene<T>();
     }
 
     protected override void OnDestroy()

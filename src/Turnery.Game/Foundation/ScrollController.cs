@@ -12,7 +12,14 @@ public sealed class ScrollController : Behaviour
     internal float _MoveSpeed = 4f;
     private ScrollView? _scrollView;
 
-    protected override void Awake() => _scrollView = GetComponent<ScrollView>();
+    protected override void Awake()
+    {
+        _scrollView = GetComponent<ScrollView>();
+        if (_scrollView is null)
+        {
+            Engine.Current.Log.Error($"The scroll controller on '{SceneObject.Name}' needs a scroll view on its object; its arrows do nothing.");
+        }
+    }
 
     public void MoveHorizontalLeft()
     {
@@ -47,6 +54,13 @@ public sealed class ScrollController : Behaviour
 
     private IEnumerator Glide(float target)
     {
+        if (!(_MoveSpeed > 0f))
+        {
+            // A glide at no speed would hold the row in place every frame and never end.
+            Engine.Current.Log.Error($"The scroll controller on '{SceneObject.Name}' has the glide speed {_MoveSpeed}; it moves to the next item at once.");
+            _scrollView!.HorizontalNormalizedPosition = target;
+            yield break;
+        }
         var lerp = 0f;
         var start = _scrollView!.HorizontalNormalizedPosition;
         while (lerp <= 1f)

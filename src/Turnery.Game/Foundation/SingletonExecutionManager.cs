@@ -1,4 +1,5 @@
 using Turnery.Platform;
+using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 
 namespace Turnery.Game.Foundation;
@@ -21,6 +22,11 @@ public static class SingletonExecutionManager
     {
         foreach (var singleton in PersonalUtility.FindComponentsInScene<SingletonBase>())
         {
+            // A duplicate removed earlier in this pass takes the singletons below it along.
+            if (!singleton.Exists())
+            {
+                continue;
+            }
             try
             {
                 singleton.Initialize();

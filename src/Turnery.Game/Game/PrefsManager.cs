@@ -41,8 +41,8 @@ public static class PrefsManager
 
     public static void SetToolUnlockStatus(string toolID, bool unlocked) => Store.SetInt(toolID, unlocked ? 1 : 0);
 
-    /// <summary>The language the player chose, or none when the device language is to be followed.</summary>
-    public static string? GetLanguage() => Store.HasKey(LanguageID) ? Store.GetString(LanguageID) : null;
+    /// <summary>The language the player chose, or none (also for a stored empty value) when the device language is to be followed.</summary>
+    public static string? GetLanguage() => Store.GetString(LanguageID) is { Length: > 0 } language ? language : null;
 
     public static void SetLanguage(string language) => Store.SetString(LanguageID, language);
 

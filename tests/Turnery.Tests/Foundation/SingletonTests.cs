@@ -1,5 +1,6 @@
 using Turnery.Game.Foundation;
 using Turnery.Platform.Headless;
+using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
 using Turnery.Tests.Support;
 
@@ -156,6 +157,61 @@ public sealed class SingletonTests : IDisposable
         panel.Initialize();
         Assert.Same(panel, Panel.Instance);
         Assert.True(panel.Exists());
+    }
+
+    [Fact]
+    public void Initializing_instances_again_once_they_have_left_the_active_scene_keeps_them()
+    {
+        _host.Engine.Scenes.Register("Cover", scene => scene.Add(SceneFactory.Object("keeper", SceneFactory.Object("loading").With<Panel>()).With<Keeper>()));
+        _host.Engine.Scenes.Register("Empty", static _ => { });
+        _host.Start("Cover");
+        _host.RunFrames(2);
+        var keeper = Keeper.Instance!;
+        var loading = Panel.Instance!;
+        _host.Engine.Scenes.LoadScene("Empty");
+        _host.RunFrames(2);
+
+        keeper.Initialize();
+        loading.Initialize();
+        _host.RunFrames(2);
+
+        Assert.Same(keeper, Keeper.Instance);
+        Assert.Same(loading, Panel.Instance);
+        Assert.Equal(_host.Engine.Scenes.PersistentScene, keeper.SceneObject.Scene);
+    }
+
+    [Fact]
+    public void Singletons_below_a_removed_duplicate_go_with_it_unregistered()
+    {
+        _host.Engine.Scenes.Register("Nested", scene =>
+        {
+            scene.Add(SceneFactory.Object("panel").With<Panel>());
+            scene.Add(SceneFactory.Object("panel copy", SceneFactory.Object("keeper below").With<Keeper>()).With<Panel>());
+        });
+        _host.Start("Nested");
+        _host.RunFrames(2);
+
+        Assert.Equal("panel", Panel.Instance!.SceneObject.Name);
+        Assert.Null(Keeper.Instance);
+        Assert.DoesNotContain(_host.LogLines, static l => l.Kind is LogKind.Warning or LogKind.Error);
+    }
+
+    [Fact]
+    public void A_persistent_singleton_on_an_inactive_object_still_survives_the_next_scene_change()
+    {
+        _host.Engine.Scenes.Register("Hidden", scene => scene.Add(SceneFactory.Object("hidden keeper").With<Keeper>(k => k.Coins = 70).Inactive()));
+        _host.Engine.Scenes.Register("Empty", static _ => { });
+        _host.Start("Hidden");
+        _host.Frame();
+        var keeper = Keeper.Instance!;
+
+        _host.Engine.Scenes.LoadScene("Empty");
+        _host.RunFrames(2);
+
+        Assert.Same(keeper, Keeper.Instance);
+        Assert.Equal(70, keeper.Coins);
+        Assert.Equal(_host.Engine.Scenes.PersistentScene, keeper.SceneObject.Scene);
+        Assert.DoesNotContain(_host.LogLines, static l => l.Kind is LogKind.Warning or LogKind.Error);
     }
 
     [Fact]

@@ -40,7 +40,10 @@ public sealed class WidgetPopupAndLogTests
     [InlineData(LogKind.Assertion, false, true, true)]
     [InlineData(LogKind.Message, false, true, true)]
     [InlineData(LogKind.Error, false, true, false)]
+    [InlineData(LogKind.Exception, false, true, false)]
+    [InlineData(LogKind.Assertion, true, false, false)]
     [InlineData(LogKind.Warning, true, true, false)]
+    [InlineData(LogKind.Message, false, false, false)]
     public void The_debug_screen_shows_each_kind_by_its_switch_in_its_colour(LogKind kind, bool errorLog, bool messageLog, bool shown)
     {
         var debug = new DebugScreen { errorLog = errorLog, messageLog = messageLog };
@@ -75,14 +78,18 @@ public sealed class WidgetPopupAndLogTests
             scene.Add(canvas);
         });
         var log = ui.Host.Engine.Log;
+        var delivered = new List<string>();
+        log.MessageLogged += (text, stackTrace, _) => delivered.Add(text + stackTrace);
 
         log.Info("ordinary");
         log.Warning("careful");
-        log.Exception(new InvalidOperationException("boom"));
+        log.Exception(Thrown(new InvalidOperationException("boom")));
 
         var lines = content.SceneObject.Children.Select(c => c.GetComponent<TextLabel>()!).ToList();
         var only = Assert.Single(lines);
         Assert.StartsWith("InvalidOperationException: boom", only.Text, StringComparison.Ordinal);
+        Assert.Contains(nameof(Thrown), only.Text, StringComparison.Ordinal);
+        Assert.Equal(delivered[^1], only.Text);
         Assert.Equal(Color.Red, only.Color);
         Assert.True(only.RectTransform.IsLaidOut);
 
@@ -135,5 +142,18 @@ public sealed class WidgetPopupAndLogTests
         panel.SceneObject.SetActive(true);
         Assert.True(controller.Enabled);
         Assert.Same(controller, control.anim);
+    }
+
+    /// <summary>The exception as it is caught, with a stack trace.</summary>
+    private static Exception Thrown(Exception exception)
+    {
+        try
+        {
+            throw exception;
+        }
+        catch (Exception caught)
+        {
+            return caught;
+        }
     }
 }

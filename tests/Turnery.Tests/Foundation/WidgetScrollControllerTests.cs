@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Game.Foundation;
+using Turnery.Platform.Logging;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
 using Turnery.Tests.Ui;
@@ -15,7 +16,7 @@ public sealed class WidgetScrollControllerTests : IDisposable
     public WidgetScrollControllerTests() => Build(5);
 
     /// <summary>A 400-wide view over 1000-wide content holding <paramref name="items"/> children.</summary>
-    private void Build(int items)
+    private void Build(int items, float speed = 2f)
     {
         _ui?.Dispose();
         _ui = new UiFixture(canvas =>
@@ -23,7 +24,7 @@ public sealed class WidgetScrollControllerTests : IDisposable
             var view = UiObjects.CreateRect("view", canvas).Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 100f));
             view.AddImage(null, Color.White);
             _scroll = view.SceneObject.AddComponent<ScrollView>();
-            _controller = view.SceneObject.AddComponent(new ScrollController { _MoveSpeed = 2f });
+            _controller = view.SceneObject.AddComponent(new ScrollController { _MoveSpeed = speed });
             var content = UiObjects.CreateRect("content", view);
             content.AnchorMin = Vector2.Zero;
             content.AnchorMax = new Vector2(0f, 1f);
@@ -93,5 +94,39 @@ public sealed class WidgetScrollControllerTests : IDisposable
 
         Assert.Equal(1f, afterLeft, 4);
         Assert.Equal(0f, _scroll.HorizontalNormalizedPosition, 4);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    public void A_glide_speed_that_is_not_positive_is_reported_and_the_row_steps_at_once(float speed)
+    {
+        Build(5, speed);
+        _scroll.HorizontalNormalizedPosition = 0.4f;
+
+        _controller.MoveHorizontalLeft();
+        _ui.Host.Frame();
+        Assert.Equal(0.6f, _scroll.HorizontalNormalizedPosition, 4);
+        _scroll.HorizontalNormalizedPosition = 0.2f;
+        _ui.Host.RunSeconds(0.5f);
+
+        Assert.Equal(0.2f, _scroll.HorizontalNormalizedPosition, 4);
+        Assert.Contains(_ui.Host.LogLines, static l => l.Kind == LogKind.Error && l.Text.Contains("glide speed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_controller_without_a_scroll_view_is_reported_and_its_arrows_do_nothing()
+    {
+        _ui.Dispose();
+        ScrollController lone = null!;
+        _ui = new UiFixture(canvas => lone = UiObjects.CreateRect("lone", canvas).SceneObject.AddComponent<ScrollController>());
+
+        lone.MoveHorizontalLeft();
+        lone.MoveHorizontalRight();
+        _ui.Host.Frame();
+
+        Assert.Contains(_ui.Host.LogLines, static l => l.Kind == LogKind.Error && l.Text.Contains("'lone'", StringComparison.Ordinal));
+        Assert.DoesNotContain(_ui.Host.LogLines, static l => l.Kind == LogKind.Exception);
     }
 }

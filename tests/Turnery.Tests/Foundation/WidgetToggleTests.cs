@@ -98,4 +98,19 @@ public sealed class WidgetToggleTests : IDisposable
         Assert.Equal(["b off", "c on"], _calls);
         Assert.Equal(["c"], Actives);
     }
+
+    [Fact]
+    public void A_toggle_that_starts_later_clears_out_toggles_that_no_longer_exist_in_every_group()
+    {
+        Build(("a", "tools", true), ("x", "finish", true));
+        _toggles["x"].SceneObject.Destroy();
+        _ui!.Host.Frame();
+        Assert.Equal(["a", "x"], Actives);
+
+        var late = UiObjects.CreateRect("late", _ui.Canvas.RectTransform);
+        late.SceneObject.AddComponent(new RecordingToggle { ID = "tools", Calls = _calls });
+        _ui.Host.Frame();
+
+        Assert.Equal(["a"], Actives);
+    }
 }

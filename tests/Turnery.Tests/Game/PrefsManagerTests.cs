@@ -91,4 +91,18 @@ public sealed class PrefsManagerTests : IDisposable
         Assert.Equal(stored, PrefsManager.GetCoinCount());
         Assert.Equal(stored, _host.Engine.Preferences.GetInt("CoinCount"));
     }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    [InlineData("tr", "tr")]
+    public void An_absent_or_empty_language_means_following_the_device(string? stored, string? chosen)
+    {
+        if (stored is not null)
+        {
+            _host.Engine.Preferences.SetString("Language", stored);
+        }
+
+        Assert.Equal(chosen, PrefsManager.GetLanguage());
+    }
 }
