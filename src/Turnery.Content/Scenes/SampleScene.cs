@@ -119,8 +119,8 @@ public sealed class SampleScene : ISceneBuilder
     /// <summary>The headstock and tailstock beside the log's ends, the spindle and quill that hold it, and the bed below.</summary>
     private static IEnumerable<SceneObject> LatheIron(float halfLength, float radius)
     {
-        var paint = IronMaterial(new Color(0.27f, 0.36f, 0.34f));
-        var steel = IronMaterial(new Color(0.66f, 0.68f, 0.70f));
+        var paint = IronMaterial(new Color(0.27f, 0.36f, 0.34f), speckle: 0.22f);
+        var steel = IronMaterial(new Color(0.66f, 0.68f, 0.70f), speckle: 0.06f);
         const float stockWidth = 0.62f;
         const float spindleLength = 0.22f;
         var stockLeft = -halfLength - spindleLength - stockWidth / 2f;
@@ -132,10 +132,11 @@ public sealed class SampleScene : ISceneBuilder
         yield return Iron("Bed", new Vector3(0f, AxisY - radius - 0.45f, 1.5f), new Vector3(halfLength * 2f + 2f, 0.4f, 0.8f), paint);
     }
 
-    private static Material IronMaterial(Color color)
+    private static Material IronMaterial(Color color, float speckle)
     {
         var material = new Material("lit");
         material.SetColor(Material.ColorProperty, color);
+        material.SetFloat("_Speckle", speckle);
         material.SetVector("_LightDirection", new Vector4(0.3f, -0.55f, 0.78f, 0f));
         material.SetFloat("_Ambient", 0.35f);
         material.SetFloat("_HighlightStrength", 0.25f);

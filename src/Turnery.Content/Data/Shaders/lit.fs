@@ -1,10 +1,12 @@
 #version 330
 
 // One directional light in world space, diffuse plus a Blinn-Phong highlight. The camera looks along +z,
-// so the direction towards the viewer is -z everywhere (orthographic view).
+// so the direction towards the viewer is -z everywhere (orthographic view). _Speckle (0 for none) gives
+// painted iron its cast, mottled surface, in world space so it never stretches with a part's size.
 
 in vec3 fragNormal;
 in vec2 fragTexCoord;
+in vec3 fragWorld;
 
 uniform sampler2D _MainTex;
 uniform vec4 _Color;
@@ -12,8 +14,27 @@ uniform vec4 _LightDirection;
 uniform float _Ambient;
 uniform float _HighlightStrength;
 uniform float _Shininess;
+uniform float _Speckle;
 
 out vec4 finalColor;
+
+float hash(vec3 p)
+{
+    p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
+    p *= 17.0;
+    return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+}
+
+float noise(vec3 p)
+{
+    vec3 i = floor(p);
+    vec3 f = fract(p);
+    f = f * f * (3.0 - 2.0 * f);
+    return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x),
+                   mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+               mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
+                   mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+}
 
 void main()
 {
@@ -24,6 +45,11 @@ void main()
     float diffuse = max(dot(normal, toLight), 0.0);
     float highlight = diffuse > 0.0 ? pow(max(dot(normal, halfway), 0.0), max(_Shininess, 1.0)) : 0.0;
     vec4 albedo = texture(_MainTex, fragTexCoord) * _Color;
+    if (_Speckle > 0.0)
+    {
+        float mottle = noise(fragWorld * 3.0) * 0.6 + noise(fragWorld * 24.0) * 0.4;
+        albedo.rgb *= 1.0 + _Speckle * (mottle - 0.5) * 2.0;
+    }
     vec3 lit = albedo.rgb * (_Ambient + (1.0 - _Ambient) * diffuse) + vec3(_HighlightStrength * highlight);
     finalColor = vec4(lit, albedo.a);
 }

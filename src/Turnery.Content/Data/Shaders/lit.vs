@@ -10,10 +10,12 @@ uniform mat4 matNormal;
 
 out vec3 fragNormal;
 out vec2 fragTexCoord;
+out vec3 fragWorld;
 
 void main()
 {
     fragTexCoord = vertexTexCoord;
+    fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
