@@ -7,7 +7,8 @@ namespace Turnery.Platform.Raylib.Gpu;
 
 /// <summary>
 /// Shaders by material shader name, compiled once from the content's "Shaders/NAME.vs" and "Shaders/NAME.fs"
-/// (GLSL 330). A missing or broken shader is reported once and raylib's default shader draws in its place.
+/// (GLSL 330, with <see cref="ShaderSource"/> includes). A missing or broken shader is reported once and
+/// raylib's default shader draws in its place.
 /// </summary>
 public sealed class ShaderLibrary(IResourceProvider resources, Log log) : IDisposable
 {
@@ -25,11 +26,18 @@ public sealed class ShaderLibrary(IResourceProvider resources, Log log) : IDispo
 
     private ShaderProgram Load(string name)
     {
-        var vertex = resources.ReadText($"Shaders/{name}.vs");
-        var fragment = resources.ReadText($"Shaders/{name}.fs");
-        if (vertex is null || fragment is null)
+        var vertexText = resources.ReadText($"Shaders/{name}.vs");
+        var fragmentText = resources.ReadText($"Shaders/{name}.fs");
+        if (vertexText is null || fragmentText is null)
         {
             log.Error($"Shader '{name}' is missing (looked for Shaders/{name}.vs and Shaders/{name}.fs); drawing with the default shader.");
+            return Fallback(name);
+        }
+        var vertex = ShaderSource.Expand(vertexText, resources, out var missingInVertex);
+        var fragment = ShaderSource.Expand(fragmentText, resources, out var missingInFragment);
+        if (vertex is null || fragment is null)
+        {
+            log.Error($"Shader '{name}' includes '{missingInVertex ?? missingInFragment}', which is not among the shaders; drawing with the default shader.");
             return Fallback(name);
         }
         var shader = LoadShaderFromMemory(vertex, fragment);

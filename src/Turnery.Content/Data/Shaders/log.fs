@@ -24,23 +24,7 @@ const vec3 LateWood = vec3(0.58, 0.36, 0.19);
 const vec3 ToLight = normalize(vec3(-0.3, 0.55, -0.78));
 const vec3 ToViewer = vec3(0.0, 0.0, -1.0);
 
-float hash(vec3 p)
-{
-    p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
-    p *= 17.0;
-    return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
-}
-
-float noise(vec3 p)
-{
-    vec3 i = floor(p);
-    vec3 f = fract(p);
-    f = f * f * (3.0 - 2.0 * f);
-    return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x),
-                   mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
-               mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
-                   mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
-}
+#include "noise.glsl"
 
 int sliceColumn(float x)
 {
