@@ -187,22 +187,12 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void CutWood(float position, float strength)
     {
-        var (start, end) = ToolSpan(position);
         var mesh = logMesh.Mesh!;
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var contact = false;
-        for (var k = start; k < end; k++)
+        foreach (var (k, i) in SpanUnderTool(position))
         {
-            var i = k - start;
-            if (i >= _chiselStrengths.Length)
-            {
-                break;
-            }
-            if (k < 0 || k >= _woodStrengths.Length)
-            {
-                continue;
-            }
             var newStrength = StrengthAllowedByEdge(i, strength);
             if (_woodStrengths[k] > newStrength)
             {
@@ -267,22 +257,12 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void SmoothWood(float position, float strength)
     {
-        var (start, end) = ToolSpan(position);
         var mesh = logMesh.Mesh!;
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var contact = false;
-        for (var k = start; k < end; k++)
+        foreach (var (k, i) in SpanUnderTool(position))
         {
-            var i = k - start;
-            if (i >= _chiselStrengths.Length)
-            {
-                break;
-            }
-            if (k < 0 || k >= _woodStrengths.Length)
-            {
-                continue;
-            }
             var allowed = StrengthAllowedByEdge(i, strength);
             var current = _woodStrengths[k];
             if (!(current > allowed))
@@ -344,15 +324,9 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         var level = PolishLevelByte(p);
         var texels = _PolishTexture.PixelData;
         var contact = false;
-        var (start, end) = ToolSpan(position);
-        for (var k = start; k < end; k++)
+        foreach (var (k, i) in SpanUnderTool(position))
         {
-            var i = k - start;
-            if (i >= _chiselStrengths.Length)
-            {
-                break;
-            }
-            if (k < 0 || k >= _woodStrengths.Length || !Reaches(i, k, strength))
+            if (!Reaches(i, k, strength))
             {
                 continue;
             }
@@ -374,15 +348,9 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         var green = ColorByte(PaintColor.G);
         var blue = ColorByte(PaintColor.B);
         var contact = false;
-        var (start, end) = ToolSpan(position);
-        for (var k = start; k < end; k++)
+        foreach (var (k, i) in SpanUnderTool(position))
         {
-            var i = k - start;
-            if (i >= _chiselStrengths.Length)
-            {
-                break;
-            }
-            if (k < 0 || k >= _woodStrengths.Length || !Reaches(i, k, strength))
+            if (!Reaches(i, k, strength))
             {
                 continue;
             }
@@ -510,11 +478,11 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     private float PositionAlongLog(Vector3 toolPosition) =>
         (toolPosition.X - _MinPoint.Position.X) / (_MaxPoint.Position.X - _MinPoint.Position.X);
 
-    private (int Start, int End) ToolSpan(float position)
+    private ToolSpan SpanUnderTool(float position)
     {
         var count = _woodStrengths.Length;
         var half = _ChiselRatio * 0.5f;
-        return ((int)((position - half) * count), (int)((position + half) * count));
+        return new ToolSpan((int)((position - half) * count), (int)((position + half) * count), _chiselStrengths.Length, count);
     }
 
     private void Reshape(int slice, float strength, Span<Vector3> positions, Span<Vector3> normals, bool normalize)
