@@ -23,7 +23,7 @@ public sealed class ParticlePass : IDrawPass
     {
         context.Engine.CollectActive(_renderers);
         _renderers.RemoveAll(static r => r.GetComponent<ParticleEffect>() is not { ParticleCount: > 0 });
-        SeeThroughBatch.Draw(_renderers, renderer => Draw(renderer, renderer.GetComponent<ParticleEffect>()!, context));
+        SeeThroughBatch.Draw(_renderers, (Pass: this, Context: context), static (renderer, state) => state.Pass.Draw(renderer, renderer.GetComponent<ParticleEffect>()!, state.Context));
     }
 
     private void Draw(ParticleRenderer renderer, ParticleEffect effect, DrawContext context)

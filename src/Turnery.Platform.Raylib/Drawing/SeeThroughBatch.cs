@@ -9,7 +9,8 @@ namespace Turnery.Platform.Raylib.Drawing;
 /// </summary>
 public static class SeeThroughBatch
 {
-    public static void Draw<T>(List<T> renderers, Action<T> draw) where T : Renderer
+    /// <summary>Draws each renderer with <paramref name="draw"/>; the state is passed through so the drawing needs no closure each frame.</summary>
+    public static void Draw<T, TState>(List<T> renderers, TState state, Action<T, TState> draw) where T : Renderer
     {
         if (renderers.Count == 0)
         {
@@ -21,7 +22,7 @@ public static class SeeThroughBatch
         Rlgl.DisableBackfaceCulling();
         foreach (var renderer in renderers)
         {
-            draw(renderer);
+            draw(renderer, state);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -18,7 +18,7 @@ public sealed class SpritePass : IDrawPass
     {
         context.Engine.CollectActive(_renderers);
         _renderers.RemoveAll(static r => r.Sprite is null);
-        SeeThroughBatch.Draw(_renderers, renderer => Draw(renderer, context));
+        SeeThroughBatch.Draw(_renderers, context, static (renderer, ctx) => Draw(renderer, ctx));
     }
 
     private static void Draw(SpriteRenderer renderer, DrawContext context)
