@@ -33,6 +33,11 @@ export ALSA_CONFIG_PATH="$work/alsa.conf"
 dotnet build Turnery.slnx -c "$configuration" -nologo -v quiet
 
 status=0
+# The conventions in .editorconfig: formatting, usings, naming.
+if ! dotnet format Turnery.slnx --verify-no-changes --no-restore -v quiet; then
+    echo "The code does not follow .editorconfig: run 'dotnet format Turnery.slnx' and commit the result." >&2
+    status=1
+fi
 dotnet test tests/Turnery.Tests -c "$configuration" --no-build \
     --logger "trx;LogFileName=unit.trx" --results-directory "$work/results" || status=1
 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Turnery.EndToEnd -c "$configuration" --no-build \

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Turnery.Content.Scenes;
+using Turnery.Content.Procedural;
+using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Carving;
-using Turnery.Game.Foundation;
+using Turnery.Game.Foundation.Singletons;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

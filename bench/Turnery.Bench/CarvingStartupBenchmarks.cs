@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Turnery.Content.Scenes;
+using Turnery.Content.Procedural;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.Bench;

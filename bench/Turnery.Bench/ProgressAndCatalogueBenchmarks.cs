@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Turnery.Content;
-using Turnery.Game.Game;
+using Turnery.Game.Progression;
+using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform.Headless;
 
 namespace Turnery.Bench;

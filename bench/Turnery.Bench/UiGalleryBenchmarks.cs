@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Turnery.Content;
-using Turnery.Content.Scenes;
-using Turnery.Game.Foundation;
+using Turnery.Content.Scenes.Gallery;
+using Turnery.Game.Foundation.Singletons;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Ui;
 

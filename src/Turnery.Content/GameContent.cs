@@ -1,13 +1,37 @@
-using System.Reflection;
+using Turnery.Content.Scenes.Gallery;
+using Turnery.Content.Scenes.Lathe;
+using Turnery.Content.Scenes.Start;
+using Turnery.Content.Templates;
 using Turnery.Platform;
 using Turnery.Platform.Storage;
 
 namespace Turnery.Content;
 
-/// <summary>The authored content: every scene builder and template source of this assembly, and its resources.</summary>
+/// <summary>The authored content: every scene builder and template source, and the embedded resources.</summary>
 public static class GameContent
 {
-    public const string FirstScene = Scenes.StartScene.Name;
+    public const string FirstScene = StartScene.Name;
+
+    /// <summary>
+    /// Every scene of the game. The list is written out rather than discovered, so a trimmed or
+    /// ahead-of-time compiled build has exactly the same scenes.
+    /// </summary>
+    public static IReadOnlyList<ISceneBuilder> Scenes { get; } =
+    [
+        new StartScene(),
+        new SampleScene(),
+        new UiGallery(),
+    ];
+
+    /// <summary>Every source of templates, written out for the same reason as <see cref="Scenes"/>.</summary>
+    public static IReadOnlyList<ITemplateSource> TemplateSources { get; } =
+    [
+        new PersistentDataTemplates(),
+        new ToolTemplates(),
+    ];
+
+    /// <summary>The scene names, in the order of <see cref="Scenes"/>.</summary>
+    public static IEnumerable<string> SceneNames => Scenes.Select(static scene => scene.SceneName);
 
     /// <summary>The resources embedded from Data/.</summary>
     public static IResourceProvider CreateResources() => new EmbeddedResourceProvider(typeof(GameContent).Assembly);
@@ -15,22 +39,16 @@ public static class GameContent
     /// <summary>Registers every scene and template with the engine.</summary>
     public static void Install(Engine engine)
     {
-        foreach (var type in ConcreteTypes<ITemplateSource>())
+        foreach (var source in TemplateSources)
         {
-            foreach (var template in ((ITemplateSource)Activator.CreateInstance(type)!).CreateTemplates())
+            foreach (var template in source.CreateTemplates())
             {
                 engine.Templates.Register(template);
             }
         }
-        foreach (var type in ConcreteTypes<ISceneBuilder>())
+        foreach (var builder in Scenes)
         {
-            var builder = (ISceneBuilder)Activator.CreateInstance(type)!;
             engine.Scenes.Register(builder.SceneName, builder.Build);
         }
     }
-
-    private static IEnumerable<Type> ConcreteTypes<T>() =>
-        typeof(GameContent).Assembly.GetTypes()
-            .Where(static t => typeof(T).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) is not null)
-            .OrderBy(static t => t.FullName, StringComparer.Ordinal);
 }

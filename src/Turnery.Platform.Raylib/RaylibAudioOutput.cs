@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;
+
 using static Raylib_cs.Raylib;
 
 namespace Turnery.Platform.Raylib;

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Turnery.Platform.Raylib.Drawing;
 using Turnery.Platform.Raylib.Gpu;
 using Turnery.Platform.Rendering;
+
 using static Raylib_cs.Raylib;
 
 namespace Turnery.Platform.Raylib;

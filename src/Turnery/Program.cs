@@ -1,6 +1,6 @@
 using Turnery;
 using Turnery.Content;
-using Turnery.Game.Foundation;
+using Turnery.Game.Foundation.Singletons;
 using Turnery.Platform;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Turnery.Game.Foundation;
-using Turnery.Game.Game;
+using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Progression;
+using Turnery.Game.Progression.Screens;
 using Turnery.Platform;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Turnery.Game.Foundation.Singletons;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Timing;
@@ -9,7 +10,7 @@ namespace Turnery.Game.Foundation;
 /// <summary>Delays in seconds or frames, scene searches in a fixed order, the pointer-over-interface test and a range test.</summary>
 public static class PersonalUtility
 {
-    private static readonly List<RaycastHit> _hits = [];
+    private static readonly List<RaycastHit> Hits = [];
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="time"/> seconds of game time, never inside this call.</summary>
     public static TimedTask Delay(Action action, float time, Behaviour behaviour)
@@ -152,9 +153,9 @@ public static class PersonalUtility
     public static bool IsPointerOverUIObject()
     {
         var engine = Engine.Current;
-        engine.EventSystem.RaycastAll(engine.Input.PointerPosition, _hits);
-        var over = _hits.Count > 0;
-        _hits.Clear();
+        engine.EventSystem.RaycastAll(engine.Input.PointerPosition, Hits);
+        var over = Hits.Count > 0;
+        Hits.Clear();
         return over;
     }
 

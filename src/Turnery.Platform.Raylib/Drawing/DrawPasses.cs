@@ -8,6 +8,6 @@ public static class DrawPasses
         new MeshPass(),
         new SpritePass(),
         new ParticlePass(),
-        new Ui.UiPass(),
+        new UiPass(),
     ];
 }

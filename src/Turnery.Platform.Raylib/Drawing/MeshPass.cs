@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Turnery.Platform.Rendering;
+
 using static Raylib_cs.Raylib;
 
 namespace Turnery.Platform.Raylib.Drawing;

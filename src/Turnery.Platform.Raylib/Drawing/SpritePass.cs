@@ -1,5 +1,3 @@
-using System.Numerics;
-using Raylib_cs;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.Platform.Raylib.Drawing;

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Mesh = Turnery.Platform.Rendering.Mesh;
 
 namespace Turnery.Platform.Raylib.Gpu;

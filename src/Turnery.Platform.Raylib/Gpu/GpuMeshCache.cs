@@ -1,5 +1,5 @@
-using System.Numerics;
 using Turnery.Platform.Logging;
+
 using Mesh = Turnery.Platform.Rendering.Mesh;
 
 namespace Turnery.Platform.Raylib.Gpu;

@@ -1,6 +1,7 @@
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 using Turnery.Platform.Logging;
+
+using static Raylib_cs.Raylib;
 using Texture = Turnery.Platform.Rendering.Texture;
 using TextureFormat = Turnery.Platform.Rendering.TextureFormat;
 

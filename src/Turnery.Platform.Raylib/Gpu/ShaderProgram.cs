@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Turnery.Platform.Logging;
+
 using static Raylib_cs.Raylib;
 using Material = Turnery.Platform.Rendering.Material;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Turnery.Platform.Logging;
+
 using static Raylib_cs.Raylib;
 
 namespace Turnery.Platform.Raylib.Ui;
@@ -11,12 +12,12 @@ namespace Turnery.Platform.Raylib.Ui;
 /// </summary>
 public sealed class UiFontFace : IDisposable
 {
-    private static readonly int[] _atlasSizes = [24, 48, 96];
+    private static readonly int[] AtlasSizes = [24, 48, 96];
     private const int MeasureSize = 48;
 
     private readonly string? _path;
     private readonly Log _log;
-    private readonly Font?[] _atlases = new Font?[_atlasSizes.Length];
+    private readonly Font?[] _atlases = new Font?[AtlasSizes.Length];
     private readonly Dictionary<char, float> _advances = [];
     private readonly Font _builtIn;
 
@@ -25,7 +26,7 @@ public sealed class UiFontFace : IDisposable
         _path = path;
         _log = log;
         _builtIn = GetFontDefault();
-        var measuring = Atlas(Array.IndexOf(_atlasSizes, MeasureSize));
+        var measuring = Atlas(Array.IndexOf(AtlasSizes, MeasureSize));
         IsSystemFont = measuring.Texture.Id != _builtIn.Texture.Id;
         foreach (var point in UiGlyphSet.CodePoints)
         {
@@ -43,14 +44,14 @@ public sealed class UiFontFace : IDisposable
     /// <summary>The atlas to draw text of this pixel size from: the smallest one not much smaller than it.</summary>
     public Font AtlasFor(float pixelSize)
     {
-        for (var i = 0; i < _atlasSizes.Length; i++)
+        for (var i = 0; i < AtlasSizes.Length; i++)
         {
-            if (_atlasSizes[i] >= pixelSize * 0.9f)
+            if (AtlasSizes[i] >= pixelSize * 0.9f)
             {
                 return Atlas(i);
             }
         }
-        return Atlas(_atlasSizes.Length - 1);
+        return Atlas(AtlasSizes.Length - 1);
     }
 
     private Font Atlas(int index)
@@ -59,7 +60,7 @@ public sealed class UiFontFace : IDisposable
         {
             return loaded;
         }
-        var font = Load(_atlasSizes[index]);
+        var font = Load(AtlasSizes[index]);
         _atlases[index] = font;
         return font;
     }

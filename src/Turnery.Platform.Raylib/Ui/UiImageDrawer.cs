@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Turnery.Platform.Raylib.Gpu;
 using Turnery.Platform.Ui;
+
 using static Raylib_cs.Raylib;
 using Image = Turnery.Platform.Ui.Image;
 using Rect = Turnery.Platform.Rendering.Rect;

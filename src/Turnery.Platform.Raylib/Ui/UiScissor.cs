@@ -1,4 +1,5 @@
 using Turnery.Platform.Rendering;
+
 using static Raylib_cs.Raylib;
 
 namespace Turnery.Platform.Raylib.Ui;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Platform.Ui;
+
 using static Raylib_cs.Raylib;
 
 namespace Turnery.Platform.Raylib.Ui;

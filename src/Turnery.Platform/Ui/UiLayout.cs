@@ -13,7 +13,7 @@ namespace Turnery.Platform.Ui;
 /// </summary>
 internal static class UiLayout
 {
-    private static readonly Stack<List<RectTransform>> _listPool = new();
+    private static readonly Stack<List<RectTransform>> ListPool = new();
     private static ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
 
     public static void Run(Canvas canvas, int screenWidth, int screenHeight, ITextMeasurer measurer)
@@ -200,12 +200,12 @@ internal static class UiLayout
         return Rect.FromMinMax(min, max);
     }
 
-    private static List<RectTransform> Rent() => _listPool.Count > 0 ? _listPool.Pop() : [];
+    private static List<RectTransform> Rent() => ListPool.Count > 0 ? ListPool.Pop() : [];
 
     private static void Return(List<RectTransform> list)
     {
         list.Clear();
-        _listPool.Push(list);
+        ListPool.Push(list);
     }
 
     private readonly record struct Inherited(float Alpha, bool ReceivesRays, bool Interactable, Rect? Clip);

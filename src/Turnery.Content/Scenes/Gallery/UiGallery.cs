@@ -1,0 +1,97 @@
+using System.Numerics;
+using Turnery.Game.Foundation.LayoutAdapters;
+using Turnery.Game.Foundation.Style;
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Scenes;
+using Turnery.Platform.Ui;
+
+namespace Turnery.Content.Scenes.Gallery;
+
+/// <summary>
+/// A scene that shows every interface element and widget in the game's style: cards in a scrolling grid
+/// (one column on a phone, more on a wide window) inside the safe area, a message popup and an on-screen log.
+/// </summary>
+public sealed class UiGallery : ISceneBuilder
+{
+    public const string Name = "UiGallery";
+
+    private const float HeaderHeight = 170f;
+
+    public string SceneName => Name;
+
+    public void Build(Scene scene)
+    {
+        var canvasObject = UiObjects.CreateCanvas("Gallery Canvas");
+        canvasObject.AddComponent<ScaleModifier>();
+        var canvas = canvasObject.GetComponent<RectTransform>()!;
+        UiObjects.CreateRect("Backdrop", canvas).Stretched().AddImage(null, UiStyle.Backdrop).RaycastTarget = false;
+
+        var safe = UiObjects.CreateRect("Safe Area", canvas).Stretched();
+        safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvas });
+        var frame = UiObjects.CreateRect("Safe Frame", safe).Stretched(6f, 6f, 6f, 6f);
+        var frameImage = frame.AddImage(UiStyleSprites.Outline, UiStyle.Accent.WithAlpha(0.35f), ImageType.Sliced);
+        frameImage.RaycastTarget = false;
+        frameImage.PixelsPerUnitMultiplier = 2f;
+
+        BuildHeader(safe);
+        var grid = BuildScrollingGrid(safe);
+        var infoBox = UiGalleryPopup.Build(scene);
+        UiGalleryCards.Buttons(grid, infoBox);
+        UiGalleryCards.ScrollingRow(grid);
+        UiGalleryCards.Toggles(grid);
+        UiGalleryCards.Progress(grid);
+        UiGalleryCards.Texts(grid);
+        UiGalleryCards.Levels(grid);
+        scene.Add(canvasObject);
+        UiGalleryDebugLog.Build(scene);
+    }
+
+    private static void BuildHeader(RectTransform safe)
+    {
+        var header = UiObjects.CreateRect("Header", safe);
+        header.AnchorMin = new Vector2(0f, 1f);
+        header.AnchorMax = new Vector2(1f, 1f);
+        header.Pivot = new Vector2(0.5f, 1f);
+        header.SizeDelta = new Vector2(0f, HeaderHeight);
+        var title = UiStyleWidgets.Label(header, "Title", "Workshop interface", UiStyle.TitleSize, UiStyle.OnAccent);
+        title.Font = UiStyle.HeadingFont;
+        title.AutoSize = true;
+        title.FontSizeMin = 36f;
+        title.FontSizeMax = UiStyle.TitleSize;
+        title.Wrap = false;
+        title.RectTransform.Stretched(UiStyle.Margin + 10f, 20f, 380f, 20f);
+
+        var coins = UiObjects.CreateRect("Coins", header).Placed(new Vector2(1f, 0.5f), new Vector2(-UiStyle.Margin, 0f), new Vector2(300f, 100f));
+        coins.AddImage(UiStyleSprites.Pill, UiStyle.Walnut, ImageType.Sliced);
+        UiObjects.CreateRect("Coin", coins).Placed(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f, 72f)).AddImage(UiStyleSprites.Star, UiStyle.Gold).KeepProportions = true;
+        UiStyleWidgets.Label(coins, "Count", "1 250", UiStyle.BodySize, UiStyle.OnAccent, TextAnchor.MiddleRight).RectTransform.Stretched(90f, 0f, 30f, 0f);
+    }
+
+    /// <summary>A vertical scroll view whose content is a grid of cards, as many columns as fit.</summary>
+    private static RectTransform BuildScrollingGrid(RectTransform safe)
+    {
+        var view = UiObjects.CreateRect("Cards View", safe).Stretched(0f, 0f, 0f, HeaderHeight);
+        view.AddImage(null, Color.Clear);
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+
+        var content = UiObjects.CreateRect("Cards", view);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        // Centred when the cards fit (a wide window); from the top when they scroll.
+        content.Pivot = new Vector2(0.5f, 0.5f);
+        content.SizeDelta = Vector2.Zero;
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = UiGalleryCards.CardSize;
+        grid.Spacing = new Vector2(48f, 48f);
+        grid.Padding = new Padding(0f, 0f, 24f, 60f);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        scroll.Content = content;
+        scroll.Viewport = view;
+        view.SceneObject.AddComponent(new UiGalleryCardsView { _View = scroll });
+        return content;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Turnery.Game.Foundation.LayoutAdapters;
+using Turnery.Game.Foundation.Style;
+using Turnery.Game.Foundation.Widgets;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Scenes;
+using Turnery.Platform.Ui;
+
+namespace Turnery.Content.Scenes.Gallery;
+
+/// <summary>The on-screen log: a dark strip along the bottom of the safe area that lists the app's messages and errors.</summary>
+public static class UiGalleryDebugLog
+{
+    public static DebugScreen Build(Scene scene)
+    {
+        var canvasObject = UiObjects.CreateCanvas("Debug Canvas", sortingOrder: 10);
+        canvasObject.AddComponent<ScaleModifier>();
+        var canvas = canvasObject.GetComponent<RectTransform>()!;
+        var safe = UiObjects.CreateRect("Safe Area", canvas).Stretched();
+        safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvas });
+
+        var strip = UiObjects.CreateRect("Log Strip", safe);
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.SizeDelta = new Vector2(-2f * UiStyle.Margin, 250f);
+        strip.AnchoredPosition = new Vector2(0f, 24f);
+        strip.AddImage(UiStyleSprites.Panel, new Color(0.12f, 0.08f, 0.05f, 0.86f), ImageType.Sliced);
+        var group = strip.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f });
+
+        var lines = UiObjects.CreateRect("Log Lines", strip).Stretched(30f, 18f, 200f, 18f);
+        lines.SceneObject.AddComponent<RectMask>();
+        var column = lines.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.ChildAlignment = TextAnchor.LowerLeft;
+        column.ChildControlWidth = true;
+        column.ChildForceExpandWidth = true;
+        column.Spacing = 4f;
+
+        // Kept across scenes with its whole canvas, so it sits on the canvas's root object.
+        var debug = canvasObject.AddComponent<DebugScreen>();
+        debug.enableTesting = true;
+        debug.messageLog = true;
+        debug.errorLog = true;
+        debug.content = lines;
+        debug.textPrefab = new Template("Debug Line", static () =>
+        {
+            var line = new SceneObject("Debug Line");
+            var rect = line.AddComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(0f, 44f);
+            var label = rect.AddLabel(string.Empty, UiStyle.SmallSize, Color.White, TextAnchor.MiddleLeft);
+            label.Wrap = false;
+            label.RaycastTarget = false;
+            return line;
+        });
+        var clear = UiStyleWidgets.Button(strip, "Clear Button", "Clear", UiStyle.Walnut, debug.ClearLog_Button);
+        clear.Placed(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(160f, 100f));
+        strip.SceneObject.AddComponent(new UiGalleryDebugStrip { _Lines = lines, _Group = group });
+        scene.Add(canvasObject);
+        return debug;
+    }
+}

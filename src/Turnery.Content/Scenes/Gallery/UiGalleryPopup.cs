@@ -1,0 +1,20 @@
+using Turnery.Game.Foundation.LayoutAdapters;
+using Turnery.Game.Foundation.Style;
+using Turnery.Game.Foundation.Widgets;
+using Turnery.Platform.Scenes;
+using Turnery.Platform.Ui;
+
+namespace Turnery.Content.Scenes.Gallery;
+
+/// <summary>The gallery's message popup, on a canvas of its own in front of the gallery.</summary>
+public static class UiGalleryPopup
+{
+    public static InfoBox Build(Scene scene)
+    {
+        var canvasObject = UiObjects.CreateCanvas("Popup Canvas", sortingOrder: 5);
+        canvasObject.AddComponent<ScaleModifier>();
+        var infoBox = UiStyleWidgets.MessagePopup(canvasObject.GetComponent<RectTransform>()!);
+        scene.Add(canvasObject);
+        return infoBox;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Turnery.Content.Procedural;
+using Turnery.Content.Templates;
+using Turnery.Game.Carving;
+using Turnery.Game.Carving.HandTools;
+using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Progression.Screens;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Scenes;
+
+namespace Turnery.Content.Scenes.Lathe;
+
+/// <summary>
+/// The game scene: a log spinning on the lathe across the upper half of a portrait screen, the level's
+/// silhouette laid faintly over it, the headstock and tailstock hiding its ends, and the tool in hand
+/// coming up from below.
+/// </summary>
+public sealed class SampleScene : ISceneBuilder
+{
+    public const int Slices = 256;
+    public const float LogScale = 1.35f;
+    public const float RotateSpeed = 5f;
+
+    /// <summary>The log's axis height; the camera shows y from −5 to 5.</summary>
+    public const float AxisY = 1.5f;
+
+    /// <summary>Tools live in front of everything else on the lathe.</summary>
+    public const float ToolDepth = -3f;
+
+    private const float IronTilt = -0.3f;
+
+    public const string DefaultTarget = "Levels/level05.png";
+
+    public string SceneName => "SampleScene";
+
+    public void Build(Scene scene)
+    {
+        scene.Add(Camera());
+        scene.Add(Backdrop());
+        var fixLogButton = new SceneObject("FixLogButton");
+        fixLogButton.SetActive(false);
+        scene.Add(fixLogButton);
+        var manager = new SceneObject("GameSceneManager");
+        manager.AddComponent(new GameSceneManager { _FixLogButton = fixLogButton });
+        scene.Add(manager);
+        scene.Add(Lathe());
+        var developer = new SceneObject("DeveloperToolKeys");
+        developer.AddComponent(new DeveloperToolKeys { _ToolTemplates = [.. ToolTemplates.Names] });
+        scene.Add(developer);
+    }
+
+    private static SceneObject Camera()
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.AddComponent(new Camera { OrthographicSize = 5f, BackgroundColor = new Color(0.15f, 0.13f, 0.12f) });
+        return camera;
+    }
+
+    /// <summary>The workshop wall and bench behind the lathe, wide enough for any window shape.</summary>
+    private static SceneObject Backdrop()
+    {
+        var backdrop = new SceneObject("Backdrop");
+        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 8f);
+        var material = new Material("backdrop");
+        material.SetFloat("_BenchTop", AxisY - LogScale - 0.75f);
+        material.SetVector("_LightCentre", new Vector4(0f, AxisY, 0f, 0f));
+        backdrop.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Quad(60f, 12f, "Backdrop"), Material = material });
+        return backdrop;
+    }
+
+    private static SceneObject Lathe()
+    {
+        var lathe = new SceneObject("Lathe");
+        var halfLength = LogMeshBuilder.HalfLength * LogScale;
+        var radius = LogScale;
+
+        var log = new SceneObject("Log");
+        log.Transform.LocalPosition = new Vector3(0f, AxisY, 0f);
+        log.Transform.LocalScale = new Vector3(LogScale);
+        var logMaterial = new Material("log");
+        logMaterial.SetFloat(WoodCuttingController.RotateSpeedProperty, RotateSpeed);
+        var logRenderer = log.AddComponent(new MeshRenderer { Mesh = LogMeshBuilder.Build(Slices), Material = logMaterial });
+
+        var minPoint = Marker("MinPoint", new Vector3(-halfLength, AxisY - radius, 0f));
+        var maxPoint = Marker("MaxPoint", new Vector3(halfLength, AxisY, 0f));
+        var toolPoint = Marker("ToolInstantiatePoint", new Vector3(0f, -1.9f, ToolDepth));
+
+        // The square image spans the log's length, its middle row on the axis, just in front of the wood.
+        var targetQuad = new SceneObject("TargetQuad");
+        targetQuad.Transform.LocalPosition = new Vector3(0f, AxisY, -radius - 0.2f);
+        var targetMaterial = new Material("target");
+        targetMaterial.SetFloat("_Band", radius * 2f / (halfLength * 2f));
+        var targetRenderer = targetQuad.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Quad(halfLength * 2f, halfLength * 2f, "Target"), Material = targetMaterial, SortingOrder = 1 });
+
+        var controller = new SceneObject("WoodCuttingController");
+        controller.AddComponent(new WoodCuttingController
+        {
+            _WoodStrengthSize = Slices,
+            _MinPoint = minPoint.Transform,
+            _MaxPoint = maxPoint.Transform,
+            logMesh = logRenderer,
+            LogRenderer = logRenderer,
+            TargetTexture = CatalogueResources.LoadSprite(DefaultTarget, "The lathe's default target")?.Texture,
+            _TargetTextureQuadRenderer = targetRenderer,
+            _SmoothRange = 8,
+            ToolInstantiatePoint = toolPoint.Transform,
+        });
+
+        foreach (var part in new[] { controller, log, minPoint, maxPoint, targetQuad, toolPoint })
+        {
+            part.SetParent(lathe);
+        }
+        foreach (var iron in LatheIron(halfLength, radius))
+        {
+            iron.SetParent(lathe);
+        }
+        return lathe;
+    }
+
+    /// <summary>The headstock and tailstock beside the log's ends, the spindle and quill that hold it, and the bed below.</summary>
+    private static IEnumerable<SceneObject> LatheIron(float halfLength, float radius)
+    {
+        var paint = IronMaterial(new Color(0.27f, 0.36f, 0.34f), speckle: 0.22f);
+        var steel = IronMaterial(new Color(0.66f, 0.68f, 0.70f), speckle: 0.06f);
+        const float stockWidth = 0.62f;
+        const float spindleLength = 0.22f;
+        var stockLeft = -halfLength - spindleLength - stockWidth / 2f;
+        var stockRight = halfLength + spindleLength + stockWidth / 2f;
+        yield return Iron("Headstock", new Vector3(stockLeft, AxisY - 0.3f, 0.4f), new Vector3(stockWidth, radius * 2.1f, 1.2f), paint);
+        yield return Iron("Spindle", new Vector3(-halfLength - spindleLength / 2f, AxisY, 0f), new Vector3(spindleLength + 0.02f, 0.46f, 0.46f), steel);
+        yield return Iron("Tailstock", new Vector3(stockRight, AxisY - 0.45f, 0.4f), new Vector3(stockWidth, radius * 1.6f, 1.2f), paint);
+        yield return Iron("Quill", new Vector3(halfLength + spindleLength / 2f, AxisY, 0f), new Vector3(spindleLength + 0.02f, 0.3f, 0.3f), steel);
+        yield return Iron("Bed", new Vector3(0f, AxisY - radius - 0.45f, 1.5f), new Vector3(halfLength * 2f + 2f, 0.4f, 0.8f), paint);
+    }
+
+    private static Material IronMaterial(Color color, float speckle)
+    {
+        var material = new Material("lit");
+        material.SetColor(Material.ColorProperty, color);
+        material.SetFloat("_Speckle", speckle);
+        material.SetVector("_LightDirection", new Vector4(0.3f, -0.55f, 0.78f, 0f));
+        material.SetFloat("_Ambient", 0.35f);
+        material.SetFloat("_HighlightStrength", 0.25f);
+        material.SetFloat("_Shininess", 24f);
+        return material;
+    }
+
+    private static SceneObject Iron(string name, Vector3 position, Vector3 size, Material material)
+    {
+        var iron = new SceneObject(name);
+        iron.Transform.LocalPosition = position;
+        // Tipped a little toward the viewer, so the top faces catch the light and the iron reads solid.
+        iron.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, IronTilt);
+        iron.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Box(size, name), Material = material });
+        return iron;
+    }
+
+    private static SceneObject Marker(string name, Vector3 position)
+    {
+        var marker = new SceneObject(name);
+        marker.Transform.LocalPosition = position;
+        return marker;
+    }
+}

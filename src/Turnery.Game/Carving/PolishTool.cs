@@ -1,7 +1,0 @@
-namespace Turnery.Game.Carving;
-
-/// <summary>A polishing pad: raises the gloss of the wood it reaches.</summary>
-public sealed class PolishTool : Tool
-{
-    protected override void ExecuteTool() => Controller.ExecutePolishMove(Transform.Position);
-}

@@ -1,7 +1,0 @@
-namespace Turnery.Game.Carving;
-
-/// <summary>A smoothing block: evens out the ridges the chisels leave, taking wood off but never adding it.</summary>
-public sealed class SmoothTool : Tool
-{
-    protected override void ExecuteTool() => Controller.ExecuteSmooth(Transform.Position);
-}

@@ -1,4 +1,0 @@
-namespace Turnery.Game.Foundation;
-
-/// <summary>The root of the interface that survives scene changes (the loading screen lives below it).</summary>
-public sealed class PersistentCanvas : PersistentSingleton<PersistentCanvas>;

@@ -1,6 +1,0 @@
-namespace Turnery.Game.Foundation;
-
-/// <summary>The safe-area adapter under its second name; scenes may use either.</summary>
-public sealed class SaveArea : SafeArea
-{
-}

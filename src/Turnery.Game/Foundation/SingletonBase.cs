@@ -1,9 +1,0 @@
-using Turnery.Platform.Objects;
-
-namespace Turnery.Game.Foundation;
-
-/// <summary>A component singleton; only the start-up pass of <see cref="SingletonExecutionManager"/> initializes it.</summary>
-public abstract class SingletonBase : Behaviour
-{
-    public abstract void Initialize();
-}

@@ -1,0 +1,39 @@
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Ui;
+
+namespace Turnery.Game.Foundation.Style;
+
+/// <summary>
+/// The game's one look: a warm workshop palette (walnut, cream, amber, sage), rounded panels and buttons,
+/// and type sizes in canvas units of the 1080 × 1920 reference.
+/// </summary>
+public static class UiStyle
+{
+    public static Color Backdrop { get; } = Color.FromBytes(58, 38, 28);
+    public static Color BackdropLight { get; } = Color.FromBytes(84, 56, 40);
+    public static Color Panel { get; } = Color.FromBytes(248, 236, 216);
+    public static Color PanelShade { get; } = Color.FromBytes(232, 214, 188);
+    public static Color Walnut { get; } = Color.FromBytes(104, 66, 42);
+    public static Color Accent { get; } = Color.FromBytes(236, 146, 54);
+    public static Color Secondary { get; } = Color.FromBytes(120, 160, 96);
+    public static Color Danger { get; } = Color.FromBytes(200, 76, 58);
+    public static Color Gold { get; } = Color.FromBytes(250, 196, 64);
+    public static Color Track { get; } = Color.FromBytes(214, 194, 166);
+    public static Color Ink { get; } = Color.FromBytes(66, 42, 28);
+    public static Color InkMuted { get; } = Color.FromBytes(142, 110, 84);
+    public static Color OnAccent { get; } = Color.FromBytes(255, 250, 240);
+    public static Color Shadow { get; } = new(0.1f, 0.05f, 0.02f, 0.45f);
+    public static Color Dim { get; } = new(0.08f, 0.05f, 0.03f, 0.62f);
+
+    public const float TitleSize = 84f;
+    public const float HeadingSize = 56f;
+    public const float BodySize = 44f;
+    public const float SmallSize = 34f;
+    public const float ButtonHeight = 140f;
+    public const float Margin = 40f;
+    public const float Spacing = 24f;
+
+    public static UiFont BodyFont => UiFont.Default;
+
+    public static UiFont HeadingFont => UiFont.Bold;
+}

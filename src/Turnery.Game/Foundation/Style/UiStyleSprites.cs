@@ -1,0 +1,73 @@
+using System.Numerics;
+using Turnery.Platform;
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Storage;
+
+namespace Turnery.Game.Foundation.Style;
+
+/// <summary>
+/// The interface sprites of the content (Ui/*.png), loaded once per content. Nine-slice sprites are cut
+/// (size ÷ 2 − 2) pixels from each edge, where the art tool keeps their corners. A missing or broken image
+/// is logged once and gives none, so the element draws as a plain tinted rectangle.
+/// </summary>
+public static class UiStyleSprites
+{
+    private static readonly Dictionary<string, Sprite?> Loaded = new(StringComparer.Ordinal);
+    private static IResourceProvider? _loadedFrom;
+
+    public static Sprite? Panel => Sliced("panel");
+    public static Sprite? Button => Sliced("button");
+    public static Sprite? Pill => Sliced("pill");
+    public static Sprite? Outline => Sliced("outline");
+    public static Sprite? Shadow => Sliced("shadow");
+    public static Sprite? Dot => Whole("dot");
+    public static Sprite? ArrowLeft => Whole("arrow_left");
+    public static Sprite? ArrowRight => Whole("arrow_right");
+    public static Sprite? Check => Whole("check");
+    public static Sprite? Star => Whole("star");
+    public static Sprite? Lock => Whole("lock");
+
+    private static Sprite? Sliced(string name) => Load(name, sliced: true);
+
+    private static Sprite? Whole(string name) => Load(name, sliced: false);
+
+    private static Sprite? Load(string name, bool sliced)
+    {
+        var engine = Engine.Current;
+        if (!ReferenceEquals(_loadedFrom, engine.Resources))
+        {
+            Loaded.Clear();
+            _loadedFrom = engine.Resources;
+        }
+        if (Loaded.TryGetValue(name, out var known))
+        {
+            return known;
+        }
+        var sprite = Read(engine, name, sliced);
+        Loaded[name] = sprite;
+        return sprite;
+    }
+
+    private static Sprite? Read(Engine engine, string name, bool sliced)
+    {
+        var resource = $"Ui/{name}.png";
+        var bytes = engine.Resources.ReadBytes(resource);
+        if (bytes is null)
+        {
+            engine.Log.Error($"The interface image '{resource}' is missing; it draws as a plain rectangle.");
+            return null;
+        }
+        try
+        {
+            var texture = Texture.FromPng(bytes, resource);
+            texture.Wrap = TextureWrap.Clamp;
+            var border = sliced ? new Vector4(texture.Width / 2 - 2, texture.Height / 2 - 2, texture.Width / 2 - 2, texture.Height / 2 - 2) : Vector4.Zero;
+            return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f), 100f, name) { Border = border };
+        }
+        catch (Exception exception)
+        {
+            engine.Log.Error($"The interface image '{resource}' cannot be read ({exception.Message}); it draws as a plain rectangle.");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Turnery.Game.Foundation.Widgets;
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Ui;
+
+namespace Turnery.Game.Foundation.Style;
+
+/// <summary>The game's styled building blocks: cards, buttons, icon buttons, labels, progress bars and the message popup, in the look of <see cref="UiStyle"/>.</summary>
+public static class UiStyleWidgets
+{
+    /// <summary>A cream card with a soft shadow under it.</summary>
+    public static RectTransform Card(RectTransform parent, string name)
+    {
+        var card = UiObjects.CreateRect(name, parent);
+        var shadow = UiObjects.CreateRect("Shadow", card).Stretched(-22f, -34f, -22f, -14f);
+        var shadowImage = shadow.AddImage(UiStyleSprites.Shadow, Color.White, ImageType.Sliced);
+        shadowImage.RaycastTarget = false;
+        var face = UiObjects.CreateRect("Face", card).Stretched();
+        face.AddImage(UiStyleSprites.Panel, UiStyle.Panel, ImageType.Sliced);
+        return card;
+    }
+
+    /// <summary>A rounded raised button with a centred label; returns the button's rectangle.</summary>
+    public static RectTransform Button(RectTransform parent, string name, string text, Color color, Action onClick)
+    {
+        var rect = UiObjects.CreateRect(name, parent);
+        rect.SizeDelta = new Vector2(420f, UiStyle.ButtonHeight);
+        rect.AddImage(UiStyleSprites.Button, color, ImageType.Sliced);
+        rect.AddButton(onClick);
+        var caption = UiObjects.CreateRect("Label", rect).Stretched(24f, 14f, 24f, 6f);
+        var label = caption.AddLabel(text, UiStyle.BodySize, UiStyle.OnAccent);
+        label.Font = UiStyle.HeadingFont;
+        label.AutoSize = true;
+        label.FontSizeMax = UiStyle.BodySize;
+        label.FontSizeMin = 20f;
+        label.RaycastTarget = false;
+        return rect;
+    }
+
+    /// <summary>A round button showing an icon.</summary>
+    public static RectTransform IconButton(RectTransform parent, string name, Sprite? icon, Color color, Action onClick)
+    {
+        var rect = UiObjects.CreateRect(name, parent);
+        rect.SizeDelta = new Vector2(110f, 110f);
+        rect.AddImage(UiStyleSprites.Dot, color);
+        rect.AddButton(onClick);
+        var glyph = UiObjects.CreateRect("Icon", rect).Stretched(26f, 26f, 26f, 26f);
+        glyph.AddImage(icon, UiStyle.OnAccent).RaycastTarget = false;
+        return rect;
+    }
+
+    public static TextLabel Label(RectTransform parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleLeft)
+    {
+        var rect = UiObjects.CreateRect(name, parent);
+        var label = rect.AddLabel(text, size, color, alignment);
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A pill-shaped track with a fill; returns the fill image (set its <see cref="Image.FillAmount"/>).</summary>
+    public static Image ProgressBar(RectTransform parent, string name, Color fillColor, float amount)
+    {
+        var track = UiObjects.CreateRect(name, parent);
+        track.SizeDelta = new Vector2(800f, 64f);
+        track.AddImage(UiStyleSprites.Pill, UiStyle.Track, ImageType.Sliced).RaycastTarget = false;
+        var fillRect = UiObjects.CreateRect("Fill", track).Stretched(6f, 6f, 6f, 6f);
+        var fill = fillRect.AddImage(UiStyleSprites.Pill, fillColor, ImageType.Filled);
+        fill.FillAmount = amount;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>
+    /// The message popup in the game's look, stretched over <paramref name="parent"/>: a dimmer that takes
+    /// every tap outside the card, the card with a heading, the message and an OK button that hides it.
+    /// It starts hidden; <see cref="InfoBox.Show"/> opens it.
+    /// </summary>
+    public static InfoBox MessagePopup(RectTransform parent)
+    {
+        var root = UiObjects.CreateRect("Info Box", parent).Stretched();
+        var infoBox = root.SceneObject.AddComponent<InfoBox>();
+        UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
+        var card = Card(root, "Card");
+        card.Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 560f));
+        var heading = Label(card, "Heading", "Message", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
+        heading.Font = UiStyle.HeadingFont;
+        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 90f));
+        var message = Label(card, "Text", string.Empty, UiStyle.BodySize, UiStyle.Ink, TextAnchor.MiddleCenter);
+        message.RectTransform.Placed(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(740f, 200f));
+        message.AutoSize = true;
+        message.FontSizeMin = 24f;
+        message.FontSizeMax = 52f;
+        infoBox.infoText = message;
+        Button(card, "OK Button", "OK", UiStyle.Accent, infoBox.HidePopup)
+            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(360f, UiStyle.ButtonHeight));
+        root.SceneObject.SetActive(false);
+        return infoBox;
+    }
+}

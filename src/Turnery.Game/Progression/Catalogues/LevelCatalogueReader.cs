@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Turnery.Platform;
+
+namespace Turnery.Game.Progression.Catalogues;
+
+/// <summary>
+/// Builds the level catalogue from the content's "levels.json" and the images it names. Faults in the
+/// authored data are logged as errors naming the entry, and the catalogue keeps what is usable: an entry
+/// without a number, or repeating an earlier number, is left out (two entries sharing a number would
+/// overwrite each other's progress in the progress file); a missing image leaves the entry without one.
+/// </summary>
+public static class LevelCatalogueReader
+{
+    public const string ResourceName = "levels.json";
+
+    public static LevelDataHolder Read()
+    {
+        var holder = new LevelDataHolder();
+        var text = CatalogueResources.ReadText(ResourceName);
+        if (text is null)
+        {
+            return holder;
+        }
+        LevelCatalogueFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize(text, LevelCatalogueJsonContext.Default.LevelCatalogueFile);
+        }
+        catch (JsonException exception)
+        {
+            Engine.Current.Log.Error($"The level catalogue '{ResourceName}' cannot be read ({exception.Message}); it stays empty.");
+            return holder;
+        }
+        holder.folderPath = file?.folderPath ?? string.Empty;
+        var numbers = new HashSet<int>();
+        var position = 0;
+        foreach (var entry in file?.LevelDatas ?? [])
+        {
+            position++;
+            if (entry?.LevelNumber is not { } number)
+            {
+                Engine.Current.Log.Error($"Level catalogue entry {position} has no level number; it is left out.");
+                continue;
+            }
+            if (!numbers.Add(number))
+            {
+                Engine.Current.Log.Error($"Level catalogue entry {position} repeats level number {number}; it is left out.");
+                continue;
+            }
+            holder.LevelDatas.Add(new LevelData
+            {
+                LevelNumber = number,
+                ShapeSprite = CatalogueResources.LoadSprite(entry.ShapeSprite, $"Level {number} of the level catalogue"),
+                Locked = entry.Locked,
+                Stars = entry.Stars,
+            });
+        }
+        return holder;
+    }
+}

@@ -1,0 +1,34 @@
+using Turnery.Platform;
+
+namespace Turnery.Game.Progression.Catalogues;
+
+/// <summary>The level catalogue in play order: the level after entry i is entry i + 1.</summary>
+public sealed class LevelDataHolder
+{
+    /// <summary>Where the catalogue's images were authored; the game never reads it.</summary>
+#pragma warning disable IDE1006 // the catalogue\'s authored field name
+    public string folderPath { get; set; } = string.Empty;
+#pragma warning restore IDE1006
+
+    public List<LevelData> LevelDatas { get; set; } = [];
+
+    /// <summary>
+    /// Merges the stored progress into the catalogue: each record sets the lock state and stars of the
+    /// first entry with its level number. Entries without a record keep their values; a record for a
+    /// level the catalogue lacks is skipped, so the rest of the progress still applies.
+    /// </summary>
+    public void BackUpOriginalData()
+    {
+        foreach (var record in SaveLoadManager.LoadData())
+        {
+            var entry = LevelDatas.Find(level => level.LevelNumber == record.LevelNumber);
+            if (entry is null)
+            {
+                Engine.Current.Log.Warning($"The progress file holds level {record.LevelNumber}, which the level catalogue lacks; that record is skipped.");
+                continue;
+            }
+            entry.Locked = record.Locked;
+            entry.Stars = record.Stars;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Scenes;
+
+namespace Turnery.Game.Progression.Catalogues;
+
+/// <summary>One tool of the catalogue. The same record may be listed in several categories.</summary>
+public sealed class ToolData
+{
+    /// <summary>The tool's identifier, and unchanged the preference key of its bought flag (1 = bought).</summary>
+    public string ID { get; set; } = string.Empty;
+
+    /// <summary>Shown on the tool's button and its shop entry.</summary>
+    public Sprite? ToolSprite { get; set; }
+
+    /// <summary>The hand tool created when the tool is chosen.</summary>
+    public Template? ToolPrefab { get; set; }
+
+    /// <summary>True for a tool that must be bought; set to false once it is found bought, never back.</summary>
+    public bool Locked { get; set; }
+
+    public bool InShop { get; set; }
+
+    public int CoinPrice { get; set; }
+}

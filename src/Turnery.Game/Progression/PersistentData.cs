@@ -1,0 +1,21 @@
+using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Progression.Catalogues;
+
+namespace Turnery.Game.Progression;
+
+/// <summary>
+/// Holds the level and tool catalogues for the whole run and the level being played. Every copy merges
+/// the stored progress into the catalogue when it is created, before the singleton pass; a copy that the
+/// pass later removes as a duplicate has merged into the same shared catalogue.
+/// </summary>
+public sealed class PersistentData : PersistentSingleton<PersistentData>
+{
+    public LevelDataHolder LevelDataHolder { get; set; } = new();
+
+    public ToolDataHolder ToolDataHolder { get; set; } = new();
+
+    /// <summary>The catalogue entry being played (a reference into the catalogue); none until a level is chosen.</summary>
+    public LevelData? ActiveLevelData { get; set; }
+
+    protected override void Awake() => LevelDataHolder.BackUpOriginalData();
+}

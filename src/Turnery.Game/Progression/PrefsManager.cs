@@ -1,0 +1,55 @@
+using Turnery.Platform;
+using Turnery.Platform.Storage;
+
+namespace Turnery.Game.Progression;
+
+/// <summary>
+/// The preference keys and their accessors. Every accessor reads or writes the preference store at once.
+/// A tool's bought flag is stored under the tool's own identifier, so identifiers must differ from the
+/// fixed keys below (<see cref="FixedKeys"/>).
+/// </summary>
+public static class PrefsManager
+{
+    public const string SoundToggleStatusID = "SoundToggle";
+    public const string HapticFeedbackToggleStatusID = "HapticToggle";
+    public const string CoinCountID = "CoinCount";
+    public const string LanguageID = "Language";
+    public const string TextsJsonID = "TextsJson";
+
+    /// <summary>The keys a tool identifier must never equal.</summary>
+    public static IReadOnlyList<string> FixedKeys { get; } =
+        Array.AsReadOnly([CoinCountID, SoundToggleStatusID, HapticFeedbackToggleStatusID, LanguageID, TextsJsonID]);
+
+    public static bool GetSoundToggleStatus() => Store.GetInt(SoundToggleStatusID) == 1;
+
+    public static void SetSoundToggleStatus(bool enabled) => Store.SetInt(SoundToggleStatusID, enabled ? 1 : 0);
+
+    public static bool GetHapticFeedbackToggleStatus() => Store.GetInt(HapticFeedbackToggleStatusID) == 1;
+
+    public static void SetHapticFeedbackToggleStatus(bool enabled) => Store.SetInt(HapticFeedbackToggleStatusID, enabled ? 1 : 0);
+
+    /// <summary>
+    /// The balance (stored as a 32-bit integer). It is handed out wide so that <c>GetCoinCount() + reward</c>
+    /// cannot wrap before <see cref="SetCoinCount"/> sees it.
+    /// </summary>
+    public static long GetCoinCount() => Store.GetInt(CoinCountID);
+
+    /// <summary>Stores the balance; a sum beyond the int32 maximum is stored as the maximum instead of wrapping negative.</summary>
+    public static void SetCoinCount(long coins) => Store.SetInt(CoinCountID, (int)Math.Clamp(coins, int.MinValue, int.MaxValue));
+
+    public static bool GetToolUnlockStatus(string toolID) => Store.GetInt(toolID) == 1;
+
+    public static void SetToolUnlockStatus(string toolID, bool unlocked) => Store.SetInt(toolID, unlocked ? 1 : 0);
+
+    /// <summary>The language the player chose, or none (also for a stored empty value) when the device language is to be followed.</summary>
+    public static string? GetLanguage() => Store.GetString(LanguageID) is { Length: > 0 } language ? language : null;
+
+    public static void SetLanguage(string language) => Store.SetString(LanguageID, language);
+
+    /// <summary>The store of the text extraction tool, or none when it has not run yet.</summary>
+    public static string? GetTextsJson() => Store.HasKey(TextsJsonID) ? Store.GetString(TextsJsonID) : null;
+
+    public static void SetTextsJson(string json) => Store.SetString(TextsJsonID, json);
+
+    private static PreferenceStore Store => Engine.Current.Preferences;
+}

@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Turnery.Game.Progression.Catalogues;
+using Turnery.Platform;
+
+namespace Turnery.Game.Progression;
+
+/// <summary>
+/// Reads and writes the progress file, a compact JSON array with one record per catalogue entry. Saving
+/// replaces the file atomically, so a failed save leaves the previous progress whole. A file that cannot
+/// be read is copied aside before the next save can overwrite it.
+/// </summary>
+public static class SaveLoadManager
+{
+    public const string FileName = "SaveData.json";
+
+    public const string DamagedSuffix = ".damaged";
+
+    public static string FilePath => Engine.Current.Files.PathOf(FileName);
+
+    /// <summary>The records of the progress file in file order; empty when there is none or it cannot be read.</summary>
+    public static List<SaveData> LoadData()
+    {
+        var files = Engine.Current.Files;
+        var path = FilePath;
+        if (!files.Exists(path))
+        {
+            return [];
+        }
+        try
+        {
+            var records = JsonSerializer.Deserialize(files.ReadAllText(path), SaveDataJsonContext.Default.ListSaveData);
+            if (records is null || records.Contains(null!))
+            {
+                throw new JsonException("the file does not hold an array of level records");
+            }
+            return records;
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            KeepDamagedFile(path, exception.Message);
+            return [];
+        }
+    }
+
+    /// <summary>Writes the whole catalogue's progress, in catalogue order.</summary>
+    public static void SaveData(IEnumerable<LevelData> levelDatas)
+    {
+        var records = levelDatas
+            .Select(static level => new SaveData { LevelNumber = level.LevelNumber, Stars = level.Stars, Locked = level.Locked })
+            .ToList();
+        var path = FilePath;
+        try
+        {
+            Engine.Current.Files.WriteAllTextAtomic(path, JsonSerializer.Serialize(records, SaveDataJsonContext.Default.ListSaveData));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Engine.Current.Log.Error($"The progress could not be saved to '{path}' ({exception.Message}); the previous file is kept.");
+        }
+    }
+
+    private static void KeepDamagedFile(string path, string reason)
+    {
+        var aside = path + DamagedSuffix;
+        var log = Engine.Current.Log;
+        log.Error($"The progress file '{path}' cannot be read ({reason}); the levels keep their authored progress and the file is copied to '{aside}'.");
+        try
+        {
+            Engine.Current.Files.CopyAside(path, aside);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The unreadable progress file could not be copied to '{aside}': {exception.Message}");
+        }
+    }
+}

@@ -1,9 +1,0 @@
-namespace Turnery.Tests.Carving;
-
-/// <summary>Compares floats within an absolute tolerance.</summary>
-public sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
-{
-    public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
-
-    public int GetHashCode(float obj) => 0;
-}

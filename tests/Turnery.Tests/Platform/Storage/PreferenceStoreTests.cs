@@ -1,0 +1,83 @@
+using Turnery.Platform.Logging;
+using Turnery.Platform.Storage;
+
+namespace Turnery.Tests.Platform.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "turnery-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly List<LogLine> _lines = [];
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private PreferenceStore Open(FileStore? files = null)
+    {
+        var log = new Log(TextWriter.Null);
+        log.MessageLogged += (text, stack, kind) => _lines.Add(new LogLine(text, stack, kind));
+        return new PreferenceStore(files ?? new FileStore(_folder), log);
+    }
+
+    private string PrefsPath => Path.Combine(_folder, PreferenceStore.FileName);
+
+    [Fact]
+    public void Values_survive_a_reload_and_a_key_holds_one_kind_at_a_time()
+    {
+        var store = Open();
+        store.SetInt("CoinCount", 1500);
+        store.SetString("Language", "tr");
+        store.SetInt("Mixed", 1);
+        store.SetString("Mixed", "now text");
+        store.SetInt("Gone", 3);
+        store.DeleteKey("Gone");
+
+        var reloaded = Open();
+        Assert.Equal(1500, reloaded.GetInt("CoinCount"));
+        Assert.Equal("tr", reloaded.GetString("Language"));
+        Assert.Equal("now text", reloaded.GetString("Mixed"));
+        Assert.Equal(7, reloaded.GetInt("Mixed", 7));
+        Assert.False(reloaded.HasKey("Gone"));
+        Assert.Equal(-1, reloaded.GetInt("Missing", -1));
+        Assert.Equal("fallback", reloaded.GetString("Missing", "fallback"));
+    }
+
+    [Theory]
+    [InlineData("{ this is not json")]
+    [InlineData("")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"ints\": {\"CoinCount\": \"many\"}}")]
+    public void A_damaged_file_is_moved_aside_reported_and_the_store_starts_empty(string damaged)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(PrefsPath, damaged);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("CoinCount"));
+        Assert.Equal(damaged, File.ReadAllText(PrefsPath + ".damaged"));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains(PreferenceStore.FileName, StringComparison.Ordinal));
+        store.SetInt("CoinCount", 5);
+        Assert.Equal(5, Open().GetInt("CoinCount"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_before_the_rename_leaves_the_old_file_whole()
+    {
+        Open().SetInt("CoinCount", 10);
+        var before = File.ReadAllBytes(PrefsPath);
+
+        var failing = new FailingFileStore(_folder);
+        var store = Open(failing);
+        store.SetInt("CoinCount", 99);
+
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Equal(10, Open().GetInt("CoinCount"));
+    }
+
+    private sealed class FailingFileStore(string folder) : FileStore(folder)
+    {
+        protected override void Replace(string temporaryPath, string targetPath) => throw new IOException("disk full");
+    }
+}
