@@ -61,6 +61,11 @@ for run in unit end-to-end; do
     }
     passed=$((passed + $(count passed)))
     failed=$((failed + $(count failed) + $(count error) + $(count timeout) + $(count aborted)))
+    # Here the display is there, so an end-to-end test that skipped itself did not run: count it as failed.
+    if [ "$run" = end-to-end ] && [ "$(count notExecuted)" -gt 0 ]; then
+        echo "$(count notExecuted) end-to-end tests were skipped, though the virtual display was there." >&2
+        failed=$((failed + $(count notExecuted)))
+    fi
 done
 
 if [ "$failed" -gt 0 ]; then

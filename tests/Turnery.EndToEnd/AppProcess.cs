@@ -58,10 +58,6 @@ public sealed class AppProcess : IDisposable
     /// <summary>Starts the app with its command-line arguments; a data folder should be among them so runs never share progress.</summary>
     public static AppProcess Start(params string[] arguments)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            throw new InvalidOperationException("The end-to-end tests need a display: run them under xvfb-run (./test.sh does).");
-        }
         if (!File.Exists(AppAssembly))
         {
             throw new FileNotFoundException("The app is not built; build the solution first.", AppAssembly);

@@ -41,7 +41,7 @@ public sealed class CarvingTests
         return Screenshot.Load(shot);
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_mouse_drag_with_the_chisel_carves_the_log_in_the_real_window()
     {
         using var folder = new TempFolder();

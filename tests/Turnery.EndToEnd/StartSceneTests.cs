@@ -4,7 +4,7 @@ namespace Turnery.EndToEnd;
 
 public sealed class StartSceneTests
 {
-    [Theory]
+    [DisplayTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void Shows_the_lit_wooden_piece_in_the_middle_of_the_warm_background(int width, int height)
@@ -25,7 +25,7 @@ public sealed class StartSceneTests
         Assert.Equal(corner, image.GetPixel(width - 3, height - 3));
     }
 
-    [Fact]
+    [DisplayFact]
     public void Follows_a_resize_without_stretching_the_piece()
     {
         using var folder = new TempFolder();
@@ -48,7 +48,7 @@ public sealed class StartSceneTests
         Assert.InRange(across / (float)down, 2.6f, 2.9f);
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_held_pointer_glows_right_where_the_mouse_is()
     {
         using var folder = new TempFolder();
@@ -76,7 +76,7 @@ public sealed class StartSceneTests
         Assert.Equal(background, image.GetPixel((int)under.X + 60, (int)under.Y));
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_piece_turns_over_time()
     {
         using var folder = new TempFolder();
@@ -104,7 +104,7 @@ public sealed class StartSceneTests
         Assert.True(changed > 10, "The piece's grain did not move between frame 5 and frame 50.");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Stays_up_while_the_player_clicks_drags_and_presses_keys_escape_included()
     {
         using var folder = new TempFolder();

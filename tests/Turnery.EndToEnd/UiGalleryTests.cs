@@ -11,7 +11,7 @@ public sealed class UiGalleryTests
     private static readonly Color Accent = Color.FromBytes(236, 146, 54);
     private static readonly Color Sage = Color.FromBytes(120, 160, 96);
 
-    [Theory]
+    [DisplayTheory]
     [InlineData(540, 960)]
     [InlineData(960, 540)]
     public void A_click_on_the_tap_button_colours_its_swatch(int width, int height)
@@ -28,7 +28,7 @@ public sealed class UiGalleryTests
         Assert.True(CountNear(after, Sage, band) > 300, "The swatch beside the tap button did not take its colour after the click.");
     }
 
-    [Theory]
+    [DisplayTheory]
     [InlineData(540, 960)]
     [InlineData(400, 867)]
     public void Cards_sit_on_the_walnut_backdrop_inside_a_simulated_notch(int width, int height)
