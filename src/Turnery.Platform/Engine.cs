@@ -1,3 +1,4 @@
+using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
 using Turnery.Platform.Input;
 using Turnery.Platform.Logging;
@@ -10,8 +11,8 @@ using Turnery.Platform.Ui;
 namespace Turnery.Platform;
 
 /// <summary>
-/// The running game world and its services. One frame (<see cref="Step"/>): carry out a pending scene
-/// load; first-frame start-ups; fixed-rate steps for the time that has passed; interface pointer events; per-frame updates (objects
+/// The running game world and its services. One frame (<see cref="Step"/>): hand over log lines and work
+/// posted from other threads (<see cref="MainThread"/>); carry out a pending scene load; first-frame start-ups; fixed-rate steps for the time that has passed; interface pointer events; per-frame updates (objects
 /// kept across scenes first, then the active scene, each depth first in pre-order); resume timed tasks;
 /// end-of-frame destruction. The host polls input before a frame and draws after it.
 /// </summary>
@@ -40,6 +41,7 @@ public sealed class Engine : IDisposable
         Audio = services.Audio;
         Preferences = new PreferenceStore(Files, Log);
         Scenes = new SceneLoader(this);
+        Ads = new AdNetworks(this);
     }
 
     /// <summary>The engine of this process.</summary>
@@ -70,6 +72,12 @@ public sealed class Engine : IDisposable
     public DeviceServices Device { get; }
 
     public IAudioOutput Audio { get; }
+
+    /// <summary>Work other threads hand to the main loop; run at the start of every frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The stand-ins of the game's two ad networks and the overlay that shows their adverts.</summary>
+    public AdNetworks Ads { get; }
 
     internal TimedTaskScheduler Tasks { get; } = new();
 
@@ -102,6 +110,7 @@ public sealed class Engine : IDisposable
     {
         Clock.Advance(deltaTime);
         Log.DeliverFromOtherThreads();
+        MainThread.RunPending(Log);
         Scenes.CarryOutPendingLoad();
         RunStarts();
         _fixedAccumulator += Clock.DeltaTime;
@@ -229,6 +238,7 @@ public sealed class Engine : IDisposable
         }
         finally
         {
+            Ads.Dispose();
             _current = null;
         }
     }

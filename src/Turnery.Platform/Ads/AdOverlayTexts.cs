@@ -1,0 +1,12 @@
+namespace Turnery.Platform.Ads;
+
+/// <summary>Every text the sample adverts show, in one place.</summary>
+public static class AdOverlayTexts
+{
+    public const string SampleAdvert = "Sample advert";
+    public const string Close = "Close";
+    public const string Skip = "Skip";
+    public const string RewardIn = "Reward in {0} s";
+    public const string RewardEarned = "Reward earned";
+    public const string SkipForfeits = "Skipping now earns no reward";
+}
