@@ -1,0 +1,152 @@
+using System.Collections;
+using Turnery.Game.Foundation.Singletons;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Timing;
+
+namespace Turnery.Game.Ads;
+
+/// <summary>
+/// The one entry point for adverts. Requests fan out to every provider (initialise, load, hide) or go to
+/// the first provider in <see cref="AdProviders"/> order that has an advert ready (show), so the list
+/// order is the preference between the networks. Main loop only.
+/// </summary>
+public sealed class AdManager : PersistentSingleton<AdManager>
+{
+    /// <summary>The providers in preference order (scene data); <see cref="SwichProviders"/> may reverse it.</summary>
+    public List<AdProviderManager> AdProviders = [];
+
+    /// <summary>Copied into every provider at initialisation: test units everywhere.</summary>
+    public bool TestMode;
+
+    private TimedTask? _bannerShowRoutine;
+    private TimedTask? _initializationCheckRoutine;
+
+    private IEnumerable<AdProviderManager> LiveProviders => AdProviders.Where(static provider => provider.Exists());
+
+    public void InitializeProviders(Action<AdProviderManager.AdProvider>? onInitializedProvider, Action? onInitializeFinish)
+    {
+        foreach (var provider in LiveProviders.ToArray())
+        {
+            provider.TestMode = TestMode;
+            provider.Initialize_AdProvider(onInitializedProvider);
+        }
+        StopTask(_initializationCheckRoutine);
+        _initializationCheckRoutine = StartTask(Coroutine_InitializationCheck(onInitializeFinish));
+    }
+
+    private IEnumerator Coroutine_InitializationCheck(Action? onInitializeFinish)
+    {
+        while (true)
+        {
+            var anyUninitialized = LiveProviders.Any(static provider => !provider.Initialized);
+            yield return null;
+            if (!anyUninitialized)
+            {
+                onInitializeFinish?.Invoke();
+                yield break;
+            }
+        }
+    }
+
+    public void LoadInterstitialAd()
+    {
+        foreach (var provider in LiveProviders.ToArray())
+        {
+            provider.LoadInterstitialAd();
+        }
+    }
+
+    public void ShowInterstitialAd() => LiveProviders.FirstOrDefault(static provider => provider.InterstitialLoaded)?.ShowInterstitialAd();
+
+    public void SetInterstitialEvents(Action? onAdLoaded, Action? onAdFailedToLoad, Action? onAdShow, Action? onAdClosed)
+    {
+        foreach (var provider in LiveProviders)
+        {
+            provider.SetInterstitialEvents(onAdLoaded, onAdFailedToLoad, onAdShow, onAdClosed);
+        }
+    }
+
+    public void LoadBannerAd(BannerPosition bannerPosition)
+    {
+        foreach (var provider in LiveProviders.ToArray())
+        {
+            if (provider.Initialized)
+            {
+                provider.Implementation_LoadBannerAd(bannerPosition);
+            }
+        }
+        StopTask(_bannerShowRoutine);
+        _bannerShowRoutine = StartTask(Coroutine_BannerShow(bannerPosition));
+    }
+
+    private IEnumerator Coroutine_BannerShow(BannerPosition bannerPosition)
+    {
+        yield return new WaitForSeconds(1f);
+        while (true)
+        {
+            if (LiveProviders.FirstOrDefault(static provider => provider.BannerLoaded) is { } provider)
+            {
+                provider.ShowBannerAd(bannerPosition);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>A routine for the caller to run on its own component: load a banner, wait, and again, until stopped.</summary>
+    public IEnumerator Coroutine_LoadBannerEverySeconds(float time, BannerPosition bannerPosition)
+    {
+        while (true)
+        {
+            LoadBannerAd(bannerPosition);
+            yield return new WaitForSeconds(time);
+        }
+    }
+
+    public void HideBannerAd()
+    {
+        foreach (var provider in LiveProviders.ToArray())
+        {
+            provider.Implementation_HideBannerAd();
+        }
+    }
+
+    public void LoadRewardedVideoAd()
+    {
+        foreach (var provider in LiveProviders.ToArray())
+        {
+            provider.LoadRewardedVideoAd();
+        }
+    }
+
+    /// <summary>
+    /// The first provider with a video loaded shows it and keeps <paramref name="reward"/>, which runs on
+    /// the main loop once the network reports the reward earned. With no video loaded nothing happens.
+    /// </summary>
+    public void ShowRewardedVideoAd(Action? reward) =>
+        LiveProviders.FirstOrDefault(static provider => provider.RewardedVideoLoaded)?.ShowRewardedVideoAd(reward);
+
+    public void SetRewardedEvents(Action? onAdLoaded, Action? onAdFailedToLoad, Action? onAdShow, Action? onAdClosed)
+    {
+        foreach (var provider in LiveProviders)
+        {
+            provider.SetRewardedEvents(onAdLoaded, onAdFailedToLoad, onAdShow, onAdClosed);
+        }
+    }
+
+    /// <summary>Forwarded to the first AdMob provider; its actions run on the main loop when the network answers.</summary>
+    public void LoadAppOpenAd(Action? onLoaded, Action? onFailedToLoad, Action? onShown, Action? onClosed) =>
+        FirstAdMobProvider()?.LoadAppOpenAd(onLoaded, onFailedToLoad, onShown, onClosed);
+
+    public void ShowAppOpenAd() => FirstAdMobProvider()?.ShowAppOpenAd();
+
+    public void DestroyAds()
+    {
+        foreach (var provider in LiveProviders.ToArray())
+        {
+            provider.DestroyAds();
+        }
+    }
+
+    private GoogleAdManager? FirstAdMobProvider() => LiveProviders.OfType<GoogleAdManager>().FirstOrDefault();
+}
