@@ -1,5 +1,6 @@
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Content.Scenes.Lathe;
+using Turnery.Content.Scenes.Splash;
 using Turnery.Content.Scenes.Start;
 using Turnery.Content.Templates;
 using Turnery.Platform;
@@ -10,7 +11,7 @@ namespace Turnery.Content;
 /// <summary>The authored content: every scene builder and template source, and the embedded resources.</summary>
 public static class GameContent
 {
-    public const string FirstScene = StartScene.Name;
+    public const string FirstScene = SplashScene.Name;
 
     /// <summary>
     /// Every scene of the game. The list is written out rather than discovered, so a trimmed or
@@ -18,6 +19,7 @@ public static class GameContent
     /// </summary>
     public static IReadOnlyList<ISceneBuilder> Scenes { get; } =
     [
+        new SplashScene(),
         new StartScene(),
         new SampleScene(),
         new UiGallery(),

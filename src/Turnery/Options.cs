@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Turnery.Platform.Ads;
 
 namespace Turnery;
 
@@ -18,6 +19,8 @@ public sealed record Options
           --frames N           quit after N frames
           --screenshot FILE    write the last frame drawn to FILE as a PNG
           --safe-area l,b,r,t  simulate screen insets (notch, system bars) in pixels: left, bottom, right, top
+          --ads MODE           how the sample ad networks behave: on (default, every advert fills), off (none
+                               fills), flaky (random failures, late callbacks), slow (answers take seconds)
           --help               show this text
         """;
 
@@ -35,6 +38,8 @@ public sealed record Options
 
     /// <summary>Left, bottom, right and top insets in pixels.</summary>
     public Vector4? SafeArea { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.On;
 
     public bool Help { get; init; }
 
@@ -70,7 +75,7 @@ public sealed record Options
         return true;
     }
 
-    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area";
+    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area" or "--ads";
 
     private static bool TryApply(Options current, string name, string value, out Options updated, out string error)
     {
@@ -83,6 +88,22 @@ public sealed record Options
                 return true;
             case "--scene":
                 updated = current with { Scene = value };
+                return true;
+            case "--ads":
+                AdsMode? ads = value switch
+                {
+                    "on" => AdsMode.On,
+                    "off" => AdsMode.Off,
+                    "flaky" => AdsMode.Flaky,
+                    "slow" => AdsMode.Slow,
+                    _ => null,
+                };
+                if (ads is null)
+                {
+                    error = $"--ads wants on, off, flaky or slow, not '{value}'.";
+                    return false;
+                }
+                updated = current with { Ads = ads.Value };
                 return true;
             case "--screenshot":
                 updated = current with { Screenshot = value };

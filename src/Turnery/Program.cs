@@ -2,6 +2,7 @@ using Turnery;
 using Turnery.Content;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Platform;
+using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Raylib;
@@ -41,6 +42,7 @@ using var engine = new Engine(new EngineServices(
     GameContent.CreateResources(),
     new DeviceServices(),
     audio));
+engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
 GameContent.Install(engine);
 GameStartup.Install(engine);
 

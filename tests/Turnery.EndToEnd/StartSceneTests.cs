@@ -11,7 +11,7 @@ public sealed class StartSceneTests
     {
         using var folder = new TempFolder();
         var shot = folder.File("start.png");
-        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--size", $"{width}x{height}", "--frames", "30", "--screenshot", shot);
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "Start", "--size", $"{width}x{height}", "--frames", "30", "--screenshot", shot);
 
         Assert.True(app.WaitForExit() == 0, app.StandardError);
 
@@ -30,7 +30,7 @@ public sealed class StartSceneTests
     {
         using var folder = new TempFolder();
         var shot = folder.File("resized.png");
-        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "90", "--screenshot", shot);
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "Start", "--frames", "90", "--screenshot", shot);
         new XDo(app.WaitForWindow()).Resize(800, 450);
 
         Assert.True(app.WaitForExit() == 0, app.StandardError);
@@ -53,7 +53,7 @@ public sealed class StartSceneTests
     {
         using var folder = new TempFolder();
         var shot = folder.File("pointer.png");
-        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "90", "--screenshot", shot);
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "Start", "--frames", "90", "--screenshot", shot);
         var xdo = new XDo(app.WaitForWindow());
         var mouse = new Vector2(120, 200);
         xdo.MouseMove(mouse);
@@ -82,11 +82,11 @@ public sealed class StartSceneTests
         using var folder = new TempFolder();
         var early = folder.File("early.png");
         var late = folder.File("late.png");
-        using (var first = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "5", "--screenshot", early))
+        using (var first = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "Start", "--frames", "5", "--screenshot", early))
         {
             Assert.True(first.WaitForExit() == 0, first.StandardError);
         }
-        using (var second = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "50", "--screenshot", late))
+        using (var second = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "Start", "--frames", "50", "--screenshot", late))
         {
             Assert.True(second.WaitForExit() == 0, second.StandardError);
         }
@@ -108,7 +108,7 @@ public sealed class StartSceneTests
     public void Stays_up_while_the_player_clicks_drags_and_presses_keys_escape_included()
     {
         using var folder = new TempFolder();
-        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--frames", "240");
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "Start", "--frames", "240");
         var xdo = new XDo(app.WaitForWindow());
 
         xdo.Click(new Vector2(270, 480));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Platform.Ads;
 
 namespace Turnery.Tests.App;
 
@@ -9,7 +10,7 @@ public sealed class OptionsTests
     {
         Assert.True(Options.TryParse([], out var options, out _));
 
-        Assert.Equal(new Options { Width = 540, Height = 960 }, options);
+        Assert.Equal(new Options { Width = 540, Height = 960, Ads = AdsMode.On }, options);
         Assert.Null(options.Scene);
         Assert.Null(options.DataDir);
         Assert.Null(options.Frames);
@@ -19,7 +20,7 @@ public sealed class OptionsTests
     public void Every_option_is_read_with_its_value()
     {
         var ok = Options.TryParse(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--help"],
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--ads", "flaky", "--help"],
             out var options,
             out var error);
 
@@ -30,6 +31,7 @@ public sealed class OptionsTests
         Assert.Equal(120, options.Frames);
         Assert.Equal("shot.png", options.Screenshot);
         Assert.Equal(new Vector4(0, 48, 0, 96.5f), options.SafeArea);
+        Assert.Equal(AdsMode.Flaky, options.Ads);
         Assert.True(options.Help);
     }
 
@@ -51,6 +53,10 @@ public sealed class OptionsTests
     [InlineData("--safe-area a,b,c,d", "--safe-area")]
     [InlineData("--safe-area NaN,0,0,0", "--safe-area")]
     [InlineData("--safe-area Infinity,0,0,0", "--safe-area")]
+    [InlineData("--ads sometimes", "--ads")]
+    [InlineData("--ads 1", "--ads")]
+    [InlineData("--ads on,off", "--ads")]
+    [InlineData("--ads", "--ads")]
     public void A_bad_option_or_value_is_refused_with_a_message_naming_it(string arguments, string named)
     {
         var ok = Options.TryParse(arguments.Split(' '), out _, out var error);

@@ -23,7 +23,7 @@ public sealed class StartSceneFlowTests : IDisposable
             GameStartup.Install(engine);
         });
         _host.SetScreenSize(540, 960);
-        _host.Start(GameContent.FirstScene);
+        _host.Start(StartScene.Name);
         _host.Frame();
     }
 
@@ -57,6 +57,6 @@ public sealed class StartSceneFlowTests : IDisposable
         var carve = Button("Carve").ScreenRect;
         _host.Tap(new System.Numerics.Vector2(carve.XMin - 20f, carve.Center.Y));
         _host.Frame();
-        Assert.Equal(GameContent.FirstScene, _host.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(StartScene.Name, _host.Engine.Scenes.ActiveScene!.Name);
     }
 }
