@@ -63,6 +63,8 @@ public sealed class AdHost : IDisposable
     /// <summary>Presses and releases the pointer on the middle of a rectangle, over two frames.</summary>
     public void Tap(RectTransform rect)
     {
+        // An advert shown since the last frame has not been laid out yet.
+        Engine.EventSystem.UpdateLayouts();
         Host.PointerDown(rect.ScreenRect.Center);
         Frame();
         Host.PointerUp();
