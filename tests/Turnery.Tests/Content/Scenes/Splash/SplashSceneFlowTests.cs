@@ -1,0 +1,160 @@
+using Turnery.Content;
+using Turnery.Content.Scenes.Splash;
+using Turnery.Content.Scenes.Start;
+using Turnery.Game.Ads;
+using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Progression;
+using Turnery.Platform.Ads;
+using Turnery.Platform.Objects;
+using Turnery.Tests.Support;
+
+namespace Turnery.Tests.Content.Scenes.Splash;
+
+/// <summary>The splash scene as built by the content: what moves it on, and what it leaves running.</summary>
+public sealed class SplashSceneFlowTests
+{
+    private static AdHost StartSplash(Func<ManualAdScheduler, AdSettings>? settings = null, float? backupDelay = null)
+    {
+        var ads = new AdHost(settings, engine =>
+        {
+            GameContent.Install(engine);
+            GameStartup.Install(engine);
+        });
+        ads.Host.Start(SplashScene.Name);
+        if (backupDelay is { } delay)
+        {
+            SplashScreenManager.Instance!.loadSceneBackupDelay = delay;
+        }
+        return ads;
+    }
+
+    private static string SceneName(AdHost ads) => ads.Engine.Scenes.ActiveScene!.Name;
+
+    private static AdSettings Latency(ManualAdScheduler scheduler, double seconds) =>
+        AdHost.KnownLatencies(scheduler) with { MinLatency = TimeSpan.FromSeconds(seconds), MaxLatency = TimeSpan.FromSeconds(seconds) };
+
+    [Theory]
+    [InlineData("the app-open advert loads and shows; its close moves on")]
+    [InlineData("the app-open load fails: the splash moves on at once")]
+    [InlineData("the advert never reports back: the logo event moves on")]
+    [InlineData("the back-up timer ends with no advert loaded; a late advert neither shows nor loads a scene")]
+    [InlineData("an advert loaded just before the back-up timer is shown in full")]
+    [InlineData("an advert loaded after the logo event shows over the next scene and its close loads nothing")]
+    [InlineData("the networks are never all ready: no app-open advert, the back-up timer moves on")]
+    public void What_moves_the_splash_on(string trigger)
+    {
+        switch (trigger[..12])
+        {
+            case "the app-open" when trigger.Contains("close", StringComparison.Ordinal):
+                {
+                    using var ads = StartSplash();
+                    ads.RunSeconds(1f);
+                    Assert.Equal(AdFormat.AppOpen, ads.Overlay.FullScreen!.Format);
+                    Assert.Equal(SplashScene.Name, SceneName(ads));
+                    ads.TapClose();
+                    ads.RunSeconds(0.3f);
+                    Assert.Equal(StartScene.Name, SceneName(ads));
+                    Assert.Empty(ads.Overlay.Views);
+                    break;
+                }
+            case "the app-open":
+                {
+                    using var ads = StartSplash(s => AdHost.KnownLatencies(s) with { FillRate = 0.0 });
+                    ads.RunSeconds(0.5f);
+                    Assert.Equal(StartScene.Name, SceneName(ads));
+                    break;
+                }
+            case "the advert n":
+                {
+                    using var ads = StartSplash(s => Latency(s, 100), backupDelay: 10f);
+                    ads.RunSeconds(5.9f);
+                    Assert.Equal(SplashScene.Name, SceneName(ads));
+                    ads.RunSeconds(0.3f);
+                    Assert.Equal(StartScene.Name, SceneName(ads));
+                    break;
+                }
+            case "the back-up ":
+                {
+                    using var ads = StartSplash(s => Latency(s, 5));
+                    ads.RunSeconds(3.9f);
+                    Assert.Equal(SplashScene.Name, SceneName(ads));
+                    ads.RunSeconds(0.2f);
+                    var next = ads.Engine.Scenes.ActiveScene;
+                    Assert.Equal(StartScene.Name, next!.Name);
+                    ads.RunSeconds(3f);
+                    Assert.Empty(ads.Overlay.Views);
+                    Assert.Same(next, ads.Engine.Scenes.ActiveScene);
+                    break;
+                }
+            case "an advert lo" when trigger.Contains("back-up", StringComparison.Ordinal):
+                {
+                    using var ads = StartSplash(s => Latency(s, 3.7));
+                    ads.RunSeconds(4.5f);
+                    Assert.Equal(SplashScene.Name, SceneName(ads));
+                    Assert.Equal(AdFormat.AppOpen, ads.Overlay.FullScreen!.Format);
+                    ads.TapClose();
+                    ads.RunSeconds(4f);
+                    Assert.Equal(StartScene.Name, SceneName(ads));
+                    break;
+                }
+            case "an advert lo":
+                {
+                    using var ads = StartSplash(s => Latency(s, 6.5), backupDelay: 10f);
+                    ads.RunSeconds(6.2f);
+                    var next = ads.Engine.Scenes.ActiveScene;
+                    Assert.Equal(StartScene.Name, next!.Name);
+                    ads.RunSeconds(7f);
+                    Assert.Equal(AdFormat.AppOpen, ads.Overlay.FullScreen!.Format);
+                    ads.TapClose();
+                    ads.RunSeconds(2f);
+                    Assert.Same(next, ads.Engine.Scenes.ActiveScene);
+                    break;
+                }
+            default:
+                {
+                    using var ads = StartSplash(s => AdHost.KnownLatencies(s) with { AudienceNetworkInitDelay = null });
+                    ads.RunSeconds(3.9f);
+                    Assert.Equal(SplashScene.Name, SceneName(ads));
+                    ads.RunSeconds(0.2f);
+                    Assert.Equal(StartScene.Name, SceneName(ads));
+                    Assert.DoesNotContain(ads.Host.LogLines, line => line.Text.Contains(": loading", StringComparison.Ordinal));
+                    break;
+                }
+        }
+    }
+
+    [Fact]
+    public void The_splash_preloads_adverts_for_later_scenes_and_leaves_its_managers_running()
+    {
+        using var ads = StartSplash();
+        ads.RunSeconds(1f);
+        ads.TapClose();
+        ads.RunSeconds(0.5f);
+
+        Assert.Equal(StartScene.Name, SceneName(ads));
+        var manager = AdManager.Instance!;
+        Assert.Same(ads.Engine.Scenes.PersistentScene, manager.SceneObject.Scene);
+        Assert.All(manager.AdProviders, p => Assert.True(p.InterstitialLoaded && p.RewardedVideoLoaded, $"{p.SceneObject.Name} has not preloaded."));
+        Assert.IsType<GoogleAdManager>(manager.AdProviders[0]);
+        Assert.NotNull(PersistentData.Instance);
+        Assert.Equal(60, ads.Engine.Clock.TargetFrameRate);
+    }
+
+    [Fact]
+    public void The_splash_without_adverts_waits_its_delay_and_loads_the_next_scene_asking_for_no_advert()
+    {
+        using var ads = new AdHost(install: engine =>
+        {
+            GameContent.Install(engine);
+            engine.Scenes.Register("Plain Splash", scene => scene.Add(new SceneObject("Splash")).AddComponent(new SplashScreenManagerEssentials { nextSceneName = StartScene.Name, loadSceneBackupDelay = 1.5f }));
+        });
+        ads.Host.Start("Plain Splash");
+
+        ads.RunSeconds(1.4f);
+        Assert.Equal("Plain Splash", SceneName(ads));
+        ads.RunSeconds(0.2f);
+
+        Assert.Equal(StartScene.Name, SceneName(ads));
+        Assert.DoesNotContain(ads.Host.LogLines, line => line.Text.Contains("AdMob", StringComparison.Ordinal));
+    }
+}
