@@ -31,7 +31,7 @@ internal static class AdOverlayViews
             image.KeepProportions = true;
             image.RaycastTarget = false;
         }
-        Tag(rect, look, 13f, new Vector2(150f, 18f));
+        Tag(rect, look, 13f, new Vector2(240f, 20f));
         var view = rect.SceneObject.AddComponent<AdOverlayView>();
         view.Network = look.Name;
         view.Format = AdFormat.Banner;
@@ -94,6 +94,8 @@ internal static class AdOverlayViews
     {
         var tag = UiObjects.CreateRect("Tag", banner).Placed(new Vector2(0f, 0.5f), new Vector2(6f, 0f), box);
         tag.AddImage(null, look.Accent.WithAlpha(0.92f)).RaycastTarget = false;
-        UiObjects.CreateRect("Text", tag).Stretched().AddLabel($"{AdOverlayTexts.SampleAdvert} · {look.Name}", size, Ink).RaycastTarget = false;
+        var text = UiObjects.CreateRect("Text", tag).Stretched().AddLabel($"{AdOverlayTexts.SampleAdvert} · {look.Name}", size, Ink);
+        text.RaycastTarget = false;
+        text.Wrap = false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Content.Scenes.Splash;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
 using Turnery.Platform.Rendering;
@@ -37,6 +38,7 @@ public sealed class UiGallery : ISceneBuilder
         var grid = BuildScrollingGrid(safe);
         var infoBox = UiGalleryPopup.Build(scene);
         UiGalleryCards.Buttons(grid, infoBox);
+        UiGalleryAdverts.Build(grid);
         UiGalleryCards.ScrollingRow(grid);
         UiGalleryCards.Toggles(grid);
         UiGalleryCards.Progress(grid);
@@ -44,6 +46,8 @@ public sealed class UiGallery : ISceneBuilder
         UiGalleryCards.Levels(grid);
         scene.Add(canvasObject);
         UiGalleryDebugLog.Build(scene);
+        // A copy for a gallery opened directly; coming from the splash, the running one stays and this goes.
+        scene.Add(SplashScene.BuildAdManager());
     }
 
     private static void BuildHeader(RectTransform safe)

@@ -213,7 +213,7 @@ public static class UiGalleryCards
         }
     }
 
-    private static RectTransform Card(RectTransform grid, string name, string title)
+    internal static RectTransform Card(RectTransform grid, string name, string title)
     {
         var card = UiStyleWidgets.Card(grid, name);
         var heading = UiStyleWidgets.Label(card, "Title", title, UiStyle.HeadingSize, UiStyle.Walnut);

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Turnery.Game.Foundation.Style;
+using Turnery.Platform.Ui;
+
+namespace Turnery.Content.Scenes.Gallery;
+
+/// <summary>The adverts card: a banner, an interstitial and a rewarded video on demand, and the network order.</summary>
+public static class UiGalleryAdverts
+{
+    public const string Title = "Adverts";
+    public const string Banner = "Banner";
+    public const string Interstitial = "Interstitial";
+    public const string Rewarded = "Rewarded video";
+    public const string Switch = "Switch networks";
+
+    public static void Build(RectTransform grid)
+    {
+        var card = UiGalleryCards.Card(grid, "Adverts Card", Title);
+        card.SceneObject.AddComponent<Turnery.Game.Ads.SwichProviders>();
+        var panel = card.SceneObject.AddComponent<UiGalleryAdvertsPanel>();
+        UiStyleWidgets.Button(card, "Banner Button", Banner, UiStyle.Accent, panel.Button_Banner)
+            .Placed(new Vector2(0f, 1f), new Vector2(60f, -130f), new Vector2(420f, UiStyle.ButtonHeight));
+        UiStyleWidgets.Button(card, "Interstitial Button", Interstitial, UiStyle.Secondary, panel.Button_Interstitial)
+            .Placed(new Vector2(1f, 1f), new Vector2(-60f, -130f), new Vector2(420f, UiStyle.ButtonHeight));
+        UiStyleWidgets.Button(card, "Rewarded Button", Rewarded, UiStyle.Walnut, panel.Button_Rewarded)
+            .Placed(new Vector2(0f, 0f), new Vector2(60f, 130f), new Vector2(420f, UiStyle.ButtonHeight));
+        UiStyleWidgets.Button(card, "Switch Button", Switch, UiStyle.Danger, panel.Button_Switch)
+            .Placed(new Vector2(1f, 0f), new Vector2(-60f, 130f), new Vector2(420f, UiStyle.ButtonHeight));
+        var status = UiStyleWidgets.Label(card, "Status", string.Empty, UiStyle.SmallSize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
+        status.RectTransform.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(900f, 70f));
+        panel._Status = status;
+    }
+}

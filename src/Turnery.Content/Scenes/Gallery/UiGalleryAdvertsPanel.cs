@@ -1,0 +1,74 @@
+using System.Globalization;
+using Turnery.Game.Ads;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Ui;
+
+namespace Turnery.Content.Scenes.Gallery;
+
+/// <summary>
+/// Drives the adverts card: starts the networks when the gallery is opened directly (the splash has
+/// done it otherwise), shows each kind of advert on a tap, and says which network is first and how many
+/// rewards were earned.
+/// </summary>
+public sealed class UiGalleryAdvertsPanel : Behaviour
+{
+    private const string StatusFormat = "{0} first · rewards earned: {1}";
+
+    internal TextLabel? _Status;
+    private bool _bannerShown;
+    private int _rewards;
+
+    protected override void Start()
+    {
+        if (AdManager.Instance is { } ads && ads.AdProviders.Any(static p => !p.Initialized))
+        {
+            ads.InitializeProviders(null, () =>
+            {
+                ads.LoadInterstitialAd();
+                ads.LoadRewardedVideoAd();
+            });
+        }
+        ShowStatus();
+    }
+
+    public void Button_Banner()
+    {
+        if (AdManager.Instance is not { } ads)
+        {
+            return;
+        }
+        _bannerShown = !_bannerShown;
+        if (_bannerShown)
+        {
+            ads.LoadBannerAd(BannerPosition.Bottom);
+        }
+        else
+        {
+            ads.HideBannerAd();
+        }
+    }
+
+    public void Button_Interstitial() => AdManager.Instance?.ShowInterstitialAd();
+
+    public void Button_Rewarded() => AdManager.Instance?.ShowRewardedVideoAd(() =>
+    {
+        _rewards++;
+        ShowStatus();
+    });
+
+    public void Button_Switch()
+    {
+        GetComponent<SwichProviders>()?.Switch();
+        ShowStatus();
+    }
+
+    private void ShowStatus()
+    {
+        if (_Status is null || AdManager.Instance is not { } ads)
+        {
+            return;
+        }
+        var first = ads.AdProviders.FirstOrDefault()?.SceneObject.Name ?? "No network";
+        _Status.Text = string.Format(CultureInfo.InvariantCulture, StatusFormat, first, _rewards);
+    }
+}
