@@ -75,6 +75,7 @@ public sealed class SplashScreenManager : SceneSingleton<SplashScreenManager>
             return;
         }
         StopAllTasks();
+        Engine.Current.Log.Info($"The splash moves on to '{nextSceneName}'.");
         Engine.Current.Scenes.LoadScene(nextSceneName);
     }
 }

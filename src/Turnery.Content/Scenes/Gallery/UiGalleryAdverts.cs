@@ -4,7 +4,10 @@ using Turnery.Platform.Ui;
 
 namespace Turnery.Content.Scenes.Gallery;
 
-/// <summary>The adverts card: a banner, an interstitial and a rewarded video on demand, and the network order.</summary>
+/// <summary>
+/// The adverts card: a banner, an interstitial and a rewarded video on demand, and the network order. Its
+/// buttons keep clear of the sage green the buttons card uses for its tap feedback.
+/// </summary>
 public static class UiGalleryAdverts
 {
     public const string Title = "Adverts";
@@ -20,11 +23,11 @@ public static class UiGalleryAdverts
         var panel = card.SceneObject.AddComponent<UiGalleryAdvertsPanel>();
         UiStyleWidgets.Button(card, "Banner Button", Banner, UiStyle.Accent, panel.Button_Banner)
             .Placed(new Vector2(0f, 1f), new Vector2(60f, -130f), new Vector2(420f, UiStyle.ButtonHeight));
-        UiStyleWidgets.Button(card, "Interstitial Button", Interstitial, UiStyle.Secondary, panel.Button_Interstitial)
+        UiStyleWidgets.Button(card, "Interstitial Button", Interstitial, UiStyle.Walnut, panel.Button_Interstitial)
             .Placed(new Vector2(1f, 1f), new Vector2(-60f, -130f), new Vector2(420f, UiStyle.ButtonHeight));
-        UiStyleWidgets.Button(card, "Rewarded Button", Rewarded, UiStyle.Walnut, panel.Button_Rewarded)
+        UiStyleWidgets.Button(card, "Rewarded Button", Rewarded, UiStyle.Danger, panel.Button_Rewarded)
             .Placed(new Vector2(0f, 0f), new Vector2(60f, 130f), new Vector2(420f, UiStyle.ButtonHeight));
-        UiStyleWidgets.Button(card, "Switch Button", Switch, UiStyle.Danger, panel.Button_Switch)
+        UiStyleWidgets.Button(card, "Switch Button", Switch, UiStyle.Ink, panel.Button_Switch)
             .Placed(new Vector2(1f, 0f), new Vector2(-60f, 130f), new Vector2(420f, UiStyle.ButtonHeight));
         var status = UiStyleWidgets.Label(card, "Status", string.Empty, UiStyle.SmallSize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
         status.RectTransform.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(900f, 70f));
