@@ -48,30 +48,23 @@ internal sealed class GpuMesh : IDisposable
     /// <summary>Re-sends what changed since the last upload; nothing when the versions are the same.</summary>
     public void Refresh(Mesh source)
     {
-        if (_positionsVersion != source.PositionsVersion)
-        {
-            Update(PositionsBuffer, source.Positions, _scratch3);
-            _positionsVersion = source.PositionsVersion;
-        }
-        if (_normalsVersion != source.NormalsVersion)
-        {
-            Update(NormalsBuffer, source.Normals, _scratch3);
-            _normalsVersion = source.NormalsVersion;
-        }
-        if (_uvsVersion != source.UvsVersion)
-        {
-            Update(UvsBuffer, source.Uvs, _scratch2);
-            _uvsVersion = source.UvsVersion;
-        }
+        Update(PositionsBuffer, source.Positions, _scratch3, ref _positionsVersion, source.PositionsVersion);
+        Update(NormalsBuffer, source.Normals, _scratch3, ref _normalsVersion, source.NormalsVersion);
+        Update(UvsBuffer, source.Uvs, _scratch2, ref _uvsVersion, source.UvsVersion);
     }
 
-    private void Update<T>(int buffer, ReadOnlySpan<T> values, T[] scratch)
+    private void Update<T>(int buffer, ReadOnlySpan<T> values, T[] scratch, ref int heldVersion, int version)
         where T : unmanaged
     {
+        if (heldVersion == version)
+        {
+            return;
+        }
         for (var i = 0; i < _parts.Length; i++)
         {
             Raylib_cs.Raylib.UpdateMeshBuffer(_parts[i], buffer, _layout[i].Select(values, scratch), 0);
         }
+        heldVersion = version;
     }
 
     private Raylib_cs.Mesh Upload(MeshPart part, Mesh source)
