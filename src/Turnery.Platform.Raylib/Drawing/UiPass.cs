@@ -19,7 +19,7 @@ public sealed class UiPass : IDrawPass, IDisposable
     public UiPass()
     {
         var engine = Engine.Current;
-        _fonts = new UiFontLibrary(engine.Log);
+        _fonts = new UiFontLibrary(engine.Log, new FontFileFinder(FontFolders.FromEnvironment()));
         _texts = new UiTextDrawer(_fonts, _scissor);
         engine.EventSystem.TextMeasurer = _fonts;
     }
