@@ -1,6 +1,6 @@
 namespace Turnery.Platform.Ui;
 
-/// <summary>A typeface by its system font pattern (as fontconfig understands it); the backend finds and loads the file.</summary>
+/// <summary>A typeface by family and style; the backend finds its file in the system's font folders and loads it.</summary>
 public sealed class UiFont(string family, string name)
 {
     /// <summary>The readable workshop face of the game.</summary>
@@ -10,7 +10,7 @@ public sealed class UiFont(string family, string name)
 
     public static UiFont Condensed { get; } = new("DejaVu Sans Condensed", "Sans Condensed");
 
-    /// <summary>A fontconfig pattern, such as "DejaVu Sans:bold".</summary>
+    /// <summary>The family, with an optional style after a colon, such as "DejaVu Sans:bold".</summary>
     public string Family { get; } = family;
 
     public string Name { get; } = name;
