@@ -106,6 +106,9 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     public bool IsContacting() => _isContacting;
 
+    /// <summary>The end of a drag: no tool is against the wood any more, whatever the last operation found.</summary>
+    public void EndContact() => _isContacting = false;
+
     public void AssignValues(float chiselPower, float chiselRatio, Sprite chiselSprite, Transform chiselTop)
     {
         _ChiselSprite = chiselSprite;
@@ -133,12 +136,10 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     public void ExecuteChiselMove(Vector3 chiselPosition)
     {
-        var strength = ToolHeight();
-        if (!(strength > 0f))
+        if (ToolAgainstLog(chiselPosition, out var position, out var strength))
         {
-            return;
+            CutWood(position, strength);
         }
-        CutWood(PositionAlongLog(chiselPosition), strength);
     }
 
     private void CutWood(float position, float strength) => _isContacting = _wood!.CutWood(_blade, position, strength);
@@ -158,37 +159,28 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     public void ExecuteSmooth(Vector3 toolPosition)
     {
-        var strength = ToolHeight();
-        if (!(strength > 0f))
+        if (ToolAgainstLog(toolPosition, out var position, out var strength))
         {
-            _isContacting = false;
-            return;
+            SmoothWood(position, strength);
         }
-        SmoothWood(PositionAlongLog(toolPosition), strength);
     }
 
     private void SmoothWood(float position, float strength) => _isContacting = _wood!.SmoothWood(_blade, position, strength, _SmoothRange);
 
     public void ExecutePolishMove(Vector3 toolPosition)
     {
-        var strength = ToolHeight();
-        if (!(strength > 0f))
+        if (ToolAgainstLog(toolPosition, out var position, out var strength))
         {
-            _isContacting = false;
-            return;
+            PolishWood(position, strength);
         }
-        PolishWood(PositionAlongLog(toolPosition), strength);
     }
 
     public void ExecutePaintWood(Vector3 toolPosition)
     {
-        var strength = ToolHeight();
-        if (!(strength > 0f))
+        if (ToolAgainstLog(toolPosition, out var position, out var strength))
         {
-            _isContacting = false;
-            return;
+            PaintWood(position, strength);
         }
-        PaintWood(PositionAlongLog(toolPosition), strength);
     }
 
     private void PolishWood(float position, float strength) => _isContacting = _layers.PolishWood(_blade, _wood!.Strengths, position, strength);
@@ -230,6 +222,23 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     /// <summary>The match score, 0 to 1 (Part 1.5).</summary>
     public float CalculateEasierPercentage() => _target.CalculateEasierPercentage(WoodStrengths);
+
+    /// <summary>
+    /// Shared rule 1 of Part 1.1: the tool height and the position along the log. A tool whose top is not
+    /// above the log's underside is out of the wood, so every tool, the chisel too, then reports no contact
+    /// (Part 1.2 had the chisel keep the flag, which left its chips and pulses running after it was pulled out).
+    /// </summary>
+    private bool ToolAgainstLog(Vector3 toolPosition, out float position, out float strength)
+    {
+        strength = ToolHeight();
+        position = PositionAlongLog(toolPosition);
+        if (strength > 0f)
+        {
+            return true;
+        }
+        _isContacting = false;
+        return false;
+    }
 
     private float ToolHeight() => _ChiselTop is null ? 0f : _ChiselTop.Position.Y - _MinPoint.Position.Y;
 

@@ -140,6 +140,53 @@ public sealed class ToolDragTests : IDisposable
     }
 
     [Fact]
+    public void Letting_go_while_cutting_ends_contact_so_the_chips_stop_after_their_grace_and_no_pulse_follows()
+    {
+        var chisel = _lathe.AddTool<ChiselTool>();
+        _lathe.Host.Frame();
+        Drag(chisel, new Vector2(300f, 100f), new Vector2(0f, 10f), 18);
+        Assert.True(_lathe.Controller.IsContacting());
+        Assert.True(chisel._Vfx.IsPlaying);
+        var device = _lathe.Host.Engine.Device;
+        var pulses = device.VibrationCount;
+
+        _lathe.Host.PointerUp();
+        _lathe.Host.Frame();
+        Assert.False(_lathe.Controller.IsContacting());
+        _lathe.Host.RunSeconds(0.4f);
+        Assert.True(chisel._Vfx.IsPlaying);
+        _lathe.Host.RunSeconds(0.2f);
+        Assert.False(chisel._Vfx.IsPlaying);
+        _lathe.Host.RunSeconds(4.4f);
+
+        Assert.False(chisel._Vfx.IsPlaying);
+        Assert.Equal(pulses, device.VibrationCount);
+    }
+
+    [Fact]
+    public void Pulling_the_chisel_out_below_the_log_in_one_move_ends_contact_while_still_held()
+    {
+        var chisel = _lathe.AddTool<ChiselTool>();
+        _lathe.Host.Frame();
+        Drag(chisel, new Vector2(300f, 100f), new Vector2(0f, 10f), 18);
+        Assert.True(_lathe.Controller.IsContacting());
+        var device = _lathe.Host.Engine.Device;
+
+        // Three units down in one frame: the blade's top ends well below the log's underside.
+        _lathe.Host.PointerMove(new Vector2(300f, 280f - 300f));
+        _lathe.Host.Frame();
+        Assert.True(chisel._ChiselEnd.Position.Y < _lathe.Controller._MinPoint.Position.Y);
+        Assert.False(_lathe.Controller.IsContacting());
+        var pulses = device.VibrationCount;
+        _lathe.Host.RunSeconds(0.6f);
+        Assert.False(chisel._Vfx.IsPlaying);
+        _lathe.Host.RunSeconds(4.4f);
+
+        Assert.False(chisel._Vfx.IsPlaying);
+        Assert.Equal(pulses, device.VibrationCount);
+    }
+
+    [Fact]
     public void With_haptics_switched_off_the_chisel_never_vibrates()
     {
         PrefsManager.SetHapticFeedbackToggleStatus(false);
