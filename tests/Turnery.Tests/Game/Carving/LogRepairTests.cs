@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Turnery.Tests.Game.Carving;
 
 public sealed class LogRepairTests
