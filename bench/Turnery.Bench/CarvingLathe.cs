@@ -28,8 +28,7 @@ public sealed class CarvingLathe : IDisposable
         {
             var parts = new LatheBuilder { Slices = slices, Mesh = Mesh, Target = target ?? DefaultTarget() }.Build();
             Controller = parts.Controller;
-            BladeTop = new SceneObject("BladeTop");
-            BladeTop.SetParent(parts.Root);
+            BladeTop = parts.AddMarker("BladeTop");
             scene.Add(parts.Root);
         });
         Host.Start("Lathe");

@@ -16,7 +16,16 @@ public sealed record LatheParts(
     MeshRenderer TargetQuad,
     Transform MinPoint,
     Transform MaxPoint,
-    Transform ToolPoint);
+    Transform ToolPoint)
+{
+    /// <summary>A marker on the lathe, such as the blade top that tests and benchmarks move by hand.</summary>
+    public SceneObject AddMarker(string name)
+    {
+        var marker = new SceneObject(name);
+        marker.SetParent(Root);
+        return marker;
+    }
+}
 
 /// <summary>
 /// The one place that sets up the carving lathe: the log mesh and its renderer, the two markers that fix

@@ -46,8 +46,7 @@ public sealed class LatheFixture : IDisposable
             Controller = parts.Controller;
             LogRenderer = parts.Log;
             TargetQuad = parts.TargetQuad;
-            BladeTop = new SceneObject("Blade top");
-            BladeTop.SetParent(parts.Root);
+            BladeTop = parts.AddMarker("Blade top");
             scene.Add(parts.Root);
         });
         Host.Start("Lathe");
