@@ -35,6 +35,10 @@ public sealed class CarvingLathe : IDisposable
         Host.Frame();
         var ratio = BladeWidth / (2f * HalfLength);
         Controller.AssignValues(2f, ratio, Sprite.FromTexture(Blade(ProfileLength(ratio, slices))), BladeTop.Transform);
+        if (Controller.ChiselStrengths.IndexOf(0f) >= 0)
+        {
+            throw new InvalidOperationException($"The bench blade leaves part of its {Controller.ChiselStrengths.Length}-element profile at 0; it would cut like a comb.");
+        }
     }
 
     public TestHost Host { get; }
