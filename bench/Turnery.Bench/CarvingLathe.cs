@@ -12,7 +12,7 @@ namespace Turnery.Bench;
 /// <summary>
 /// The game scene's lathe (<see cref="LatheBuilder"/>) in the headless host for a number of slices, with a
 /// square target and a flat chisel blade 0.4 units wide registered with the controller. The blade's image
-/// has at least one column per profile element, so every element is part of the edge.
+/// has two columns per profile element, so every element is part of the edge.
 /// </summary>
 public sealed class CarvingLathe : IDisposable
 {
@@ -34,7 +34,7 @@ public sealed class CarvingLathe : IDisposable
         Host.Start("Lathe");
         Host.Frame();
         var ratio = BladeWidth / (2f * HalfLength);
-        Controller.AssignValues(2f, ratio, Sprite.FromTexture(Blade(ProfileLength(ratio, slices))), BladeTop.Transform);
+        Controller.AssignValues(2f, ratio, Sprite.FromTexture(Blade(2 * ProfileLength(ratio, slices))), BladeTop.Transform);
         if (Controller.ChiselStrengths.IndexOf(0f) >= 0)
         {
             throw new InvalidOperationException($"The bench blade leaves part of its {Controller.ChiselStrengths.Length}-element profile at 0; it would cut like a comb.");
@@ -58,7 +58,11 @@ public sealed class CarvingLathe : IDisposable
     /// <summary>The number of profile elements of a blade <paramref name="ratio"/> of the log long (Part 1.1: truncated).</summary>
     public static int ProfileLength(float ratio, int slices) => (int)(ratio * slices);
 
-    /// <summary>A fully opaque blade image with one column per profile element (and at least one).</summary>
+    /// <summary>
+    /// A fully opaque blade image <paramref name="columns"/> wide (at least one). The lathe gives one as wide
+    /// as its profile, but x / W × P rounds some columns down onto the element before, so that a few elements
+    /// stay 0; two columns per element reach every element.
+    /// </summary>
     public static Texture Blade(int columns)
     {
         var blade = new Texture(Math.Max(columns, 1), 32, TextureFormat.Rgba32, "Bench blade");
