@@ -90,8 +90,13 @@ public abstract class Tool : Behaviour
 
     protected override void Update()
     {
-        CheckContact();
         var input = Engine.Current.Input;
+        if (input.PointerUp && !input.PointerHeld)
+        {
+            // Letting go ends the drag, and with it any contact, before this frame's effect work sees it.
+            Controller.EndContact();
+        }
+        CheckContact();
         if (input.PointerDown)
         {
             if (PersonalUtility.IsPointerOverUIObject())

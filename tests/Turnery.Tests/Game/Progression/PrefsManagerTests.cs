@@ -71,6 +71,8 @@ public sealed class PrefsManagerTests : IDisposable
         Assert.Equal(0, _host.Engine.Preferences.GetInt("SoundToggle", -1));
         Assert.Equal(0, _host.Engine.Preferences.GetInt("BeadChisel", -1));
 
+        _host.Engine.Preferences.SetInt("SoundToggle", 2);
+        Assert.False(PrefsManager.GetSoundToggleStatus());
         _host.Engine.Preferences.SetInt("HapticToggle", 2);
         _host.Engine.Preferences.SetInt("CoveChisel", 2);
         Assert.False(PrefsManager.GetHapticFeedbackToggleStatus());
