@@ -55,7 +55,7 @@ public sealed class CarvingLathe : IDisposable
     /// <summary>Puts the blade's top <paramref name="height"/> above the log's underside.</summary>
     public void RaiseBladeTo(float height) => BladeTop.Transform.Position = new Vector3(0f, SampleScene.AxisY - Radius + height, 0f);
 
-    /// <summary>The number of profile elements of a blade <paramref name="ratio"/> of the log long (Part 1.1: truncated).</summary>
+    /// <summary>The number of profile elements of a blade <paramref name="ratio"/> of the log long, truncated.</summary>
     public static int ProfileLength(float ratio, int slices) => (int)(ratio * slices);
 
     /// <summary>

@@ -3,7 +3,7 @@ using Turnery.Platform.Rendering;
 namespace Turnery.Game.Carving;
 
 /// <summary>
-/// The tool in use as registered against the log (Part 1.1): its edge per profile element (the top of each
+/// The tool in use as registered against the log: its edge per profile element (the top of each
 /// image column's opaque pixels, as a fraction of the image height), its blade height, its width as a
 /// fraction of the log's length, and the log's full radius that its depths are measured in. Plain data:
 /// no engine needed.
@@ -90,7 +90,7 @@ public sealed class BladeProfile
     public float Reach(float strength) => Math.Clamp(strength / _PowerSize, 0f, 1f);
 
     /// <summary>
-    /// Part 1.4's reach test: whether element <paramref name="i"/> at tool height <paramref name="strength"/>
+    /// The reach test of the surface tools: whether element <paramref name="i"/> at tool height <paramref name="strength"/>
     /// reaches the surface of a slice of strength <paramref name="wood"/>.
     /// </summary>
     public bool Reaches(int i, float wood, float strength)

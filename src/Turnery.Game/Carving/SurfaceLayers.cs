@@ -3,7 +3,7 @@ using Turnery.Platform.Rendering;
 namespace Turnery.Game.Carving;
 
 /// <summary>
-/// The one-row layers the log's material lays over the wood (Part 1.4), one texel per slice with slice k
+/// The one-row layers the log's material lays over the wood, one texel per slice with slice k
 /// in column count − k (repeating, so slice 0 lands in column 0): the polish level (alpha), the paint
 /// colour (RGB) and the target radius (<see cref="TargetProfileLayer"/>). Plain textures: no engine needed.
 /// </summary>

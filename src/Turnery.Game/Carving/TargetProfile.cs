@@ -3,7 +3,7 @@ using Turnery.Platform.Rendering;
 namespace Turnery.Game.Carving;
 
 /// <summary>
-/// The level's target (Part 1.5): the depth to remove at each slice as a fraction of the full radius, read
+/// The level's target: the depth to remove at each slice as a fraction of the full radius, read
 /// from the silhouette image, and the score that compares a carving with it against the uncarved log's
 /// error (the baseline). Plain data: no engine needed.
 /// </summary>

@@ -217,16 +217,16 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         _target = TargetProfile.Read(TargetTexture, _WoodStrengthSize, ratio);
     }
 
-    /// <summary>The mean error relative to the baseline (Part 1.5).</summary>
+    /// <summary>The mean error relative to the baseline.</summary>
     public float CalculatePercentage() => _target.CalculatePercentage(WoodStrengths);
 
-    /// <summary>The match score, 0 to 1 (Part 1.5).</summary>
+    /// <summary>The match score, 0 to 1.</summary>
     public float CalculateEasierPercentage() => _target.CalculateEasierPercentage(WoodStrengths);
 
     /// <summary>
-    /// Shared rule 1 of Part 1.1: the tool height and the position along the log. A tool whose top is not
-    /// above the log's underside is out of the wood, so every tool, the chisel too, then reports no contact
-    /// (Part 1.2 had the chisel keep the flag, which left its chips and pulses running after it was pulled out).
+    /// The rule every tool shares: the tool height and the position along the log. A tool whose top is not
+    /// above the log's underside is out of the wood, so every tool, the chisel too, then reports no contact;
+    /// a chisel that kept the flag went on throwing chips and pulsing after it was pulled out.
     /// </summary>
     private bool ToolAgainstLog(Vector3 toolPosition, out float position, out float strength)
     {

@@ -76,7 +76,7 @@ public sealed class WoodModel
     /// <summary>Every slice back to untouched wood (the mesh is left as it is).</summary>
     public void AssignWoodStrengths() => Array.Fill(_woodStrengths, 1f);
 
-    /// <summary>Part 1.2's cut: lowers each slice under the blade to what its edge allows; true when any slice was lowered.</summary>
+    /// <summary>The cut: lowers each slice under the blade to what its edge allows; true when any slice was lowered.</summary>
     public bool CutWood(BladeProfile blade, float position, float strength)
     {
         var positions = _mesh.Positions;
@@ -97,7 +97,7 @@ public sealed class WoodModel
         return contact;
     }
 
-    /// <summary>Part 1.3's pass: pulls each reached slice down toward its window's mean; true when any slice was reached.</summary>
+    /// <summary>The smoothing pass: pulls each reached slice down toward its window's mean; true when any slice was reached.</summary>
     public bool SmoothWood(BladeProfile blade, float position, float strength, int smoothRange)
     {
         var positions = _mesh.Positions;
@@ -138,7 +138,7 @@ public sealed class WoodModel
         return sum / (to - from + 1);
     }
 
-    /// <summary>Part 1.2's repair: every slice below its target strength goes to a little above it, along unit normals.</summary>
+    /// <summary>The repair: every slice below its target strength goes to a little above it, along unit normals.</summary>
     public void FixLog(TargetProfile target)
     {
         var positions = _mesh.Positions;
