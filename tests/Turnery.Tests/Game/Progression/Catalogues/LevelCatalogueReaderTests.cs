@@ -77,6 +77,7 @@ public sealed class LevelCatalogueReaderTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
+    [InlineData("null")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"LevelDatas\": [ {\"LevelNumber\": \"one\"} ]}")]
     [InlineData("{\"LevelDatas\": ")]

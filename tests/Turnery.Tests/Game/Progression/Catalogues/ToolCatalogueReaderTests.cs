@@ -100,6 +100,7 @@ public sealed class ToolCatalogueReaderTests : IDisposable
 
     [Theory]
     [InlineData(null)]
+    [InlineData("null")]
     [InlineData("{\"Tools\": [ {\"ID\": 5} ]}")]
     [InlineData("not json")]
     public void A_missing_or_unreadable_catalogue_is_reported_and_read_as_empty(string? text)
