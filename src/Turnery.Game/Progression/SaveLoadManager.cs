@@ -13,6 +13,7 @@ public static class SaveLoadManager
 {
     public const string FileName = "SaveData.json";
 
+    /// <summary>Ends the name of a kept copy of an unreadable file; later copies add ".1", ".2", ...</summary>
     public const string DamagedSuffix = ".damaged";
 
     public static string FilePath => Engine.Current.Files.PathOf(FileName);
@@ -51,7 +52,7 @@ public static class SaveLoadManager
         var path = FilePath;
         try
         {
-            Engine.Current.Files.WriteAllTextAtomic(path, JsonSerializer.Serialize(records, SaveDataJsonContext.Default.ListSaveData));
+            Engine.Current.Files.WriteAllTextAtomic(path, JsonSerializer.Serialize(records, SaveDataJsonContext.Default.ListSaveData), Engine.Current.Log);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -61,16 +62,15 @@ public static class SaveLoadManager
 
     private static void KeepDamagedFile(string path, string reason)
     {
-        var aside = path + DamagedSuffix;
         var log = Engine.Current.Log;
-        log.Error($"The progress file '{path}' cannot be read ({reason}); the levels keep their authored progress and the file is copied to '{aside}'.");
         try
         {
-            Engine.Current.Files.CopyAside(path, aside);
+            var aside = Engine.Current.Files.CopyAside(path, path + DamagedSuffix);
+            log.Error($"The progress file '{path}' cannot be read ({reason}); the levels keep their authored progress and the file is kept as '{aside}'.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The unreadable progress file could not be copied to '{aside}': {exception.Message}");
+            log.Error($"The progress file '{path}' cannot be read ({reason}), and it could not be copied aside ({exception.Message}); the levels keep their authored progress.");
         }
     }
 }

@@ -6,11 +6,14 @@ namespace Turnery.Platform.Storage;
 /// <summary>
 /// 32-bit integers and strings by key, kept in one JSON file in the data folder and written through at
 /// every change. A file that cannot be read is moved aside as "*.damaged", logged as an error, and the
-/// store starts empty.
+/// store starts empty. Kept copies are never overwritten.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>Ends the name of a kept copy of an unreadable file; later copies add ".1", ".2", ...</summary>
+    public const string DamagedSuffix = ".damaged";
 
     private readonly FileStore _files;
     private readonly Log _log;
@@ -77,16 +80,20 @@ public sealed class PreferenceStore
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            var aside = _path + ".damaged";
-            _log.Error($"The preference file '{_path}' cannot be read ({exception.Message}); it is moved to '{aside}' and the preferences start empty.");
-            try
-            {
-                _files.MoveAside(_path, aside);
-            }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"The damaged preference file could not be moved aside: {moveFailure.Message}");
-            }
+            MoveDamagedFileAside(exception.Message);
+        }
+    }
+
+    private void MoveDamagedFileAside(string reason)
+    {
+        try
+        {
+            var aside = _files.MoveAside(_path, _path + DamagedSuffix);
+            _log.Error($"The preference file '{_path}' cannot be read ({reason}); it is moved to '{aside}' and the preferences start empty.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The preference file '{_path}' cannot be read ({reason}), and it could not be moved aside ({exception.Message}); the preferences start empty.");
         }
     }
 
@@ -95,7 +102,7 @@ public sealed class PreferenceStore
         var file = new PreferenceFile { Ints = _ints, Strings = _strings };
         try
         {
-            _files.WriteAllTextAtomic(_path, JsonSerializer.Serialize(file, PreferenceJsonContext.Default.PreferenceFile));
+            _files.WriteAllTextAtomic(_path, JsonSerializer.Serialize(file, PreferenceJsonContext.Default.PreferenceFile), _log);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -95,6 +95,24 @@ public sealed class SaveLoadManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damaged_file_is_kept_beside_the_first_and_one_damage_is_kept_once()
+    {
+        File.WriteAllText(FilePath, "[{\"LevelNumber\":1,");
+        // Every scene's persistent data reads the file, so one damage is met more than once.
+        SaveLoadManager.LoadData();
+        SaveLoadManager.LoadData();
+        SaveLoadManager.SaveData(Catalogue((1, 2, false)));
+        File.WriteAllText(FilePath, "{ second damage");
+
+        SaveLoadManager.LoadData();
+
+        Assert.Equal("[{\"LevelNumber\":1,", File.ReadAllText(FilePath + ".damaged"));
+        Assert.Equal("{ second damage", File.ReadAllText(FilePath + ".damaged.1"));
+        Assert.Equal(["SaveData.json", "SaveData.json.damaged", "SaveData.json.damaged.1"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains(FilePath + ".damaged.1", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_save_that_fails_before_the_rename_leaves_the_old_file_byte_for_byte()
     {
         SaveLoadManager.SaveData(Catalogue((1, 3, false), (2, 0, true)));

@@ -61,6 +61,21 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damaged_file_is_moved_beside_the_first_instead_of_over_it()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(PrefsPath, "{ first damage");
+        Open();
+        File.WriteAllText(PrefsPath, "second damage");
+
+        Open();
+
+        Assert.Equal("{ first damage", File.ReadAllText(PrefsPath + ".damaged"));
+        Assert.Equal("second damage", File.ReadAllText(PrefsPath + ".damaged.1"));
+        Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains(PrefsPath + ".damaged.1", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_write_that_fails_before_the_rename_leaves_the_old_file_whole()
     {
         Open().SetInt("CoinCount", 10);
@@ -71,7 +86,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("CoinCount", 99);
 
         Assert.Equal(before, File.ReadAllBytes(PrefsPath));
-        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Equal(10, Open().GetInt("CoinCount"));
     }
