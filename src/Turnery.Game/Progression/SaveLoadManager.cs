@@ -7,7 +7,8 @@ namespace Turnery.Game.Progression;
 /// <summary>
 /// Reads and writes the progress file, a compact JSON array with one record per catalogue entry. Saving
 /// replaces the file atomically, so a failed save leaves the previous progress whole. A file that cannot
-/// be read is copied aside before the next save can overwrite it.
+/// be read is copied aside before the next save can overwrite it; a star count outside 0 to 3 is read
+/// clamped, with a warning.
 /// </summary>
 public static class SaveLoadManager
 {
@@ -15,6 +16,10 @@ public static class SaveLoadManager
 
     /// <summary>Ends the name of a kept copy of an unreadable file; later copies add ".1", ".2", ...</summary>
     public const string DamagedSuffix = ".damaged";
+
+    public const int MinStars = 0;
+
+    public const int MaxStars = 3;
 
     public static string FilePath => Engine.Current.Files.PathOf(FileName);
 
@@ -34,6 +39,7 @@ public static class SaveLoadManager
             {
                 throw new JsonException("the file does not hold an array of level records");
             }
+            records.ForEach(ClampStars);
             return records;
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -57,6 +63,16 @@ public static class SaveLoadManager
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Engine.Current.Log.Error($"The progress could not be saved to '{path}' ({exception.Message}); the previous file is kept.");
+        }
+    }
+
+    private static void ClampStars(SaveData record)
+    {
+        var stars = Math.Clamp(record.Stars, MinStars, MaxStars);
+        if (stars != record.Stars)
+        {
+            Engine.Current.Log.Warning($"The progress file gives level {record.LevelNumber} {record.Stars} stars, outside {MinStars} to {MaxStars}; it is read as {stars}.");
+            record.Stars = stars;
         }
     }
 

@@ -67,6 +67,23 @@ public sealed class SaveLoadManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(4, 3)]
+    [InlineData(int.MaxValue, 3)]
+    [InlineData(int.MinValue, 0)]
+    public void Stars_outside_zero_to_three_are_read_clamped_with_a_warning_naming_the_value(int stored, int read)
+    {
+        File.WriteAllText(FilePath, $$"""[{"LevelNumber":1,"Stars":2,"Locked":false},{"LevelNumber":2,"Stars":{{stored}},"Locked":false}]""");
+
+        var records = SaveLoadManager.LoadData();
+
+        Assert.Equal([(1, 2), (2, read)], records.Select(static r => (r.LevelNumber, r.Stars)));
+        var warning = Assert.Single(_lines);
+        Assert.Equal(LogKind.Warning, warning.Kind);
+        Assert.Contains($"level 2 {stored} stars", warning.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("{\"LevelNumber\":1,\"Stars\":3,\"Locked\":false}")]
