@@ -5,6 +5,7 @@ using Turnery.Platform;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Storage;
+using Turnery.Tests.Platform.Storage;
 
 namespace Turnery.Tests.Game.Progression;
 
@@ -142,10 +143,5 @@ public sealed class SaveLoadManagerTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.Equal(["SaveData.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains("could not be saved", StringComparison.Ordinal));
-    }
-
-    private sealed class FileStoreFailingAtRename(string folder) : FileStore(folder)
-    {
-        protected override void Replace(string temporaryPath, string targetPath) => throw new IOException("No space left on device");
     }
 }

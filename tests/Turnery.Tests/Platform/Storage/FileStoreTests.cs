@@ -114,7 +114,7 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(Encoding.UTF8.GetBytes("first é"), File.ReadAllBytes(Target));
         Assert.Equal([Name], FolderListing());
 
-        Assert.Throws<IOException>(() => new StoreFailingAtRename(_folder).WriteAllTextAtomic(Target, "second"));
+        Assert.Throws<IOException>(() => new FileStoreFailingAtRename(_folder).WriteAllTextAtomic(Target, "second"));
 
         Assert.Equal(Encoding.UTF8.GetBytes("first é"), File.ReadAllBytes(Target));
         Assert.Equal([Name], FolderListing());
@@ -192,11 +192,6 @@ public sealed class FileStoreTests : IDisposable
 
         protected override string TemporaryPathFor(string targetPath) =>
             _taken.TryDequeue(out var name) ? name : base.TemporaryPathFor(targetPath);
-    }
-
-    private sealed class StoreFailingAtRename(string folder) : FileStore(folder)
-    {
-        protected override void Replace(string temporaryPath, string targetPath) => throw new IOException("No space left on device");
     }
 
     private sealed class StoreWithUnflushableFolder(string folder) : FileStore(folder)

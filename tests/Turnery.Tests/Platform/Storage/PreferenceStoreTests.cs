@@ -132,7 +132,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Open().SetInt("CoinCount", 10);
         var before = File.ReadAllBytes(PrefsPath);
 
-        var failing = new FailingFileStore(_folder);
+        var failing = new FileStoreFailingAtRename(_folder);
         var store = Open(failing);
         store.SetInt("CoinCount", 99);
 
@@ -140,10 +140,5 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Equal(10, Open().GetInt("CoinCount"));
-    }
-
-    private sealed class FailingFileStore(string folder) : FileStore(folder)
-    {
-        protected override void Replace(string temporaryPath, string targetPath) => throw new IOException("disk full");
     }
 }
