@@ -6,6 +6,8 @@ namespace Turnery.Platform.Logging;
 /// <summary>
 /// The app's log. Every line goes to the sink at once; the <see cref="MessageLogged"/> notification is
 /// delivered on the main thread (lines logged from other threads are handed over at the next frame).
+/// Logging never throws: a line the sink cannot take (a full or closed standard error) is dropped from
+/// the sink, and its notification still fires.
 /// </summary>
 public sealed class Log
 {
@@ -39,15 +41,7 @@ public sealed class Log
 
     private void Write(string text, string stackTrace, LogKind kind)
     {
-        lock (_sinkLock)
-        {
-            _sink.WriteLine($"[{KindLabel(kind)}] {text}");
-            if (stackTrace.Length > 0)
-            {
-                _sink.WriteLine(stackTrace);
-            }
-            _sink.Flush();
-        }
+        WriteToSink(stackTrace.Length > 0 ? $"[{KindLabel(kind)}] {text}{Environment.NewLine}{stackTrace}" : $"[{KindLabel(kind)}] {text}");
         if (Environment.CurrentManagedThreadId == _mainThreadId)
         {
             MessageLogged?.Invoke(text, stackTrace, kind);
@@ -55,6 +49,22 @@ public sealed class Log
         else
         {
             _fromOtherThreads.Enqueue((text, stackTrace, kind));
+        }
+    }
+
+    private void WriteToSink(string line)
+    {
+        lock (_sinkLock)
+        {
+            try
+            {
+                _sink.WriteLine(line);
+                _sink.Flush();
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                // Nowhere is left to report it, and a log must never be what stops the game.
+            }
         }
     }
 
