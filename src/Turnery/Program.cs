@@ -44,7 +44,7 @@ if (GraphicsDriverCheck.FindProblem() is { } graphicsProblem)
     return Refuse(graphicsProblem, CannotRun);
 }
 
-NativeChatter.Configure(options.Verbose);
+NativeChatter.Configure(options.Verbose, Console.Error);
 using var nativeWindow = NativeWindow.TryOpen(options.Width, options.Height, out var windowProblem);
 if (nativeWindow is null)
 {
