@@ -29,6 +29,18 @@ internal static unsafe class GlxContextProbe
         {
             return "the X11 client library (libX11.so.6) could not be loaded";
         }
+        try
+        {
+            return FindProblem(gl, x11);
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    private static string? FindProblem(IntPtr gl, IntPtr x11)
+    {
         var openDisplay = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         var closeDisplay = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         var setErrorHandler = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XSetErrorHandler");

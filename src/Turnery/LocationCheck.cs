@@ -46,6 +46,11 @@ public static class LocationCheck
     private static bool TryGetFullPath(string path, out string full, out string problem)
     {
         full = problem = string.Empty;
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            problem = "no path was given";
+            return false;
+        }
         try
         {
             full = Path.GetFullPath(path);

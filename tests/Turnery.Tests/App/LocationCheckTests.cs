@@ -60,10 +60,12 @@ public sealed class LocationCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_path_the_system_cannot_hold_is_refused_not_thrown()
+    public void A_missing_path_or_one_the_system_cannot_hold_is_refused_not_thrown()
     {
         Assert.NotNull(LocationCheck.ProblemWithFile("bad\0name.png"));
         Assert.NotNull(LocationCheck.ProblemWithFolder("bad\0folder"));
+        Assert.Equal("no path was given", LocationCheck.ProblemWithFolder(" "));
+        Assert.Equal("no path was given", LocationCheck.ProblemWithFile(""));
     }
 
     private string Snapshot() => string.Join(
