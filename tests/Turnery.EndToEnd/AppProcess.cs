@@ -56,7 +56,10 @@ public sealed class AppProcess : IDisposable
     }
 
     /// <summary>Starts the app with its command-line arguments; a data folder should be among them so runs never share progress.</summary>
-    public static AppProcess Start(params string[] arguments)
+    public static AppProcess Start(params string[] arguments) => StartWith(new Dictionary<string, string?>(), arguments);
+
+    /// <summary>Starts the app with changes to its environment: a null value removes that variable.</summary>
+    public static AppProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         if (!File.Exists(AppAssembly))
         {
@@ -68,6 +71,17 @@ public sealed class AppProcess : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
         start.ArgumentList.Add(AppAssembly);
         foreach (var argument in arguments)
         {
