@@ -52,7 +52,7 @@ xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Turnery.EndToEnd -c "$
 
 # The trimmed, self-contained build: it must publish without trim warnings and draw its first scene.
 published_ok=1
-if ! dotnet publish src/Turnery -c "$configuration" -r linux-x64 --self-contained -p:PublishTrimmed=true \
+if ! dotnet publish src/Turnery -c "$configuration" --use-current-runtime --self-contained -p:PublishTrimmed=true \
     -p:TrimmerSingleWarn=false -nologo -v quiet -o "$work/published" >"$work/publish.log" 2>&1 \
     || grep -q "warning IL" "$work/publish.log"; then
     cat "$work/publish.log" >&2
