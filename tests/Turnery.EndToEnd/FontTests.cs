@@ -1,3 +1,4 @@
+using Turnery.EndToEnd.Support;
 using Turnery.Platform.Raylib.Ui;
 using Turnery.Platform.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Turnery.EndToEnd.Support;
 
 namespace Turnery.EndToEnd;
 

@@ -1,3 +1,5 @@
+using Turnery.EndToEnd.Support;
+
 namespace Turnery.EndToEnd;
 
 /// <summary>A run the app refuses leaves the data folder as it found it: not made when missing, not a byte changed when there.</summary>

@@ -1,3 +1,4 @@
+using Turnery.EndToEnd.Support;
 using Turnery.Platform.Storage;
 
 namespace Turnery.EndToEnd;

@@ -1,5 +1,7 @@
 using Turnery.Platform.Raylib.Ui;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Platform.Raylib.Drawing;
 

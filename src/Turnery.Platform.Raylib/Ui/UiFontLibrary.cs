@@ -1,5 +1,5 @@
 using Turnery.Platform.Logging;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Platform.Raylib.Ui;
 

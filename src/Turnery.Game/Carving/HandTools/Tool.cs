@@ -4,6 +4,7 @@ using Turnery.Game.Foundation;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Particles;
 using Turnery.Platform.Timing;
 
 namespace Turnery.Game.Carving.HandTools;

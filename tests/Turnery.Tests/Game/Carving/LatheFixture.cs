@@ -8,6 +8,7 @@ using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Particles;
 
 namespace Turnery.Tests.Game.Carving;
 

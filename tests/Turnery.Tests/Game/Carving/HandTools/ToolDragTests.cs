@@ -5,6 +5,7 @@ using Turnery.Game.Settings;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Particles;
 
 namespace Turnery.Tests.Game.Carving.HandTools;
 
