@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Turnery.Platform.Logging;
 
 using static Raylib_cs.Raylib;
 
@@ -20,7 +21,8 @@ public static unsafe class NativeChatter
 
     public static void Configure(bool verbose, TextWriter sink)
     {
-        _sink = sink;
+        // A throw inside the native callback would end the process, so the sink drops what it cannot write.
+        _sink = sink as DroppingWriter ?? new DroppingWriter(sink);
         SetTraceLogCallback(&WriteRaylibLine);
         SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         if (!verbose && OperatingSystem.IsLinux())

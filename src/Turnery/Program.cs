@@ -10,45 +10,48 @@ using Turnery.Platform.Storage;
 const int BadUsage = 2;
 const int CannotRun = 1;
 
+// Standard error may be full or closed; what cannot be written there is dropped rather than crashing the run.
+var errors = new DroppingWriter(Console.Error);
+
 // Everything that can refuse the run is checked before anything is written: a refused run leaves the
 // data folder, the preferences and the progress exactly as they were.
 if (!Options.TryParse(args, out var options, out var error))
 {
-    return Refuse(error, BadUsage, withUsage: true);
+    return Refuse(errors, error, BadUsage, withUsage: true);
 }
 if (options.Help)
 {
-    Console.WriteLine(Options.Usage);
+    new DroppingWriter(Console.Out).WriteLine(Options.Usage);
     return 0;
 }
 var scene = options.Scene ?? GameContent.FirstScene;
 if (!GameContent.SceneNames.Contains(scene, StringComparer.Ordinal))
 {
-    return Refuse($"There is no scene named '{scene}'. Scenes: {string.Join(", ", GameContent.SceneNames.Order(StringComparer.Ordinal))}.", BadUsage, withUsage: true);
+    return Refuse(errors, $"There is no scene named '{scene}'. Scenes: {string.Join(", ", GameContent.SceneNames.Order(StringComparer.Ordinal))}.", BadUsage, withUsage: true);
 }
 if (options.Screenshot is { } screenshot && LocationCheck.ProblemWithFile(screenshot) is { } screenshotProblem)
 {
-    return Refuse($"The screenshot cannot be written: {screenshotProblem}", BadUsage, withUsage: true);
+    return Refuse(errors, $"The screenshot cannot be written: {screenshotProblem}", BadUsage, withUsage: true);
 }
 var dataPath = options.DataDir ?? FileStore.DefaultDataPath();
 if (LocationCheck.ProblemWithFolder(dataPath) is { } folderProblem)
 {
-    return Refuse($"The data folder cannot be used: {folderProblem}", BadUsage, withUsage: true);
+    return Refuse(errors, $"The data folder cannot be used: {folderProblem}", BadUsage, withUsage: true);
 }
 if (DataFolderLock.IsHeldElsewhere(dataPath))
 {
-    return Refuse(InUse(dataPath), CannotRun);
+    return Refuse(errors, InUse(dataPath), CannotRun);
 }
 if (GraphicsDriverCheck.FindProblem() is { } graphicsProblem)
 {
-    return Refuse(graphicsProblem, CannotRun);
+    return Refuse(errors, graphicsProblem, CannotRun);
 }
 
-NativeChatter.Configure(options.Verbose, Console.Error);
+NativeChatter.Configure(options.Verbose, errors);
 using var nativeWindow = NativeWindow.TryOpen(options.Width, options.Height, out var windowProblem);
 if (nativeWindow is null)
 {
-    return Refuse(windowProblem, CannotRun);
+    return Refuse(errors, windowProblem, CannotRun);
 }
 
 FileStore files;
@@ -58,7 +61,7 @@ try
 }
 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
 {
-    return Refuse($"The data folder cannot be used: {exception.Message}", BadUsage, withUsage: true);
+    return Refuse(errors, $"The data folder cannot be used: {exception.Message}", BadUsage, withUsage: true);
 }
 DataFolderLock? dataLock;
 try
@@ -67,15 +70,15 @@ try
 }
 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
 {
-    return Refuse($"The data folder cannot be used: its lock file cannot be made ({exception.Message}).", CannotRun);
+    return Refuse(errors, $"The data folder cannot be used: its lock file cannot be made ({exception.Message}).", CannotRun);
 }
 if (dataLock is null)
 {
-    return Refuse(InUse(files.PersistentDataPath), CannotRun);
+    return Refuse(errors, InUse(files.PersistentDataPath), CannotRun);
 }
 using var heldForTheWholeRun = dataLock;
 
-var log = new Log(Console.Error);
+var log = new Log(errors);
 using var audio = new RaylibAudioOutput(log);
 using var engine = new Engine(new EngineServices(
     log,
@@ -94,12 +97,12 @@ if (options.SafeArea is { } insets)
 engine.Start(scene);
 return window.Run(options.Frames, options.Screenshot) ? 0 : CannotRun;
 
-static int Refuse(string reason, int exitCode, bool withUsage = false)
+static int Refuse(TextWriter errors, string reason, int exitCode, bool withUsage = false)
 {
-    Console.Error.WriteLine(reason);
+    errors.WriteLine(reason);
     if (withUsage)
     {
-        Console.Error.WriteLine(Options.Usage);
+        errors.WriteLine(Options.Usage);
     }
     return exitCode;
 }

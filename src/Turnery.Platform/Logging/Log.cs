@@ -16,7 +16,7 @@ public sealed class Log
     private readonly ConcurrentQueue<(string Text, string StackTrace, LogKind Kind)> _fromOtherThreads = new();
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
 
-    public Log(TextWriter sink) => _sink = sink;
+    public Log(TextWriter sink) => _sink = sink as DroppingWriter ?? new DroppingWriter(sink);
 
     /// <summary>Every log line: its text, its stack trace (empty for plain lines) and its kind.</summary>
     public event Action<string, string, LogKind>? MessageLogged;
@@ -56,15 +56,8 @@ public sealed class Log
     {
         lock (_sinkLock)
         {
-            try
-            {
-                _sink.WriteLine(line);
-                _sink.Flush();
-            }
-            catch (Exception exception) when (exception is not OutOfMemoryException)
-            {
-                // Nowhere is left to report it, and a log must never be what stops the game.
-            }
+            _sink.WriteLine(line);
+            _sink.Flush();
         }
     }
 
