@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Turnery.EndToEnd.Support;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.EndToEnd;

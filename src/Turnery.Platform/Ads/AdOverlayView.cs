@@ -1,6 +1,7 @@
 using System.Globalization;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Platform.Ads;
 

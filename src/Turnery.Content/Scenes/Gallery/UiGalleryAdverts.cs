@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turnery.Game.Foundation.Style;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Content.Scenes.Gallery;
 

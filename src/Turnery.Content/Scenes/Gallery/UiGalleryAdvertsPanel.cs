@@ -1,7 +1,7 @@
 using System.Globalization;
 using Turnery.Game.Ads;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Content.Scenes.Gallery;
 

@@ -3,6 +3,7 @@ using Turnery.Game.Ads;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Animation;
 
 namespace Turnery.Content.Scenes.Splash;
 

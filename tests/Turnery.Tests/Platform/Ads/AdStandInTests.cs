@@ -2,6 +2,8 @@ using Turnery.Platform.Ads;
 using Turnery.Platform.Ads.AdMob;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Platform.Ads;
