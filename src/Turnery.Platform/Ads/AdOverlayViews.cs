@@ -11,7 +11,7 @@ internal static class AdOverlayViews
 {
     private const float HeaderHeight = 64f;
     private const float Margin = 16f;
-    private static readonly Color Backdrop = Color.FromBytes(20, 18, 16, 250);
+    private static readonly Color Backdrop = Color.FromBytes(20, 18, 16);
     private static readonly Color Ink = Color.White;
 
     /// <summary>A strip across the whole width at the top or bottom edge of the safe area.</summary>

@@ -1,21 +1,25 @@
 using System.Globalization;
 using Turnery.Game.Ads;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Timing;
 using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Content.Scenes.Gallery;
 
 /// <summary>
 /// Drives the adverts card: starts the networks when the gallery is opened directly (the splash has
-/// done it otherwise), shows each kind of advert on a tap, and says which network is first and how many
-/// rewards were earned.
+/// done it otherwise), shows each kind of advert on a tap (the banner refreshed as the menus do, until
+/// tapped again), and says which network is first and how many rewards were earned.
 /// </summary>
 public sealed class UiGalleryAdvertsPanel : Behaviour
 {
     private const string StatusFormat = "{0} first · rewards earned: {1}";
 
+    /// <summary>Seconds between banner reloads, as the menus refresh theirs.</summary>
+    private const float BannerRefreshSeconds = 6f;
+
     internal TextLabel? _Status;
-    private bool _bannerShown;
+    private TimedTask? _bannerRefresh;
     private int _rewards;
 
     protected override void Start()
@@ -37,14 +41,15 @@ public sealed class UiGalleryAdvertsPanel : Behaviour
         {
             return;
         }
-        _bannerShown = !_bannerShown;
-        if (_bannerShown)
+        if (_bannerRefresh is { IsRunning: true })
         {
-            ads.LoadBannerAd(BannerPosition.Bottom);
+            StopTask(_bannerRefresh);
+            _bannerRefresh = null;
+            ads.HideBannerAd();
         }
         else
         {
-            ads.HideBannerAd();
+            _bannerRefresh = StartTask(ads.Coroutine_LoadBannerEverySeconds(BannerRefreshSeconds, BannerPosition.Bottom));
         }
     }
 

@@ -54,15 +54,22 @@ public sealed class UiGalleryAdvertsFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_banner_button_shows_a_banner_at_the_bottom_and_hides_it_on_the_next_tap()
+    public void The_banner_button_shows_a_banner_at_the_bottom_refreshed_every_six_seconds_until_the_next_tap()
     {
         _ads.Tap(Find("Banner Button"));
         _ads.RunSeconds(1.2f);
         var banner = Assert.Single(_ads.Overlay.Views);
         Assert.Equal((AdFormat.Banner, false), (banner.Format, banner.IsTop));
+        _ads.RunSeconds(6f);
+        Assert.Equal(4, BannerLoads());
+        Assert.Single(_ads.Overlay.Views);
 
         _ads.Tap(Find("Banner Button"));
+        _ads.RunSeconds(7f);
 
         Assert.Empty(_ads.Overlay.Views);
+        Assert.Equal(4, BannerLoads());
     }
+
+    private int BannerLoads() => _ads.Host.LogLines.Count(line => line.Text.Contains(": loading a banner", StringComparison.Ordinal));
 }
