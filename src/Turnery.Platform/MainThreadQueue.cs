@@ -15,8 +15,6 @@ public sealed class MainThreadQueue
     /// <summary>Whether the caller is on the thread that runs the frames.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
-    public int PendingCount => _actions.Count;
-
     /// <summary>Queues an action for the next frame; safe from any thread.</summary>
     public void Post(Action action)
     {

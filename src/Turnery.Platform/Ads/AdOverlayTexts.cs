@@ -8,5 +8,4 @@ public static class AdOverlayTexts
     public const string Skip = "Skip";
     public const string RewardIn = "Reward in {0} s";
     public const string RewardEarned = "Reward earned";
-    public const string SkipForfeits = "Skipping now earns no reward";
 }

@@ -21,9 +21,6 @@ internal sealed class BannerCore(AdDelivery delivery, string? unitId)
 
     public bool IsDestroyed => _destroyed;
 
-    /// <summary>Whether the strip is on screen (main loop).</summary>
-    public bool IsShowing => _view.Exists();
-
     public void Load()
     {
         if (_destroyed)

@@ -42,8 +42,6 @@ internal sealed class FullScreenAdCore(AdDelivery delivery, AdFormat format, str
 
     public bool IsLoaded => Volatile.Read(ref _state) == Ready;
 
-    public bool IsReleased => Volatile.Read(ref _state) == Released;
-
     public void Load()
     {
         if (Interlocked.CompareExchange(ref _state, Loading, Idle) != Idle)

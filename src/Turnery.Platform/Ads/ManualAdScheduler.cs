@@ -14,17 +14,6 @@ public sealed class ManualAdScheduler : IAdScheduler
     /// <summary>Time on this scheduler's clock.</summary>
     public TimeSpan Now { get; private set; }
 
-    public int PendingCount
-    {
-        get
-        {
-            lock (_lock)
-            {
-                return _pending.Count;
-            }
-        }
-    }
-
     public void Schedule(TimeSpan delay, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);

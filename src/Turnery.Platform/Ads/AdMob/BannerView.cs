@@ -22,8 +22,6 @@ public sealed class BannerView
 
     public AdPosition Position { get; }
 
-    public bool IsShowing => _core.IsShowing;
-
     public void LoadAd(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);

@@ -24,8 +24,6 @@ public sealed class AdView
 
     public Action<string>? AdViewDidFailWithError { get; set; }
 
-    public bool IsShowing => _core.IsShowing;
-
     public void Register(SceneObject owner)
     {
         ArgumentNullException.ThrowIfNull(owner);

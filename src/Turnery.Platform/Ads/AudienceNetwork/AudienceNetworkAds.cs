@@ -32,7 +32,6 @@ public sealed class AudienceNetworkAds
 
     public InterstitialAd CreateInterstitialAd(string? placementId) => new(new FullScreenAdCore(_delivery, AdFormat.Interstitial, placementId));
 
-    /// <summary>A rewarded video; the game passes no server-side reward data.</summary>
-    public RewardedVideoAd CreateRewardedVideoAd(string? placementId, IReadOnlyDictionary<string, string>? rewardData = null) =>
-        new(new FullScreenAdCore(_delivery, AdFormat.RewardedVideo, placementId), rewardData);
+    /// <summary>A rewarded video, with no server-side reward data.</summary>
+    public RewardedVideoAd CreateRewardedVideoAd(string? placementId) => new(new FullScreenAdCore(_delivery, AdFormat.RewardedVideo, placementId));
 }

@@ -25,8 +25,6 @@ public sealed class InterstitialAd
 
     public Action? InterstitialAdDidClose { get; set; }
 
-    public bool IsDisposed => _core.IsReleased;
-
     public void Register(SceneObject owner)
     {
         ArgumentNullException.ThrowIfNull(owner);

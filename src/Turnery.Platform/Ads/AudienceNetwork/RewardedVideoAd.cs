@@ -7,10 +7,9 @@ public sealed class RewardedVideoAd
 {
     private readonly FullScreenAdCore _core;
 
-    internal RewardedVideoAd(FullScreenAdCore core, IReadOnlyDictionary<string, string>? rewardData)
+    internal RewardedVideoAd(FullScreenAdCore core)
     {
         _core = core;
-        RewardData = rewardData;
         _core.Loaded = () => RewardedVideoAdDidLoad?.Invoke();
         _core.FailedToLoad = message => RewardedVideoAdDidFailWithError?.Invoke(message);
         _core.Opened = () => RewardedVideoAdWillLogImpression?.Invoke();
@@ -18,9 +17,6 @@ public sealed class RewardedVideoAd
         _core.Earned = () => RewardedVideoAdDidSucceed?.Invoke();
         _core.Closed = () => RewardedVideoAdDidClose?.Invoke();
     }
-
-    /// <summary>Server-side reward data, if any was given.</summary>
-    public IReadOnlyDictionary<string, string>? RewardData { get; }
 
     public Action? RewardedVideoAdDidLoad { get; set; }
 
@@ -31,8 +27,6 @@ public sealed class RewardedVideoAd
     public Action? RewardedVideoAdDidSucceed { get; set; }
 
     public Action? RewardedVideoAdDidClose { get; set; }
-
-    public bool IsDisposed => _core.IsReleased;
 
     public void Register(SceneObject owner)
     {

@@ -276,7 +276,6 @@ public sealed class AdStandInTests : IDisposable
         _ads.Scheduler.Advance(1.0);
 
         Assert.Empty(Events);
-        Assert.False(ad.IsDisposed);
     }
 
     private RewardedAd LoadedRewardedAd()
