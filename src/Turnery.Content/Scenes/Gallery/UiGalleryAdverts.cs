@@ -16,6 +16,8 @@ public static class UiGalleryAdverts
     public const string Interstitial = "Interstitial";
     public const string Rewarded = "Rewarded video";
     public const string Switch = "Switch networks";
+    public const string Status = "{0} first · rewards earned: {1}";
+    public const string NoNetwork = "No network";
 
     public static void Build(RectTransform grid)
     {

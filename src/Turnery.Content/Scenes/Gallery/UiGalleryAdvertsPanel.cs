@@ -13,8 +13,6 @@ namespace Turnery.Content.Scenes.Gallery;
 /// </summary>
 public sealed class UiGalleryAdvertsPanel : Behaviour
 {
-    private const string StatusFormat = "{0} first · rewards earned: {1}";
-
     /// <summary>Seconds between banner reloads, as the menus refresh theirs.</summary>
     private const float BannerRefreshSeconds = 6f;
 
@@ -73,7 +71,7 @@ public sealed class UiGalleryAdvertsPanel : Behaviour
         {
             return;
         }
-        var first = ads.AdProviders.FirstOrDefault()?.SceneObject.Name ?? "No network";
-        _Status.Text = string.Format(CultureInfo.InvariantCulture, StatusFormat, first, _rewards);
+        var first = ads.AdProviders.FirstOrDefault()?.SceneObject.Name ?? UiGalleryAdverts.NoNetwork;
+        _Status.Text = string.Format(CultureInfo.InvariantCulture, UiGalleryAdverts.Status, first, _rewards);
     }
 }
