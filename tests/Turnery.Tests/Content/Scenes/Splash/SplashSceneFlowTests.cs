@@ -1,11 +1,14 @@
 using Turnery.Content;
+using Turnery.Content.Scenes.Gallery;
 using Turnery.Content.Scenes.Splash;
 using Turnery.Content.Scenes.Start;
 using Turnery.Game.Ads;
+using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Ui;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Content.Scenes.Splash;
@@ -138,6 +141,24 @@ public sealed class SplashSceneFlowTests
         Assert.IsType<GoogleAdManager>(manager.AdProviders[0]);
         Assert.NotNull(PersistentData.Instance);
         Assert.Equal(60, ads.Engine.Clock.TargetFrameRate);
+    }
+
+    [Fact]
+    public void A_later_scene_s_copy_of_the_ad_manager_goes_and_the_one_from_the_splash_keeps_serving()
+    {
+        using var fromSplash = StartSplash();
+        fromSplash.RunSeconds(1f);
+        fromSplash.TapClose();
+        fromSplash.RunSeconds(0.3f);
+        var running = AdManager.Instance;
+
+        fromSplash.Engine.Scenes.LoadScene(UiGallery.Name);
+        fromSplash.RunSeconds(0.5f);
+        fromSplash.Tap(PersonalUtility.FindComponentsInScene<RectTransform>().Single(r => r.SceneObject.Name == "Interstitial Button"));
+
+        Assert.Same(running, AdManager.Instance);
+        Assert.Single(PersonalUtility.FindComponentsInPersistentScene<AdManager>());
+        Assert.Equal(AdFormat.Interstitial, fromSplash.Overlay.FullScreen!.Format);
     }
 
     [Fact]
