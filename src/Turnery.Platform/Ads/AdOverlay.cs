@@ -20,6 +20,8 @@ public sealed class AdOverlay
     private readonly List<AdOverlayView> _views = [];
     private readonly Dictionary<string, Sprite?> _pictures = new(StringComparer.Ordinal);
     private SceneObject? _root;
+    private SceneObject? _banners;
+    private SceneObject? _fullScreen;
 
     internal AdOverlay(Engine engine) => _engine = engine;
 
@@ -31,7 +33,7 @@ public sealed class AdOverlay
 
     internal AdOverlayView ShowBanner(AdNetworkLook look, bool top)
     {
-        var view = AdOverlayViews.Banner(Root(), look, Picture(look.BannerPicture), top, _engine.Screen.SafeArea, _engine.Screen.Height);
+        var view = AdOverlayViews.Banner(Layer(ref _banners), look, Picture(look.BannerPicture), top, _engine.Screen.SafeArea, _engine.Screen.Height);
         view.Attach(this);
         _views.Add(view);
         return view;
@@ -39,7 +41,7 @@ public sealed class AdOverlay
 
     internal AdOverlayView ShowFullScreen(AdNetworkLook look, AdFormat format, AdSettings settings, Action onClosed, Action? onRewardEarned)
     {
-        var view = AdOverlayViews.FullScreen(Root(), look, Picture(look.PictureFor(format)), format, _engine.Screen.SafeArea);
+        var view = AdOverlayViews.FullScreen(Layer(ref _fullScreen), look, Picture(look.PictureFor(format)), format, _engine.Screen.SafeArea);
         view.Attach(this);
         view.Begin(format == AdFormat.Interstitial ? settings.CloseButtonDelay : 0f, format == AdFormat.RewardedVideo ? settings.RewardedVideoSeconds : 0f, onClosed, onRewardEarned);
         _views.Add(view);
@@ -54,18 +56,20 @@ public sealed class AdOverlay
         }
     }
 
-    private SceneObject Root()
+    /// <summary>The banners' or the full-screen adverts' layer; full-screen adverts always cover banners.</summary>
+    private SceneObject Layer(ref SceneObject? layer)
     {
-        if (_root.Exists() && _root!.Scene == _engine.Scenes.PersistentScene)
+        if (!_root.Exists() || _root!.Scene != _engine.Scenes.PersistentScene)
         {
-            return _root;
+            _views.Clear();
+            _root = new SceneObject("Ad Overlay");
+            _root.AddComponent<RectTransform>();
+            _root.AddComponent(new Canvas { SortingOrder = SortingOrder });
+            _banners = UiObjects.CreateRect("Banners", _root).Stretched().SceneObject;
+            _fullScreen = UiObjects.CreateRect("Full Screen", _root).Stretched().SceneObject;
+            _engine.Scenes.PersistentScene.Add(_root);
         }
-        _views.Clear();
-        _root = new SceneObject("Ad Overlay");
-        _root.AddComponent<RectTransform>();
-        _root.AddComponent(new Canvas { SortingOrder = SortingOrder });
-        _engine.Scenes.PersistentScene.Add(_root);
-        return _root;
+        return layer!;
     }
 
     /// <summary>A house picture from the content; a missing one is logged once and the advert shows its colours only.</summary>

@@ -2,6 +2,7 @@ using Turnery.Platform.Ads;
 using Turnery.Platform.Ads.AdMob;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Events;
 using Turnery.Platform.Ui.Text;
 using Turnery.Platform.Ui.Widgets;
 using Turnery.Tests.Support;
@@ -225,6 +226,36 @@ public sealed class AdStandInTests : IDisposable
 
         banner.Hide();
         Assert.Empty(_ads.Overlay.Views);
+    }
+
+    [Fact]
+    public void A_banner_that_arrives_while_a_full_screen_advert_is_up_stays_behind_it()
+    {
+        var interstitial = AdMob.CreateInterstitialAd(null);
+        var banner = AdMob.CreateBannerView(null, AdSize.Banner, AdPosition.Bottom);
+        interstitial.LoadAd(new AdRequest());
+        banner.LoadAd(new AdRequest());
+        _ads.Scheduler.Advance(0.1);
+
+        interstitial.Show();
+        banner.Show();
+        _ads.Frame();
+
+        var hits = new List<RaycastHit>();
+        _ads.Engine.EventSystem.RaycastAll(new System.Numerics.Vector2(270f, 25f), hits);
+        Assert.Equal(AdFormat.Interstitial, FindView(hits[0].Target)?.Format);
+    }
+
+    private static AdOverlayView? FindView(SceneObject target)
+    {
+        for (var sceneObject = target; sceneObject is not null; sceneObject = sceneObject.Parent)
+        {
+            if (sceneObject.GetComponent<AdOverlayView>() is { } view)
+            {
+                return view;
+            }
+        }
+        return null;
     }
 
     [Fact]
