@@ -42,14 +42,17 @@ public sealed class DeviceServices
         }
     }
 
-    /// <summary>The interface language: the locale environment as Linux reads it, else the process's interface culture.</summary>
+    /// <summary>The interface language: on Linux the locale environment, elsewhere (or when it names none) the process's interface culture.</summary>
     private static string SystemLanguageCode()
     {
-        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        if (OperatingSystem.IsLinux())
         {
-            if (DeviceLanguageCodes.FromLocaleName(Environment.GetEnvironmentVariable(variable)) is { } code)
+            foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
             {
-                return code;
+                if (DeviceLanguageCodes.FromLocaleName(Environment.GetEnvironmentVariable(variable)) is { } code)
+                {
+                    return code;
+                }
             }
         }
         var culture = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
