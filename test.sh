@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the solution once, runs the unit and flow tests, then the end-to-end tests in a virtual display.
-# Ends with one line "N passed, N failed" over both runs; exits non-zero on any failure.
+# Then publishes the trimmed build and starts it. Ends with one line "N passed, N failed" over the test runs
+# and the trimmed build (one check); exits non-zero on any failure.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -12,13 +13,19 @@ has_imagemagick() {
     command -v compare >/dev/null 2>&1 && convert -version 2>/dev/null | grep -q ImageMagick
 }
 
-if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1 || ! has_imagemagick; then
+has_dejavu() {
+    [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ]
+}
+
+if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1 || ! has_imagemagick || ! has_dejavu; then
     if [ "$(id -u)" -eq 0 ]; then
-        echo "Installing the virtual display, xdotool and ImageMagick for the end-to-end tests..."
+        echo "Installing the virtual display, xdotool, ImageMagick and the DejaVu fonts for the end-to-end tests..."
         apt-get update -qq
+        # The game needs only the font files, not fontconfig or the other recommended packages.
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends fonts-dejavu-core >/dev/null
         DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth xdotool imagemagick >/dev/null
     else
-        echo "xvfb-run, xdotool and ImageMagick are needed for the end-to-end tests; install them (apt-get install xvfb xauth xdotool imagemagick) or run as root." >&2
+        echo "xvfb-run, xdotool, ImageMagick and the DejaVu fonts are needed for the end-to-end tests; install them (apt-get install xvfb xauth xdotool imagemagick fonts-dejavu-core) or run as root." >&2
         exit 1
     fi
 fi
@@ -43,8 +50,29 @@ dotnet test tests/Turnery.Tests -c "$configuration" --no-build \
 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Turnery.EndToEnd -c "$configuration" --no-build \
     --logger "trx;LogFileName=end-to-end.trx" --results-directory "$work/results" || status=1
 
+# The trimmed, self-contained build: it must publish without trim warnings and draw its first scene.
+published_ok=1
+if ! dotnet publish src/Turnery -c "$configuration" --use-current-runtime --self-contained -p:PublishTrimmed=true \
+    -p:TrimmerSingleWarn=false -nologo -v quiet -o "$work/published" >"$work/publish.log" 2>&1 \
+    || grep -q "warning IL" "$work/publish.log"; then
+    cat "$work/publish.log" >&2
+    echo "The trimmed build did not publish cleanly." >&2
+    published_ok=0
+elif ! xvfb-run -a -s "-screen 0 1920x1080x24" "$work/published/Turnery" --data-dir "$work/published-data" \
+    --frames 60 --screenshot "$work/published.png" \
+    || [ "$(identify -format %k "$work/published.png" 2>/dev/null || echo 0)" -lt 50 ]; then
+    echo "The trimmed build did not start and draw its first scene." >&2
+    published_ok=0
+fi
+
 passed=0
 failed=0
+if [ "$published_ok" -eq 1 ]; then
+    passed=1
+else
+    failed=1
+    status=1
+fi
 for run in unit end-to-end; do
     report="$work/results/$run.trx"
     if [ ! -f "$report" ]; then

@@ -20,7 +20,7 @@ public class CarvingBenchmarks
     private float _height;
     private float _step;
 
-    [Params(256, 1024)]
+    [Params(256, 1024, 4096)]
     public int Slices { get; set; }
 
     [IterationSetup]

@@ -10,13 +10,15 @@ using Turnery.Platform.Rendering;
 namespace Turnery.Bench;
 
 /// <summary>
-/// The content's lathe geometry in the headless host: the log mesh for a number of slices, the scene's
-/// markers, a square target and a flat chisel blade 0.4 units wide registered with the controller.
+/// The game scene's lathe (<see cref="LatheBuilder"/>) in the headless host for a number of slices, with a
+/// square target and a flat chisel blade 0.4 units wide registered with the controller. The blade's image
+/// has two columns per profile element, so every element is part of the edge.
 /// </summary>
 public sealed class CarvingLathe : IDisposable
 {
     public const float HalfLength = LogMeshBuilder.HalfLength * SampleScene.LogScale;
     public const float Radius = SampleScene.LogScale;
+    public const float BladeWidth = 0.4f;
 
     public CarvingLathe(int slices, Mesh? mesh = null, Texture? target = null)
     {
@@ -24,35 +26,19 @@ public sealed class CarvingLathe : IDisposable
         Host = new TestHost(install: GameStartup.Install);
         Host.Engine.Scenes.Register("Lathe", scene =>
         {
-            var minPoint = new SceneObject("MinPoint");
-            minPoint.Transform.LocalPosition = new Vector3(-HalfLength, SampleScene.AxisY - Radius, 0f);
-            var maxPoint = new SceneObject("MaxPoint");
-            maxPoint.Transform.LocalPosition = new Vector3(HalfLength, SampleScene.AxisY, 0f);
-            BladeTop = new SceneObject("BladeTop");
-            var log = new SceneObject("Log");
-            var renderer = log.AddComponent(new MeshRenderer { Mesh = Mesh, Material = new Material("log") });
-            var lathe = new SceneObject("Lathe");
-            Controller = lathe.AddComponent(new WoodCuttingController
-            {
-                _WoodStrengthSize = slices,
-                _MinPoint = minPoint.Transform,
-                _MaxPoint = maxPoint.Transform,
-                logMesh = renderer,
-                LogRenderer = renderer,
-                TargetTexture = target ?? DefaultTarget(),
-                ToolInstantiatePoint = BladeTop.Transform,
-            });
-            foreach (var child in new[] { minPoint, maxPoint, BladeTop, log })
-            {
-                child.SetParent(lathe);
-            }
-            scene.Add(lathe);
+            var parts = new LatheBuilder { Slices = slices, Mesh = Mesh, Target = target ?? DefaultTarget() }.Build();
+            Controller = parts.Controller;
+            BladeTop = parts.AddMarker("BladeTop");
+            scene.Add(parts.Root);
         });
         Host.Start("Lathe");
         Host.Frame();
-        var blade = new Texture(64, 320, TextureFormat.Rgba32);
-        blade.Fill(Color.White);
-        Controller.AssignValues(2f, 0.4f / (2f * HalfLength), Sprite.FromTexture(blade), BladeTop.Transform);
+        var ratio = BladeWidth / (2f * HalfLength);
+        Controller.AssignValues(2f, ratio, Sprite.FromTexture(Blade(2 * ProfileLength(ratio, slices))), BladeTop.Transform);
+        if (Controller.ChiselStrengths.IndexOf(0f) >= 0)
+        {
+            throw new InvalidOperationException($"The bench blade leaves part of its {Controller.ChiselStrengths.Length}-element profile at 0; it would cut like a comb.");
+        }
     }
 
     public TestHost Host { get; }
@@ -68,6 +54,21 @@ public sealed class CarvingLathe : IDisposable
 
     /// <summary>Puts the blade's top <paramref name="height"/> above the log's underside.</summary>
     public void RaiseBladeTo(float height) => BladeTop.Transform.Position = new Vector3(0f, SampleScene.AxisY - Radius + height, 0f);
+
+    /// <summary>The number of profile elements of a blade <paramref name="ratio"/> of the log long, truncated.</summary>
+    public static int ProfileLength(float ratio, int slices) => (int)(ratio * slices);
+
+    /// <summary>
+    /// A fully opaque blade image <paramref name="columns"/> wide (at least one). The lathe gives one as wide
+    /// as its profile, but x / W × P rounds some columns down onto the element before, so that a few elements
+    /// stay 0; two columns per element reach every element.
+    /// </summary>
+    public static Texture Blade(int columns)
+    {
+        var blade = new Texture(Math.Max(columns, 1), 32, TextureFormat.Rgba32, "Bench blade");
+        blade.Fill(Color.White);
+        return blade;
+    }
 
     /// <summary>A 480-pixel square target: a spindle, full radius in the middle, a thin neck at the ends.</summary>
     public static Texture DefaultTarget()

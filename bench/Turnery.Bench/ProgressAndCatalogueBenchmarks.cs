@@ -3,15 +3,20 @@ using Turnery.Content;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform.Headless;
+using Turnery.Platform.Storage;
 
 namespace Turnery.Bench;
 
-/// <summary>What the first scene pays to read the level catalogue, and what each level's end pays to save progress.</summary>
+/// <summary>
+/// What the first scene pays to read the level catalogue, what each level's end pays to save progress,
+/// and what each preference change pays (every set is written through, with the file and folder flushed).
+/// </summary>
 [MemoryDiagnoser]
 public class ProgressAndCatalogueBenchmarks
 {
     private TestHost _host = null!;
     private List<LevelData> _levels = null!;
+    private int _coins;
 
     [GlobalSetup]
     public void SetUp()
@@ -19,6 +24,8 @@ public class ProgressAndCatalogueBenchmarks
         _host = new TestHost(GameContent.CreateResources(), install: GameContent.Install);
         _levels = LevelCatalogueReader.Read().LevelDatas;
         SaveLoadManager.SaveData(_levels);
+        PrefsManager.SetSoundToggleStatus(true);
+        PrefsManager.SetLanguage("tr");
     }
 
     [GlobalCleanup]
@@ -32,4 +39,10 @@ public class ProgressAndCatalogueBenchmarks
 
     [Benchmark]
     public int LoadProgress() => SaveLoadManager.LoadData().Count;
+
+    [Benchmark]
+    public void SetPreference() => PrefsManager.SetCoinCount(++_coins);
+
+    [Benchmark]
+    public bool LoadPreferences() => new PreferenceStore(_host.Engine.Files, _host.Engine.Log).HasKey(PrefsManager.CoinCountID);
 }

@@ -4,7 +4,7 @@ using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Platform.Headless;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Events;
 
 namespace Turnery.Bench;
 

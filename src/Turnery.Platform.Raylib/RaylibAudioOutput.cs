@@ -21,7 +21,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public RaylibAudioOutput(Log? log = null)
     {
         _log = log;
-        SetTraceLogLevel(TraceLogLevel.Warning);
         InitAudioDevice();
         IsAvailable = IsAudioDeviceReady();
     }

@@ -8,13 +8,12 @@ using static Raylib_cs.Raylib;
 namespace Turnery.Platform.Raylib;
 
 /// <summary>
-/// The game's native window: runs the engine's frames at the clock's target rate, feeds it the window size,
-/// the pointer, the keys and the frame time, and draws its world and screen passes.
+/// The game in its native window: runs the engine's frames at the clock's target rate, feeds it the window
+/// size, the pointer, the keys and the frame time, and draws its world and screen passes. Disposing it frees
+/// what it put on the GPU; the <see cref="NativeWindow"/> itself closes after.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
-    public const string Title = "Turnery";
-
     private readonly Engine _engine;
     private readonly RaylibInput _input = new();
     private readonly IReadOnlyList<IDrawPass> _passes;
@@ -25,15 +24,11 @@ public sealed class RaylibWindow : IDisposable
     private int _appliedFrameRate;
     private bool _closed;
 
-    /// <summary>Opens the window; call <see cref="HasDisplay"/> first, as opening one without a display crashes the process.</summary>
-    public RaylibWindow(Engine engine, int width, int height)
+    /// <summary>Draws <paramref name="engine"/> into <paramref name="window"/>, which must stay open while this lives.</summary>
+    public RaylibWindow(Engine engine, NativeWindow window)
     {
+        ArgumentNullException.ThrowIfNull(window);
         _engine = engine;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(width, height, Title);
-        // Escape belongs to the game (a back key), not to closing the window.
-        SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
         engine.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
         _meshes = new GpuMeshCache(engine.Log);
@@ -42,12 +37,6 @@ public sealed class RaylibWindow : IDisposable
         _context = new DrawContext(engine, _meshes, _textures, _shaders);
         _passes = DrawPasses.Create();
     }
-
-    /// <summary>Whether a window can be opened here: on Linux an X11 or Wayland display must be named.</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have
@@ -180,6 +169,5 @@ public sealed class RaylibWindow : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
-        CloseWindow();
     }
 }

@@ -5,7 +5,7 @@ using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Storage;
 using Turnery.Platform.Timing;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Events;
 
 namespace Turnery.Platform;
 

@@ -9,16 +9,21 @@ public sealed record Options
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>The smallest and largest side of the window; the largest keeps a frame within about 256 MB.</summary>
+    public const int MinimumSide = 64;
+    public const int MaximumSide = 8192;
+
     public const string Usage = """
         Usage: Turnery [options]
 
           --data-dir DIR       keep progress and preferences in DIR (default: the per-user data folder)
           --scene NAME         start in the scene NAME instead of the first scene
-          --size WxH           window size in pixels (default: 540x960)
+          --size WxH           window size in pixels, each side 64 to 8192 (default: 540x960)
           --frames N           quit after N frames
-          --screenshot FILE    write the last frame drawn to FILE as a PNG
+          --screenshot FILE    write the last frame drawn to FILE, a PNG (the name must end in .png)
           --safe-area l,b,r,t  simulate screen insets (notch, system bars) in pixels: left, bottom, right, top
           --language ID        show the game in the language ID (en, de, tr, ...) for this run, without storing it
+          --verbose            let the graphics and sound libraries log their own messages
           --help               show this text
         """;
 
@@ -40,6 +45,8 @@ public sealed record Options
     /// <summary>A language identifier for this run only.</summary>
     public string? Language { get; init; }
 
+    public bool Verbose { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
@@ -53,6 +60,11 @@ public sealed record Options
             if (name is "--help" or "-h")
             {
                 options = options with { Help = true };
+                continue;
+            }
+            if (name == "--verbose")
+            {
+                options = options with { Verbose = true };
                 continue;
             }
             if (!TakesValue(name))
@@ -89,6 +101,11 @@ public sealed record Options
                 updated = current with { Scene = value };
                 return true;
             case "--screenshot":
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= ".png".Length)
+                {
+                    error = $"--screenshot wants the name of a PNG file ending in .png, not '{value}'.";
+                    return false;
+                }
                 updated = current with { Screenshot = value };
                 return true;
             case "--language":
@@ -102,7 +119,7 @@ public sealed record Options
             case "--size":
                 if (!TryParseSize(value, out var width, out var height))
                 {
-                    error = $"--size wants WIDTHxHEIGHT in pixels, each from 64 to 16384 (for example 540x960), not '{value}'.";
+                    error = $"--size wants WIDTHxHEIGHT in pixels, each from {MinimumSide} to {MaximumSide} (for example 540x960), not '{value}'.";
                     return false;
                 }
                 updated = current with { Width = width, Height = height };
@@ -136,8 +153,8 @@ public sealed record Options
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384
-            && height is >= 64 and <= 16384;
+            && width is >= MinimumSide and <= MaximumSide
+            && height is >= MinimumSide and <= MaximumSide;
     }
 
     private static bool TryParseInsets(string value, out Vector4 insets)

@@ -8,32 +8,77 @@ using Turnery.Platform.Raylib;
 using Turnery.Platform.Storage;
 
 const int BadUsage = 2;
+const int CannotRun = 1;
 
+// Standard error may be full or closed; what cannot be written there is dropped rather than crashing the run.
+var errors = new DroppingWriter(Console.Error);
+
+// Everything that can refuse the run is checked before anything is written: a refused run leaves the
+// data folder, the preferences and the progress exactly as they were.
 if (!Options.TryParse(args, out var options, out var error))
 {
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(Options.Usage);
-    return BadUsage;
+    return Refuse(errors, error, BadUsage, withUsage: true);
 }
 if (options.Help)
 {
-    Console.WriteLine(Options.Usage);
+    new DroppingWriter(Console.Out).WriteLine(Options.Usage);
     return 0;
+}
+var scene = options.Scene ?? GameContent.FirstScene;
+if (!GameContent.SceneNames.Contains(scene, StringComparer.Ordinal))
+{
+    return Refuse(errors, $"There is no scene named '{scene}'. Scenes: {string.Join(", ", GameContent.SceneNames.Order(StringComparer.Ordinal))}.", BadUsage, withUsage: true);
+}
+if (options.Screenshot is { } screenshot && LocationCheck.ProblemWithFile(screenshot) is { } screenshotProblem)
+{
+    return Refuse(errors, $"The screenshot cannot be written: {screenshotProblem}", BadUsage, withUsage: true);
+}
+var dataPath = options.DataDir ?? FileStore.DefaultDataPath();
+if (LocationCheck.ProblemWithFolder(dataPath) is { } folderProblem)
+{
+    return Refuse(errors, $"The data folder cannot be used: {folderProblem}", BadUsage, withUsage: true);
+}
+if (DataFolderLock.IsHeldElsewhere(dataPath))
+{
+    return Refuse(errors, InUse(dataPath), CannotRun);
+}
+if (GraphicsDriverCheck.FindProblem() is { } graphicsProblem)
+{
+    return Refuse(errors, graphicsProblem, CannotRun);
+}
+
+NativeChatter.Configure(options.Verbose, errors);
+using var nativeWindow = NativeWindow.TryOpen(options.Width, options.Height, out var windowProblem);
+if (nativeWindow is null)
+{
+    return Refuse(errors, windowProblem, CannotRun);
 }
 
 FileStore files;
 try
 {
-    files = new FileStore(options.DataDir ?? FileStore.DefaultDataPath());
+    files = new FileStore(dataPath);
 }
 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
 {
-    Console.Error.WriteLine($"The data folder cannot be used: {exception.Message}");
-    Console.Error.WriteLine(Options.Usage);
-    return BadUsage;
+    return Refuse(errors, $"The data folder cannot be used: {exception.Message}", BadUsage, withUsage: true);
 }
+DataFolderLock? dataLock;
+try
+{
+    dataLock = DataFolderLock.TryAcquire(files.PersistentDataPath);
+}
+catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+{
+    return Refuse(errors, $"The data folder cannot be used: its lock file cannot be made ({exception.Message}).", CannotRun);
+}
+if (dataLock is null)
+{
+    return Refuse(errors, InUse(files.PersistentDataPath), CannotRun);
+}
+using var heldForTheWholeRun = dataLock;
 
-var log = new Log(Console.Error);
+var log = new Log(errors);
 using var audio = new RaylibAudioOutput(log);
 using var engine = new Engine(new EngineServices(
     log,
@@ -44,23 +89,23 @@ using var engine = new Engine(new EngineServices(
 GameContent.Install(engine);
 GameStartup.Install(engine);
 
-var scene = options.Scene ?? GameContent.FirstScene;
-if (!engine.Scenes.Contains(scene))
-{
-    Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", engine.Scenes.SceneNames.Order(StringComparer.Ordinal))}.");
-    Console.Error.WriteLine(Options.Usage);
-    return BadUsage;
-}
-if (!RaylibWindow.HasDisplay())
-{
-    Console.Error.WriteLine("Turnery needs a graphical display, and DISPLAY is not set. Run it on a desktop, or under xvfb-run.");
-    return 1;
-}
-
-using var window = new RaylibWindow(engine, options.Width, options.Height);
+using var window = new RaylibWindow(engine, nativeWindow);
 if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);
 }
 engine.Start(scene);
-return window.Run(options.Frames, options.Screenshot) ? 0 : 1;
+return window.Run(options.Frames, options.Screenshot) ? 0 : CannotRun;
+
+static int Refuse(TextWriter errors, string reason, int exitCode, bool withUsage = false)
+{
+    errors.WriteLine(reason);
+    if (withUsage)
+    {
+        errors.WriteLine(Options.Usage);
+    }
+    return exitCode;
+}
+
+static string InUse(string folder) =>
+    $"Another copy of Turnery is already using the data folder '{folder}'. Close it first, or give this one its own folder with --data-dir.";

@@ -1,3 +1,5 @@
+using Turnery.EndToEnd.Support;
+
 namespace Turnery.EndToEnd;
 
 public sealed class CommandLineTests

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.EndToEnd.Support;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.EndToEnd;

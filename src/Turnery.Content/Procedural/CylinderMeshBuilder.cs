@@ -4,8 +4,10 @@ using Turnery.Platform.Rendering;
 namespace Turnery.Content.Procedural;
 
 /// <summary>
-/// An open cylinder along the x axis, centred on the origin. Each ring carries a seam vertex twice so the
-/// texture wraps once around; u runs along the length, v around the circumference.
+/// An open cylinder along the x axis, centred on the origin, built ring by ring: evenly spaced rings (the
+/// last exactly at the right end), each carrying its seam vertex twice so the texture wraps once around,
+/// radial normals; u runs along the length, v around the circumference. The log (<see cref="LogMeshBuilder"/>)
+/// is one of these.
 /// </summary>
 public static class CylinderMeshBuilder
 {
@@ -13,21 +15,22 @@ public static class CylinderMeshBuilder
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segmentsAround, 3);
         ArgumentOutOfRangeException.ThrowIfLessThan(ringsAlong, 2);
+        var halfLength = length / 2f;
         var perRing = segmentsAround + 1;
         var positions = new Vector3[perRing * ringsAlong];
         var normals = new Vector3[positions.Length];
         var uvs = new Vector2[positions.Length];
         for (var ring = 0; ring < ringsAlong; ring++)
         {
-            var u = ring / (float)(ringsAlong - 1);
-            var x = (u - 0.5f) * length;
+            var u = (float)ring / (ringsAlong - 1);
+            var x = ring == ringsAlong - 1 ? halfLength : -halfLength + length * u;
             for (var step = 0; step < perRing; step++)
             {
-                var v = step / (float)segmentsAround;
+                var v = (float)step / segmentsAround;
                 var angle = v * MathF.Tau;
                 var normal = new Vector3(0f, MathF.Cos(angle), MathF.Sin(angle));
                 var i = ring * perRing + step;
-                positions[i] = new Vector3(x, 0f, 0f) + normal * radius;
+                positions[i] = new Vector3(x, normal.Y * radius, normal.Z * radius);
                 normals[i] = normal;
                 uvs[i] = new Vector2(u, v);
             }
@@ -38,17 +41,15 @@ public static class CylinderMeshBuilder
         {
             for (var step = 0; step < segmentsAround; step++)
             {
-                // Counter-clockwise seen from outside: along x, then around.
                 var a = ring * perRing + step;
                 var b = a + perRing;
-                var c = b + 1;
-                var d = a + 1;
+                // Counter-clockwise seen from outside in the left-handed world (x right, y up, z away).
                 triangles[t++] = a;
                 triangles[t++] = b;
-                triangles[t++] = c;
-                triangles[t++] = a;
-                triangles[t++] = c;
-                triangles[t++] = d;
+                triangles[t++] = a + 1;
+                triangles[t++] = b;
+                triangles[t++] = b + 1;
+                triangles[t++] = a + 1;
             }
         }
         var mesh = new Mesh(name);

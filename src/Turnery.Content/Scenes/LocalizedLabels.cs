@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Turnery.Game.Foundation;
 using Turnery.Game.Languages;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Content.Scenes;
 

@@ -1,7 +1,7 @@
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Languages;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Content.Templates;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Particles;
 
 namespace Turnery.Content.Templates;
 

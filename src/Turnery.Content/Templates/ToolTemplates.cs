@@ -3,6 +3,7 @@ using Turnery.Game.Carving.HandTools;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Particles;
 using Turnery.Platform.Scenes;
 
 namespace Turnery.Content.Templates;

@@ -3,7 +3,7 @@ using Turnery.Game.Foundation.Singletons;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Timing;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Events;
 
 namespace Turnery.Game.Foundation;
 

@@ -1,5 +1,5 @@
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Languages;
 

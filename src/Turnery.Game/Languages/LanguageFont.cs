@@ -1,4 +1,4 @@
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Languages;
 

@@ -6,6 +6,8 @@ using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Storage;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Languages;
 

@@ -5,7 +5,7 @@ using Turnery.Platform;
 using Turnery.Platform.Device;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Languages;
 

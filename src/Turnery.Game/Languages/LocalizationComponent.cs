@@ -1,7 +1,7 @@
 using Turnery.Game.Foundation;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Languages;
 

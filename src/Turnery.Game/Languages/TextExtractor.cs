@@ -7,7 +7,7 @@ using Turnery.Platform;
 using Turnery.Platform.Input;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Languages;
 

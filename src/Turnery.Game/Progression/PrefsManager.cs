@@ -30,9 +30,19 @@ public static class PrefsManager
 
     /// <summary>
     /// The balance (stored as a 32-bit integer). It is handed out wide so that <c>GetCoinCount() + reward</c>
-    /// cannot wrap before <see cref="SetCoinCount"/> sees it.
+    /// cannot wrap before <see cref="SetCoinCount"/> sees it. A negative stored balance (a damaged or
+    /// edited file) is read as 0, with a warning, so no price check can pass on a debt.
     /// </summary>
-    public static long GetCoinCount() => Store.GetInt(CoinCountID);
+    public static long GetCoinCount()
+    {
+        var coins = Store.GetInt(CoinCountID);
+        if (coins >= 0)
+        {
+            return coins;
+        }
+        Engine.Current.Log.Warning($"The stored coin count {coins} is negative; it is read as 0.");
+        return 0;
+    }
 
     /// <summary>Stores the balance; a sum beyond the int32 maximum is stored as the maximum instead of wrapping negative.</summary>
     public static void SetCoinCount(long coins) => Store.SetInt(CoinCountID, (int)Math.Clamp(coins, int.MinValue, int.MaxValue));

@@ -7,13 +7,19 @@ namespace Turnery.Game.Progression;
 /// <summary>
 /// Reads and writes the progress file, a compact JSON array with one record per catalogue entry. Saving
 /// replaces the file atomically, so a failed save leaves the previous progress whole. A file that cannot
-/// be read is copied aside before the next save can overwrite it.
+/// be read is copied aside before the next save can overwrite it; a star count outside 0 to 3 is read
+/// clamped, with a warning.
 /// </summary>
 public static class SaveLoadManager
 {
     public const string FileName = "SaveData.json";
 
+    /// <summary>Ends the name of a kept copy of an unreadable file; later copies add ".1", ".2", ...</summary>
     public const string DamagedSuffix = ".damaged";
+
+    public const int MinStars = 0;
+
+    public const int MaxStars = 3;
 
     public static string FilePath => Engine.Current.Files.PathOf(FileName);
 
@@ -33,6 +39,7 @@ public static class SaveLoadManager
             {
                 throw new JsonException("the file does not hold an array of level records");
             }
+            records.ForEach(ClampStars);
             return records;
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -51,7 +58,7 @@ public static class SaveLoadManager
         var path = FilePath;
         try
         {
-            Engine.Current.Files.WriteAllTextAtomic(path, JsonSerializer.Serialize(records, SaveDataJsonContext.Default.ListSaveData));
+            Engine.Current.Files.WriteAllTextAtomic(path, JsonSerializer.Serialize(records, SaveDataJsonContext.Default.ListSaveData), Engine.Current.Log);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -59,18 +66,27 @@ public static class SaveLoadManager
         }
     }
 
+    private static void ClampStars(SaveData record)
+    {
+        var stars = Math.Clamp(record.Stars, MinStars, MaxStars);
+        if (stars != record.Stars)
+        {
+            Engine.Current.Log.Warning($"The progress file gives level {record.LevelNumber} {record.Stars} stars, outside {MinStars} to {MaxStars}; it is read as {stars}.");
+            record.Stars = stars;
+        }
+    }
+
     private static void KeepDamagedFile(string path, string reason)
     {
-        var aside = path + DamagedSuffix;
         var log = Engine.Current.Log;
-        log.Error($"The progress file '{path}' cannot be read ({reason}); the levels keep their authored progress and the file is copied to '{aside}'.");
         try
         {
-            Engine.Current.Files.CopyAside(path, aside);
+            var aside = Engine.Current.Files.CopyAside(path, path + DamagedSuffix);
+            log.Error($"The progress file '{path}' cannot be read ({reason}); the levels keep their authored progress and the file is kept as '{aside}'.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The unreadable progress file could not be copied to '{aside}': {exception.Message}");
+            log.Error($"The progress file '{path}' cannot be read ({reason}), and it could not be copied aside ({exception.Message}); the levels keep their authored progress.");
         }
     }
 }

@@ -1,7 +1,7 @@
 using Turnery.Game.Progression;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Game.Settings;
 

@@ -30,13 +30,18 @@ public sealed unsafe class MeshPass : IDrawPass, IDisposable
         var time = context.Engine.Clock.Time;
         foreach (var renderer in _renderers)
         {
-            if (context.Meshes.Get(renderer.Mesh!) is not { } mesh)
+            var parts = context.Meshes.Get(renderer.Mesh!);
+            if (parts.IsEmpty)
             {
                 continue;
             }
             var program = context.Shaders.Get(renderer.Material!.ShaderName);
             program.Apply(renderer.Material, ref _material, context.Textures, time);
-            DrawMesh(mesh, _material, WorldView.ForRaylib(renderer.Transform.LocalToWorld));
+            var placement = WorldView.ForRaylib(renderer.Transform.LocalToWorld);
+            foreach (var part in parts)
+            {
+                DrawMesh(part, _material, placement);
+            }
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Turnery.Platform.Raylib.Gpu;
-using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Particles;
 
 using static Raylib_cs.Raylib;
 

@@ -1,5 +1,7 @@
 using Turnery.Platform.Raylib.Ui;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Platform.Raylib.Drawing;
 
@@ -19,7 +21,7 @@ public sealed class UiPass : IDrawPass, IDisposable
     public UiPass()
     {
         var engine = Engine.Current;
-        _fonts = new UiFontLibrary(engine.Log);
+        _fonts = new UiFontLibrary(engine.Log, new FontFileFinder(FontFolders.FromEnvironment()));
         _texts = new UiTextDrawer(_fonts, _scissor);
         engine.EventSystem.TextMeasurer = _fonts;
     }

@@ -6,80 +6,38 @@ namespace Turnery.Platform.Raylib.Gpu;
 
 /// <summary>
 /// GPU copies of the game's meshes, kept in step with their versions: changed positions, normals or uvs
-/// are re-sent in place at most once a frame, a new topology uploads the mesh afresh. Indices are 16-bit,
-/// so a mesh of more than 65,535 vertices is refused with an error. Copies not drawn for a while are freed.
+/// are re-sent in place, a new topology uploads the mesh afresh. A mesh of any size is drawn: past 16-bit
+/// indices it goes up in parts. Copies not drawn for a while are freed.
 /// </summary>
 public sealed class GpuMeshCache(Log log) : IDisposable
 {
-    public const int MaximumVertices = ushort.MaxValue;
+    private readonly GpuCopies<Mesh, GpuMesh> _copies = new(static copy => copy.Dispose());
 
-    private const long FramesBeforeRelease = 600;
-
-    private readonly Dictionary<Mesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Mesh, int> _refused = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _released = [];
-    private long _frame;
-
-    /// <summary>The GPU mesh ready to draw, or none when the mesh is empty or cannot be drawn.</summary>
-    public Raylib_cs.Mesh? Get(Mesh mesh)
+    /// <summary>The GPU parts to draw for the mesh; none when the mesh is empty.</summary>
+    public ReadOnlySpan<Raylib_cs.Mesh> Get(Mesh mesh)
     {
         if (mesh.VertexCount == 0 || mesh.Triangles.Length == 0)
         {
-            return null;
+            return [];
         }
-        if (mesh.VertexCount > MaximumVertices)
+        if (_copies.TryUse(mesh, out var copy) && copy.TopologyVersion == mesh.TopologyVersion)
         {
-            if (!_refused.TryGetValue(mesh, out var version) || version != mesh.TopologyVersion)
+            copy.Refresh(mesh);
+        }
+        else
+        {
+            copy = new GpuMesh(mesh);
+            _copies.Set(mesh, copy);
+            if (copy.Parts.Length > 1)
             {
-                _refused[mesh] = mesh.TopologyVersion;
-                log.Error($"Mesh '{mesh.Name}' has {mesh.VertexCount} vertices; at most {MaximumVertices} can be drawn, so it is not drawn.");
+                log.Info($"Mesh '{mesh.Name}' has {mesh.VertexCount} vertices; it is drawn in {copy.Parts.Length} parts.");
             }
-            return null;
         }
-        if (_entries.TryGetValue(mesh, out var entry) && entry.TopologyVersion != mesh.TopologyVersion)
-        {
-            entry.Dispose();
-            _entries.Remove(mesh);
-            entry = null;
-        }
-        if (entry is null)
-        {
-            entry = new GpuMesh(mesh);
-            _entries[mesh] = entry;
-        }
-        else if (entry.LastSyncFrame != _frame)
-        {
-            entry.Refresh(mesh);
-        }
-        entry.LastSyncFrame = _frame;
-        return entry.Mesh;
+        return copy.Parts;
     }
 
     /// <summary>Ends a frame: frees the copies of meshes nothing has drawn for a while.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        _released.Clear();
-        foreach (var (mesh, entry) in _entries)
-        {
-            if (_frame - entry.LastSyncFrame > FramesBeforeRelease)
-            {
-                entry.Dispose();
-                _released.Add(mesh);
-            }
-        }
-        foreach (var mesh in _released)
-        {
-            _entries.Remove(mesh);
-        }
-    }
+    public void EndFrame() => _copies.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            entry.Dispose();
-        }
-        _entries.Clear();
-    }
+    public void Dispose() => _copies.Clear();
 }

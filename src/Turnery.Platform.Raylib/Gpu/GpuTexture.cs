@@ -10,5 +10,4 @@ internal sealed class GpuTexture
     public Rendering.TextureWrap Wrap { get; set; }
     public Rendering.TextureFilter Filter { get; set; }
     public bool SamplingSet { get; set; }
-    public long LastUsedFrame { get; set; }
 }

@@ -14,11 +14,7 @@ namespace Turnery.Platform.Raylib.Gpu;
 /// </summary>
 public sealed unsafe class GpuTextureCache(Log log) : IDisposable
 {
-    private const long FramesBeforeRelease = 600;
-
-    private readonly Dictionary<Texture, GpuTexture> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> _released = [];
-    private long _frame;
+    private readonly GpuCopies<Texture, GpuTexture> _copies = new(Release);
 
     /// <summary>Raylib's 1×1 white texture, for materials with no main texture.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -26,10 +22,10 @@ public sealed unsafe class GpuTextureCache(Log log) : IDisposable
     /// <summary>The GPU texture for <paramref name="texture"/>, sent or refreshed first when it changed.</summary>
     public Texture2D Get(Texture texture)
     {
-        if (!_entries.TryGetValue(texture, out var entry))
+        if (!_copies.TryUse(texture, out var entry))
         {
             entry = new GpuTexture { Gpu = Upload(texture), Version = texture.Version };
-            _entries[texture] = entry;
+            _copies.Set(texture, entry);
         }
         else if (entry.Version != texture.Version && entry.Gpu.Id != Rlgl.GetTextureIdDefault())
         {
@@ -47,28 +43,11 @@ public sealed unsafe class GpuTextureCache(Log log) : IDisposable
             entry.Filter = texture.Filter;
             entry.SamplingSet = true;
         }
-        entry.LastUsedFrame = _frame;
         return entry.Gpu;
     }
 
     /// <summary>Ends a frame: frees the copies of textures nothing has drawn for a while.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        _released.Clear();
-        foreach (var (texture, entry) in _entries)
-        {
-            if (_frame - entry.LastUsedFrame > FramesBeforeRelease)
-            {
-                Release(entry);
-                _released.Add(texture);
-            }
-        }
-        foreach (var texture in _released)
-        {
-            _entries.Remove(texture);
-        }
-    }
+    public void EndFrame() => _copies.EndFrame();
 
     public static PixelFormat PixelFormatOf(TextureFormat format) => format switch
     {
@@ -93,14 +72,7 @@ public sealed unsafe class GpuTextureCache(Log log) : IDisposable
         return new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format };
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            Release(entry);
-        }
-        _entries.Clear();
-    }
+    public void Dispose() => _copies.Clear();
 
     private static void Release(GpuTexture entry)
     {

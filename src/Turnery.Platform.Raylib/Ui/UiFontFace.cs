@@ -15,6 +15,9 @@ public sealed class UiFontFace : IDisposable
     private static readonly int[] AtlasSizes = [24, 48, 96];
     private const int MeasureSize = 48;
 
+    /// <summary>The gap raylib leaves between built-in glyphs, in pixels of its atlas.</summary>
+    private const float BuiltInSpacing = 1f;
+
     private readonly string? _path;
     private readonly Log _log;
     private readonly Font?[] _atlases = new Font?[AtlasSizes.Length];
@@ -30,8 +33,9 @@ public sealed class UiFontFace : IDisposable
         IsSystemFont = measuring.Texture.Id != _builtIn.Texture.Id;
         foreach (var point in UiGlyphSet.CodePoints)
         {
-            var glyph = GetGlyphInfo(measuring, point);
-            _advances[(char)point] = glyph.AdvanceX / (float)measuring.BaseSize;
+            // The built-in font stores no advances: its glyphs are placed by their atlas width and a gap.
+            var width = IsSystemFont ? GetGlyphInfo(measuring, point).AdvanceX : GetGlyphAtlasRec(measuring, point).Width + BuiltInSpacing;
+            _advances[(char)point] = width / measuring.BaseSize;
         }
     }
 

@@ -1,15 +1,14 @@
-using System.Diagnostics;
 using Turnery.Platform.Logging;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Platform.Raylib.Ui;
 
 /// <summary>
-/// The interface's typefaces, found on the system through fontconfig (<c>fc-match</c>) and loaded on
-/// first use; a face that cannot be found falls back to the library's built-in font. Also the metrics
-/// the layout uses, so the layout measures exactly what is drawn.
+/// The interface's typefaces, found as font files in the system's font folders and loaded on first use;
+/// a face with no usable file falls back to the library's built-in font. Also the metrics the layout
+/// uses, so the layout measures exactly what is drawn.
 /// </summary>
-public sealed class UiFontLibrary(Log log) : ITextMeasurer, IDisposable
+public sealed class UiFontLibrary(Log log, FontFileFinder finder) : ITextMeasurer, IDisposable
 {
     /// <summary>The distance between lines, in ems, of the workshop face.</summary>
     private const float LineHeightEm = 1.17f;
@@ -24,48 +23,32 @@ public sealed class UiFontLibrary(Log log) : ITextMeasurer, IDisposable
     {
         if (!_faces.TryGetValue(font.Family, out var face))
         {
-            var path = FindFontFile(font.Family);
-            if (path is null)
-            {
-                log.Warning($"No system font matches '{font.Family}'; text uses the built-in font, which lacks some letters.");
-            }
-            face = new UiFontFace(path, log);
+            face = Load(font);
             _faces[font.Family] = face;
         }
         return face;
     }
 
-    /// <summary>The font file fontconfig picks for the pattern, or none when fontconfig is missing or finds nothing usable.</summary>
-    private string? FindFontFile(string pattern)
+    /// <summary>The first candidate file that loads; a damaged one is passed over (the face logs why).</summary>
+    private UiFontFace Load(UiFont font)
     {
-        try
+        var paths = finder.Find(FontFileNames.For(FontRequest.Parse(font.Family)));
+        if (finder.WalkWasCut)
         {
-            var start = new ProcessStartInfo("fc-match")
+            log.Warning($"The font folders hold more than {FontFileFinder.MaximumFolders} folders or nest deeper than {FontFileFinder.MaximumDepth}; the search stopped there.");
+        }
+        foreach (var path in paths)
+        {
+            var face = new UiFontFace(path, log);
+            if (face.IsSystemFont)
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            // Arguments go as a list, never through a shell.
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
+                log.Info($"Text in '{font.Name}' uses the font file '{path}'.");
+                return face;
             }
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(5000);
-            var usable = process.ExitCode == 0 && output.Length > 0 && File.Exists(output)
-                && (output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
-            return usable ? output : null;
+            face.Dispose();
         }
-        catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            log.Warning($"fontconfig could not be asked for '{pattern}': {exception.Message}");
-            return null;
-        }
+        log.Warning($"No font file for '{font.Name}' was found in {finder.Folders.Count} font folders ({finder.FoldersVisited} searched); text uses the built-in font, which has no letters beyond Latin-1.");
+        return new UiFontFace(null, log);
     }
 
     public void Dispose()

@@ -2,9 +2,10 @@ using System.Numerics;
 using Raylib_cs;
 using Turnery.Platform.Raylib.Gpu;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Widgets;
 
 using static Raylib_cs.Raylib;
-using Image = Turnery.Platform.Ui.Image;
+using Image = Turnery.Platform.Ui.Widgets.Image;
 using Rect = Turnery.Platform.Rendering.Rect;
 
 namespace Turnery.Platform.Raylib.Ui;

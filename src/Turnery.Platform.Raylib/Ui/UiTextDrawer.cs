@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 using static Raylib_cs.Raylib;
 

@@ -6,6 +6,8 @@ namespace Turnery.Platform.Logging;
 /// <summary>
 /// The app's log. Every line goes to the sink at once; the <see cref="MessageLogged"/> notification is
 /// delivered on the main thread (lines logged from other threads are handed over at the next frame).
+/// Logging never throws: a line the sink cannot take (a full or closed standard error) is dropped from
+/// the sink, and its notification still fires.
 /// </summary>
 public sealed class Log
 {
@@ -14,7 +16,7 @@ public sealed class Log
     private readonly ConcurrentQueue<(string Text, string StackTrace, LogKind Kind)> _fromOtherThreads = new();
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
 
-    public Log(TextWriter sink) => _sink = sink;
+    public Log(TextWriter sink) => _sink = sink as DroppingWriter ?? new DroppingWriter(sink);
 
     /// <summary>Every log line: its text, its stack trace (empty for plain lines) and its kind.</summary>
     public event Action<string, string, LogKind>? MessageLogged;
@@ -39,15 +41,7 @@ public sealed class Log
 
     private void Write(string text, string stackTrace, LogKind kind)
     {
-        lock (_sinkLock)
-        {
-            _sink.WriteLine($"[{KindLabel(kind)}] {text}");
-            if (stackTrace.Length > 0)
-            {
-                _sink.WriteLine(stackTrace);
-            }
-            _sink.Flush();
-        }
+        WriteToSink(stackTrace.Length > 0 ? $"[{KindLabel(kind)}] {text}{Environment.NewLine}{stackTrace}" : $"[{KindLabel(kind)}] {text}");
         if (Environment.CurrentManagedThreadId == _mainThreadId)
         {
             MessageLogged?.Invoke(text, stackTrace, kind);
@@ -55,6 +49,15 @@ public sealed class Log
         else
         {
             _fromOtherThreads.Enqueue((text, stackTrace, kind));
+        }
+    }
+
+    private void WriteToSink(string line)
+    {
+        lock (_sinkLock)
+        {
+            _sink.WriteLine(line);
+            _sink.Flush();
         }
     }
 

@@ -5,13 +5,12 @@ namespace Turnery.Platform.Storage;
 /// <summary>The stored form of the preferences.</summary>
 internal sealed class PreferenceFile
 {
-    [JsonPropertyName("ints")]
-    public Dictionary<string, int>? Ints { get; set; }
+    public const string IntsName = "ints";
+    public const string StringsName = "strings";
 
-    [JsonPropertyName("strings")]
-    public Dictionary<string, string>? Strings { get; set; }
+    [JsonPropertyName(IntsName)]
+    public Dictionary<string, int> Ints { get; set; } = new(StringComparer.Ordinal);
+
+    [JsonPropertyName(StringsName)]
+    public Dictionary<string, string> Strings { get; set; } = new(StringComparer.Ordinal);
 }
-
-[JsonSourceGenerationOptions(WriteIndented = true)]
-[JsonSerializable(typeof(PreferenceFile))]
-internal sealed partial class PreferenceJsonContext : JsonSerializerContext;

@@ -5,12 +5,16 @@ namespace Turnery.Platform.Storage;
 
 /// <summary>
 /// 32-bit integers and strings by key, kept in one JSON file in the data folder and written through at
-/// every change. A file that cannot be read is moved aside as "*.damaged", logged as an error, and the
-/// store starts empty.
+/// every change. A value of the wrong kind is logged as an error naming its key and dropped, the other
+/// values kept, and the file as it was is copied aside first. A file that is not a JSON object at all is
+/// moved aside, logged as an error, and the store starts empty. Kept copies are never overwritten.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>Ends the name of a kept copy of an unreadable file; later copies add ".1", ".2", ...</summary>
+    public const string DamagedSuffix = ".damaged";
 
     private readonly FileStore _files;
     private readonly Log _log;
@@ -68,25 +72,52 @@ public sealed class PreferenceStore
         {
             return;
         }
+        var problems = new List<string>();
         try
         {
-            var file = JsonSerializer.Deserialize(_files.ReadAllText(_path), PreferenceJsonContext.Default.PreferenceFile)
-                ?? throw new JsonException("the file holds no object");
-            _ints = new Dictionary<string, int>(file.Ints ?? [], StringComparer.Ordinal);
-            _strings = new Dictionary<string, string>(file.Strings ?? [], StringComparer.Ordinal);
+            var file = PreferenceFileReader.Read(_files.ReadAllText(_path), problems);
+            _ints = file.Ints;
+            _strings = file.Strings;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
-            var aside = _path + ".damaged";
-            _log.Error($"The preference file '{_path}' cannot be read ({exception.Message}); it is moved to '{aside}' and the preferences start empty.");
-            try
-            {
-                _files.MoveAside(_path, aside);
-            }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"The damaged preference file could not be moved aside: {moveFailure.Message}");
-            }
+            MoveDamagedFileAside(exception.Message);
+            return;
+        }
+        if (problems.Count > 0)
+        {
+            KeepCopyOfDroppedValues(problems);
+        }
+    }
+
+    private void MoveDamagedFileAside(string reason)
+    {
+        try
+        {
+            var aside = _files.MoveAside(_path, _path + DamagedSuffix);
+            _log.Error($"The preference file '{_path}' cannot be read ({reason}); it is moved to '{aside}' and the preferences start empty.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The preference file '{_path}' cannot be read ({reason}), and it could not be moved aside ({exception.Message}); the preferences start empty.");
+        }
+    }
+
+    /// <summary>The next save drops the unreadable values from the file, so the file as it was is kept aside first.</summary>
+    private void KeepCopyOfDroppedValues(List<string> problems)
+    {
+        string kept;
+        try
+        {
+            kept = $"a copy of the file is kept as '{_files.CopyAside(_path, _path + DamagedSuffix)}'";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            kept = $"the file could not be copied aside ({exception.Message})";
+        }
+        foreach (var problem in problems)
+        {
+            _log.Error($"In the preference file '{_path}', {problem}; the other preferences are kept and {kept}.");
         }
     }
 
@@ -95,7 +126,7 @@ public sealed class PreferenceStore
         var file = new PreferenceFile { Ints = _ints, Strings = _strings };
         try
         {
-            _files.WriteAllTextAtomic(_path, JsonSerializer.Serialize(file, PreferenceJsonContext.Default.PreferenceFile));
+            _files.WriteAllTextAtomic(_path, JsonSerializer.Serialize(file, PreferenceJsonContext.Default.PreferenceFile), _log);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

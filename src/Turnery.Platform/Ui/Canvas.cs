@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Ui.Events;
 
 namespace Turnery.Platform.Ui;
 

@@ -19,7 +19,7 @@ public sealed class OptionsTests
     public void Every_option_is_read_with_its_value()
     {
         var ok = Options.TryParse(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--language", "pt-BR", "--help"],
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--language", "pt-BR", "--verbose", "--help"],
             out var options,
             out var error);
 
@@ -31,6 +31,7 @@ public sealed class OptionsTests
         Assert.Equal("shot.png", options.Screenshot);
         Assert.Equal(new Vector4(0, 48, 0, 96.5f), options.SafeArea);
         Assert.Equal("pt-BR", options.Language);
+        Assert.True(options.Verbose);
         Assert.True(options.Help);
     }
 
@@ -43,6 +44,15 @@ public sealed class OptionsTests
     [InlineData("--size 0x960", "--size")]
     [InlineData("--size -540x960", "--size")]
     [InlineData("--size 99999x960", "--size")]
+    [InlineData("--size 8193x960", "--size")]
+    [InlineData("--size 540x8193", "--size")]
+    [InlineData("--size 16384x16384", "--size")]
+    [InlineData("--size 63x960", "--size")]
+    [InlineData("--screenshot shot.jpg", "--screenshot")]
+    [InlineData("--screenshot shot.bmp", "--screenshot")]
+    [InlineData("--screenshot shot.png.txt", "--screenshot")]
+    [InlineData("--screenshot .png", "--screenshot")]
+    [InlineData("--screenshot shots/.png", "--screenshot")]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames -3", "--frames")]
     [InlineData("--frames 1.5", "--frames")]
@@ -65,9 +75,30 @@ public sealed class OptionsTests
     }
 
     [Fact]
-    public void The_usage_lists_every_option()
+    public void An_empty_screenshot_name_is_refused()
     {
-        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--language", "--help" })
+        Assert.False(Options.TryParse(["--screenshot", ""], out _, out var error));
+        Assert.Contains("--screenshot", error);
+    }
+
+    [Theory]
+    [InlineData("--size 8192x8192", 8192, 8192, null)]
+    [InlineData("--size 64x64", 64, 64, null)]
+    [InlineData("--screenshot SHOT.PNG", 540, 960, "SHOT.PNG")]
+    [InlineData("--screenshot out/frame.Png", 540, 960, "out/frame.Png")]
+    public void The_largest_and_smallest_windows_and_any_case_of_png_are_accepted(string arguments, int width, int height, string? screenshot)
+    {
+        Assert.True(Options.TryParse(arguments.Split(' '), out var options, out var error), error);
+
+        Assert.Equal((width, height, screenshot), (options.Width, options.Height, options.Screenshot));
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option_and_the_bounds_it_enforces()
+    {
+        Assert.Contains($"{Options.MinimumSide} to {Options.MaximumSide}", Options.Usage);
+        Assert.Contains(".png", Options.Usage);
+        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--language", "--verbose", "--help" })
         {
             Assert.Contains(option, Options.Usage);
         }

@@ -11,7 +11,7 @@ using Turnery.Platform.Logging;
 using Turnery.Platform.Raylib.Ui;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Storage;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Tests.Content;
 

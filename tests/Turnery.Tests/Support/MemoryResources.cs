@@ -1,4 +1,5 @@
 using System.Text;
+using Turnery.Platform.Rendering;
 using Turnery.Platform.Storage;
 
 namespace Turnery.Tests.Support;
@@ -14,6 +15,14 @@ public sealed class MemoryResources : IResourceProvider
     {
         _resources[name] = bytes;
         return this;
+    }
+
+    /// <summary>Adds a white picture of the given size as a PNG resource.</summary>
+    public MemoryResources AddImage(string name, int width, int height)
+    {
+        var image = new Texture(width, height, TextureFormat.Rgba32);
+        image.Fill(Color.White);
+        return Add(name, image.EncodePng());
     }
 
     public bool Exists(string name) => _resources.ContainsKey(name);

@@ -5,6 +5,9 @@ using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Platform;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Content.Scenes.Gallery;
 

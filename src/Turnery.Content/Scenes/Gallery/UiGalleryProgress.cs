@@ -1,7 +1,8 @@
 using Turnery.Game.Languages;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Content.Scenes.Gallery;
 

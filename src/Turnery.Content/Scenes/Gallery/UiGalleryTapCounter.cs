@@ -2,7 +2,8 @@ using Turnery.Game.Foundation.Style;
 using Turnery.Game.Languages;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Content.Scenes.Gallery;
 

@@ -1,6 +1,6 @@
 using Turnery.Game.Languages;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Content.Scenes.Gallery;
 

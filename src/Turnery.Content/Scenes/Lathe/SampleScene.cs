@@ -1,10 +1,8 @@
 using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Content.Templates;
-using Turnery.Game.Carving;
 using Turnery.Game.Carving.HandTools;
 using Turnery.Game.Progression.Catalogues;
-using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
@@ -38,12 +36,7 @@ public sealed class SampleScene : ISceneBuilder
     {
         scene.Add(Camera());
         scene.Add(Backdrop());
-        var fixLogButton = new SceneObject("FixLogButton");
-        fixLogButton.SetActive(false);
-        scene.Add(fixLogButton);
-        var manager = new SceneObject("GameSceneManager");
-        manager.AddComponent(new GameSceneManager { _FixLogButton = fixLogButton });
-        scene.Add(manager);
+        LatheBuilder.AddRepairButton(scene);
         scene.Add(Lathe());
         var developer = new SceneObject("DeveloperToolKeys");
         developer.AddComponent(new DeveloperToolKeys { _ToolTemplates = [.. ToolTemplates.Names] });
@@ -73,47 +66,12 @@ public sealed class SampleScene : ISceneBuilder
 
     private static SceneObject Lathe()
     {
-        var lathe = new SceneObject("Lathe");
-        var halfLength = LogMeshBuilder.HalfLength * LogScale;
-        var radius = LogScale;
-
-        var log = new SceneObject("Log");
-        log.Transform.LocalPosition = new Vector3(0f, AxisY, 0f);
-        log.Transform.LocalScale = new Vector3(LogScale);
-        var logMaterial = new Material("log");
-        logMaterial.SetFloat(WoodCuttingController.RotateSpeedProperty, RotateSpeed);
-        var logRenderer = log.AddComponent(new MeshRenderer { Mesh = LogMeshBuilder.Build(Slices), Material = logMaterial });
-
-        var minPoint = Marker("MinPoint", new Vector3(-halfLength, AxisY - radius, 0f));
-        var maxPoint = Marker("MaxPoint", new Vector3(halfLength, AxisY, 0f));
-        var toolPoint = Marker("ToolInstantiatePoint", new Vector3(0f, -1.9f, ToolDepth));
-
-        // The square image spans the log's length, its middle row on the axis, just in front of the wood.
-        var targetQuad = new SceneObject("TargetQuad");
-        targetQuad.Transform.LocalPosition = new Vector3(0f, AxisY, -radius - 0.2f);
-        var targetMaterial = new Material("target");
-        targetMaterial.SetFloat("_Band", radius * 2f / (halfLength * 2f));
-        var targetRenderer = targetQuad.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Quad(halfLength * 2f, halfLength * 2f, "Target"), Material = targetMaterial, SortingOrder = 1 });
-
-        var controller = new SceneObject("WoodCuttingController");
-        controller.AddComponent(new WoodCuttingController
+        var builder = new LatheBuilder
         {
-            _WoodStrengthSize = Slices,
-            _MinPoint = minPoint.Transform,
-            _MaxPoint = maxPoint.Transform,
-            logMesh = logRenderer,
-            LogRenderer = logRenderer,
-            TargetTexture = CatalogueResources.LoadSprite(DefaultTarget, "The lathe's default target")?.Texture,
-            _TargetTextureQuadRenderer = targetRenderer,
-            _SmoothRange = 8,
-            ToolInstantiatePoint = toolPoint.Transform,
-        });
-
-        foreach (var part in new[] { controller, log, minPoint, maxPoint, targetQuad, toolPoint })
-        {
-            part.SetParent(lathe);
-        }
-        foreach (var iron in LatheIron(halfLength, radius))
+            Target = CatalogueResources.LoadSprite(DefaultTarget, "The lathe's default target")?.Texture,
+        };
+        var lathe = builder.Build().Root;
+        foreach (var iron in LatheIron(builder.HalfLength, builder.Radius))
         {
             iron.SetParent(lathe);
         }
@@ -156,12 +114,5 @@ public sealed class SampleScene : ISceneBuilder
         iron.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, IronTilt);
         iron.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Box(size, name), Material = material });
         return iron;
-    }
-
-    private static SceneObject Marker(string name, Vector3 position)
-    {
-        var marker = new SceneObject(name);
-        marker.Transform.LocalPosition = position;
-        return marker;
     }
 }

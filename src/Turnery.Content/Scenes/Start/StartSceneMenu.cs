@@ -5,6 +5,7 @@ using Turnery.Game.Foundation.Style;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Content.Scenes.Start;
 

@@ -1,6 +1,6 @@
 using Turnery.Game.Settings;
 using Turnery.Platform;
-using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Particles;
 
 namespace Turnery.Game.Carving.HandTools;
 

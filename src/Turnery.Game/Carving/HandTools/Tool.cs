@@ -4,6 +4,7 @@ using Turnery.Game.Foundation;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Particles;
 using Turnery.Platform.Timing;
 
 namespace Turnery.Game.Carving.HandTools;
@@ -90,8 +91,13 @@ public abstract class Tool : Behaviour
 
     protected override void Update()
     {
-        CheckContact();
         var input = Engine.Current.Input;
+        if (input.PointerUp && !input.PointerHeld)
+        {
+            // Letting go ends the drag, and with it any contact, before this frame's effect work sees it.
+            Controller.EndContact();
+        }
+        CheckContact();
         if (input.PointerDown)
         {
             if (PersonalUtility.IsPointerOverUIObject())

@@ -2,6 +2,7 @@ using System.Numerics;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 
 namespace Turnery.Game.Foundation.LayoutAdapters;
 

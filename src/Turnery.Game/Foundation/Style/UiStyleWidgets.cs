@@ -2,6 +2,8 @@ using System.Numerics;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Game.Foundation.Style;
 

@@ -1,5 +1,5 @@
 using Turnery.Platform.Objects;
-using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Animation;
 
 namespace Turnery.Game.Foundation.Widgets;
 

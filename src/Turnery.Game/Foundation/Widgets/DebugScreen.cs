@@ -5,6 +5,8 @@ using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Foundation.Widgets;
 

@@ -1,6 +1,6 @@
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Foundation.Widgets;
 

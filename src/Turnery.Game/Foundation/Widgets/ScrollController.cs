@@ -1,7 +1,7 @@
 using System.Collections;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Game.Foundation.Widgets;
 

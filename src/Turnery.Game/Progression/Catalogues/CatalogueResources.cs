@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Turnery.Platform;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Storage;
@@ -35,14 +37,28 @@ internal static class CatalogueResources
         }
     }
 
-    /// <summary>The catalogue's text, or none (logged) when the content lacks it.</summary>
-    public static string? ReadText(string resourceName)
+    /// <summary>
+    /// The catalogue as authored, or none when the content lacks it or it cannot be read; either fault is
+    /// logged as an error naming the resource, and the caller keeps its catalogue empty.
+    /// </summary>
+    public static T? ReadJson<T>(string resourceName, JsonTypeInfo<T> form, string catalogueName)
+        where T : class
     {
+        var log = Engine.Current.Log;
         var text = Engine.Current.Resources.ReadText(resourceName);
         if (text is null)
         {
-            Engine.Current.Log.Error($"The content lacks the catalogue '{resourceName}'; it stays empty.");
+            log.Error($"The content lacks the {catalogueName} '{resourceName}'; it stays empty.");
+            return null;
         }
-        return text;
+        try
+        {
+            return JsonSerializer.Deserialize(text, form) ?? throw new JsonException("it holds null instead of an object");
+        }
+        catch (JsonException exception)
+        {
+            log.Error($"The {catalogueName} '{resourceName}' cannot be read ({exception.Message}); it stays empty.");
+            return null;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Turnery.Platform;
 
 namespace Turnery.Game.Progression.Catalogues;
@@ -16,25 +15,15 @@ public static class LevelCatalogueReader
     public static LevelDataHolder Read()
     {
         var holder = new LevelDataHolder();
-        var text = CatalogueResources.ReadText(ResourceName);
-        if (text is null)
+        var file = CatalogueResources.ReadJson(ResourceName, LevelCatalogueJsonContext.Default.LevelCatalogueFile, "level catalogue");
+        if (file is null)
         {
             return holder;
         }
-        LevelCatalogueFile? file;
-        try
-        {
-            file = JsonSerializer.Deserialize(text, LevelCatalogueJsonContext.Default.LevelCatalogueFile);
-        }
-        catch (JsonException exception)
-        {
-            Engine.Current.Log.Error($"The level catalogue '{ResourceName}' cannot be read ({exception.Message}); it stays empty.");
-            return holder;
-        }
-        holder.folderPath = file?.folderPath ?? string.Empty;
+        holder.folderPath = file.folderPath ?? string.Empty;
         var numbers = new HashSet<int>();
         var position = 0;
-        foreach (var entry in file?.LevelDatas ?? [])
+        foreach (var entry in file.LevelDatas ?? [])
         {
             position++;
             if (entry?.LevelNumber is not { } number)

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Turnery.Platform;
 using Turnery.Platform.Logging;
 
@@ -19,24 +18,14 @@ public static class ToolCatalogueReader
     public static ToolDataHolder Read()
     {
         var holder = new ToolDataHolder();
-        var text = CatalogueResources.ReadText(ResourceName);
-        if (text is null)
+        var file = CatalogueResources.ReadJson(ResourceName, ToolCatalogueJsonContext.Default.ToolCatalogueFile, "tool catalogue");
+        if (file is null)
         {
             return holder;
         }
-        ToolCatalogueFile? file;
-        try
-        {
-            file = JsonSerializer.Deserialize(text, ToolCatalogueJsonContext.Default.ToolCatalogueFile);
-        }
-        catch (JsonException exception)
-        {
-            Engine.Current.Log.Error($"The tool catalogue '{ResourceName}' cannot be read ({exception.Message}); it stays empty.");
-            return holder;
-        }
-        var tools = ReadTools(file?.Tools ?? [], Engine.Current.Log);
+        var tools = ReadTools(file.Tools ?? [], Engine.Current.Log);
         var position = 0;
-        foreach (var category in file?.ToolCategories ?? [])
+        foreach (var category in file.ToolCategories ?? [])
         {
             position++;
             if (string.IsNullOrEmpty(category?.Name))

@@ -55,18 +55,26 @@ public sealed class ChiselCutTests : IDisposable
         controller.ExecuteChiselMove(_lathe.AtSlice(4));
         Assert.True(controller.IsContacting());
 
-        // Tool height not above 0: the flag keeps its value.
+        // Tool height not above 0: the blade is out of the wood, so no contact, as for the other tools.
         _lathe.RaiseBladeTo(0f);
-        controller.ExecuteChiselMove(_lathe.AtSlice(4));
-        Assert.True(controller.IsContacting());
-
-        // The same cut again lowers nothing.
-        _lathe.RaiseBladeTo(0.75f);
         controller.ExecuteChiselMove(_lathe.AtSlice(4));
         Assert.False(controller.IsContacting());
 
+        _lathe.RaiseBladeTo(1f);
+        controller.ExecuteChiselMove(_lathe.AtSlice(4));
+        Assert.True(controller.IsContacting());
         _lathe.RaiseBladeTo(-0.5f);
         controller.ExecuteChiselMove(_lathe.AtSlice(4));
+        Assert.False(controller.IsContacting());
+
+        // The same cut again lowers nothing.
+        _lathe.RaiseBladeTo(1f);
+        controller.ExecuteChiselMove(_lathe.AtSlice(4));
+        Assert.False(controller.IsContacting());
+
+        controller.ExecuteChiselMove(_lathe.AtSlice(6));
+        Assert.True(controller.IsContacting());
+        controller.EndContact();
         Assert.False(controller.IsContacting());
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Procedural;
+using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.HandTools;
 using Turnery.Game.Foundation.Singletons;
@@ -7,6 +8,7 @@ using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Particles;
 
 namespace Turnery.Tests.Game.Carving;
 
@@ -29,44 +31,24 @@ public sealed class LatheFixture : IDisposable
             camera.AddComponent(new Camera { OrthographicSize = 3f });
             scene.Add(camera);
 
-            FixLogButton = new SceneObject("Fix log button");
-            FixLogButton.SetActive(false);
-            scene.Add(FixLogButton);
-            var manager = new SceneObject("Game scene manager");
-            Manager = manager.AddComponent(new GameSceneManager { _FixLogButton = FixLogButton });
-            scene.Add(manager);
-
-            var minPoint = new SceneObject("Min point");
-            minPoint.Transform.LocalPosition = new Vector3(-1.5f, -radius, 0f);
-            var maxPoint = new SceneObject("Max point");
-            maxPoint.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
+            (FixLogButton, Manager) = LatheBuilder.AddRepairButton(scene);
             Mesh = LogMeshBuilder.Build(meshSlices ?? slices, segments: 8);
-            var log = new SceneObject("Log");
-            LogRenderer = log.AddComponent(new MeshRenderer { Mesh = Mesh, Material = new Material("log") });
-            var quad = new SceneObject("Target quad");
-            TargetQuad = quad.AddComponent(new MeshRenderer { Material = new Material("target") });
-            BladeTop = new SceneObject("Blade top");
-            var toolPoint = new SceneObject("Tool point");
-            toolPoint.Transform.LocalPosition = new Vector3(0f, -2.5f, 0f);
-
-            var lathe = new SceneObject("Lathe");
-            Controller = lathe.AddComponent(new WoodCuttingController
+            var parts = new LatheBuilder
             {
-                _WoodStrengthSize = slices,
-                _MinPoint = minPoint.Transform,
-                _MaxPoint = maxPoint.Transform,
-                logMesh = LogRenderer,
-                LogRenderer = LogRenderer,
-                TargetTexture = target ?? TargetImages.Empty(30, 30),
-                _TargetTextureQuadRenderer = TargetQuad,
-                _SmoothRange = smoothRange,
-                ToolInstantiatePoint = toolPoint.Transform,
-            });
-            foreach (var child in new[] { minPoint, maxPoint, log, quad, BladeTop, toolPoint })
-            {
-                child.SetParent(lathe);
-            }
-            scene.Add(lathe);
+                Slices = slices,
+                HalfLength = 1.5f,
+                Radius = radius,
+                AxisY = 0f,
+                Mesh = Mesh,
+                Target = target ?? TargetImages.Empty(30, 30),
+                SmoothRange = smoothRange,
+                ToolPoint = new Vector3(0f, -2.5f, 0f),
+            }.Build();
+            Controller = parts.Controller;
+            LogRenderer = parts.Log;
+            TargetQuad = parts.TargetQuad;
+            BladeTop = parts.AddMarker("Blade top");
+            scene.Add(parts.Root);
         });
         Host.Start("Lathe");
         Host.Frame();

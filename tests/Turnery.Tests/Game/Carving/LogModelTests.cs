@@ -114,6 +114,8 @@ public sealed class LogModelTests
 
     [Theory]
     [InlineData(0f, new[] { 0.55f, 0.8f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f })]
+    // The span starts at −1.5 slices: truncation toward zero makes that −1 (not −2), so slice 0 takes element 1.
+    [InlineData(0.05f, new[] { 0.3f, 0.55f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f })]
     [InlineData(1f, new[] { 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 0.05f, 0.3f })]
     public void A_span_over_the_logs_end_keeps_the_profile_aligned_with_the_slices_on_the_log(float along, float[] strengths)
     {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Turnery.Tests.Game.Carving;
 
 public sealed class LogRepairTests
@@ -17,18 +15,25 @@ public sealed class LogRepairTests
         Assert.True(lathe.FixLogButton.ActiveSelf);
     }
 
-    [Fact]
-    public void FixLog_leaves_a_vertex_with_no_normal_on_the_axis_rather_than_lost()
+    [Theory]
+    // The normal's length, then the radius the repaired vertex ends at (strength 0.7 along the unit normal).
+    [InlineData(1f, 0.7f)]
+    [InlineData(2f, 0.7f)]
+    [InlineData(0.5f, 0.7f)]
+    // No normal at all: nothing to scale to unit length, so the vertex goes to the axis rather than to NaN.
+    [InlineData(0f, 0f)]
+    public void FixLog_moves_a_vertex_along_its_normal_brought_to_unit_length(float normalLength, float radius)
     {
         using var lathe = new LatheFixture(3, TargetImages.WithLowestRows(30, 5, Enumerable.Repeat<int?>(5, 30).ToArray()));
         var vertex = lathe.Controller.VertexBuckets[1][0];
-        lathe.Mesh.Normals[vertex] = Vector3.Zero;
+        var unit = lathe.Mesh.Normals[vertex];
+        lathe.Mesh.Normals[vertex] = unit * normalLength;
         lathe.CarveTo(1f, 0.25f, 1f);
         lathe.Controller.FixLog();
 
         Assert.Equal(0.7f, lathe.Controller.WoodStrengths[1], 5);
-        Assert.Equal(0f, lathe.Mesh.Positions[vertex].Y);
-        Assert.Equal(0f, lathe.Mesh.Positions[vertex].Z);
+        Assert.Equal(unit.Y * radius, lathe.Mesh.Positions[vertex].Y, 5);
+        Assert.Equal(unit.Z * radius, lathe.Mesh.Positions[vertex].Z, 5);
         Assert.All(lathe.Mesh.Positions.ToArray(), p => Assert.True(float.IsFinite(p.Length())));
     }
 }

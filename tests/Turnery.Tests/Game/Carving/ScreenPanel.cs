@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Events;
 
 namespace Turnery.Tests.Game.Carving;
 

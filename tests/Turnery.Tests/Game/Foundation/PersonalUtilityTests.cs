@@ -3,7 +3,7 @@ using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Events;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Game.Foundation;

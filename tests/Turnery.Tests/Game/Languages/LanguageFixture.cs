@@ -5,6 +5,7 @@ using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Game.Languages;

@@ -1,6 +1,7 @@
 using Turnery.Game.Languages;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Tests.Game.Languages;
 

@@ -1,6 +1,8 @@
 using Turnery.Game.Languages;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Tests.Game.Languages;
 

@@ -5,7 +5,6 @@ using Turnery.Game.Progression;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Headless;
-using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
 using Turnery.Tests.Support;
 
@@ -19,10 +18,8 @@ public sealed class PersistentDataTests : IDisposable
 
     public PersistentDataTests()
     {
-        var image = new Texture(8, 8, TextureFormat.Rgba32);
-        image.Fill(Color.White);
         _resources
-            .Add("Levels/a.png", image.EncodePng())
+            .AddImage("Levels/a.png", 8, 8)
             .Add("levels.json", """
                 {"folderPath": "Levels", "LevelDatas": [
                   {"LevelNumber": 1, "ShapeSprite": "Levels/a.png", "Locked": false, "Stars": 0},

@@ -1,5 +1,6 @@
 using Turnery.Game.Progression;
 using Turnery.Platform.Headless;
+using Turnery.Platform.Logging;
 
 namespace Turnery.Tests.Game.Progression;
 
@@ -71,6 +72,8 @@ public sealed class PrefsManagerTests : IDisposable
         Assert.Equal(0, _host.Engine.Preferences.GetInt("SoundToggle", -1));
         Assert.Equal(0, _host.Engine.Preferences.GetInt("BeadChisel", -1));
 
+        _host.Engine.Preferences.SetInt("SoundToggle", 2);
+        Assert.False(PrefsManager.GetSoundToggleStatus());
         _host.Engine.Preferences.SetInt("HapticToggle", 2);
         _host.Engine.Preferences.SetInt("CoveChisel", 2);
         Assert.False(PrefsManager.GetHapticFeedbackToggleStatus());
@@ -89,6 +92,20 @@ public sealed class PrefsManagerTests : IDisposable
         PrefsManager.SetCoinCount(PrefsManager.GetCoinCount() + change);
 
         Assert.Equal(stored, PrefsManager.GetCoinCount());
+        Assert.Equal(stored, _host.Engine.Preferences.GetInt("CoinCount"));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void A_negative_stored_balance_is_read_as_zero_with_a_warning_naming_it(int stored)
+    {
+        _host.Engine.Preferences.SetInt("CoinCount", stored);
+
+        Assert.Equal(0, PrefsManager.GetCoinCount());
+        var warning = Assert.Single(_host.LogLines);
+        Assert.Equal(LogKind.Warning, warning.Kind);
+        Assert.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), warning.Text, StringComparison.Ordinal);
         Assert.Equal(stored, _host.Engine.Preferences.GetInt("CoinCount"));
     }
 

@@ -5,6 +5,7 @@ using Turnery.Platform;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Storage;
+using Turnery.Tests.Platform.Storage;
 
 namespace Turnery.Tests.Game.Progression;
 
@@ -67,6 +68,23 @@ public sealed class SaveLoadManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(4, 3)]
+    [InlineData(int.MaxValue, 3)]
+    [InlineData(int.MinValue, 0)]
+    public void Stars_outside_zero_to_three_are_read_clamped_with_a_warning_naming_the_value(int stored, int read)
+    {
+        File.WriteAllText(FilePath, $$"""[{"LevelNumber":1,"Stars":2,"Locked":false},{"LevelNumber":2,"Stars":{{stored}},"Locked":false}]""");
+
+        var records = SaveLoadManager.LoadData();
+
+        Assert.Equal([(1, 2), (2, read)], records.Select(static r => (r.LevelNumber, r.Stars)));
+        var warning = Assert.Single(_lines);
+        Assert.Equal(LogKind.Warning, warning.Kind);
+        Assert.Contains($"level 2 {stored} stars", warning.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("{\"LevelNumber\":1,\"Stars\":3,\"Locked\":false}")]
@@ -95,6 +113,24 @@ public sealed class SaveLoadManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damaged_file_is_kept_beside_the_first_and_one_damage_is_kept_once()
+    {
+        File.WriteAllText(FilePath, "[{\"LevelNumber\":1,");
+        // Every scene's persistent data reads the file, so one damage is met more than once.
+        SaveLoadManager.LoadData();
+        SaveLoadManager.LoadData();
+        SaveLoadManager.SaveData(Catalogue((1, 2, false)));
+        File.WriteAllText(FilePath, "{ second damage");
+
+        SaveLoadManager.LoadData();
+
+        Assert.Equal("[{\"LevelNumber\":1,", File.ReadAllText(FilePath + ".damaged"));
+        Assert.Equal("{ second damage", File.ReadAllText(FilePath + ".damaged.1"));
+        Assert.Equal(["SaveData.json", "SaveData.json.damaged", "SaveData.json.damaged.1"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains(FilePath + ".damaged.1", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_save_that_fails_before_the_rename_leaves_the_old_file_byte_for_byte()
     {
         SaveLoadManager.SaveData(Catalogue((1, 3, false), (2, 0, true)));
@@ -107,10 +143,5 @@ public sealed class SaveLoadManagerTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.Equal(["SaveData.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains("could not be saved", StringComparison.Ordinal));
-    }
-
-    private sealed class FileStoreFailingAtRename(string folder) : FileStore(folder)
-    {
-        protected override void Replace(string temporaryPath, string targetPath) => throw new IOException("No space left on device");
     }
 }

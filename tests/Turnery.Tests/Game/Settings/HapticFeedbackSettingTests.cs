@@ -4,7 +4,7 @@ using Turnery.Game.Settings;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
-using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Tests.Game.Settings;
 

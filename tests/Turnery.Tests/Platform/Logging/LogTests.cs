@@ -26,6 +26,53 @@ public sealed class LogTests
         Assert.Contains("[error] broken", sink.ToString(), StringComparison.Ordinal);
     }
 
+    public static TheoryData<TextWriter> SinksThatCannotBeWritten() => new()
+    {
+        new ThrowingWriter(() => new IOException("No space left on device")),
+        new ThrowingWriter(() => new ObjectDisposedException("stderr")),
+        new ThrowingWriter(() => new NotSupportedException("read-only stream")),
+        ClosedWriter(),
+    };
+
+    [Theory]
+    [MemberData(nameof(SinksThatCannotBeWritten))]
+    public void A_sink_that_cannot_be_written_drops_the_line_and_listeners_still_hear_it(TextWriter sink)
+    {
+        var log = new Log(sink);
+        var seen = new List<LogLine>();
+        log.MessageLogged += (text, stack, kind) => seen.Add(new LogLine(text, stack, kind));
+
+        log.Info("plain");
+        log.Error("broken");
+        log.Exception(new InvalidOperationException("thrown"));
+        log.Assert(false, "does not hold");
+
+        Assert.Equal(["plain", "broken", "InvalidOperationException: thrown", "does not hold"], seen.Select(static l => l.Text));
+    }
+
+    private static StringWriter ClosedWriter()
+    {
+        var writer = new StringWriter();
+        writer.Dispose();
+        return writer;
+    }
+
+    /// <summary>A sink like a standard error that is full or gone: every write and flush fails.</summary>
+    private sealed class ThrowingWriter(Func<Exception> failure) : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw failure();
+
+        public override void Write(string? value) => throw failure();
+
+        public override void WriteLine(string? value) => throw failure();
+
+        public override void Flush() => throw failure();
+
+        public override string ToString() => failure().GetType().Name;
+    }
+
     [Fact]
     public void Lines_from_another_thread_are_notified_on_the_main_loop_at_the_next_frame()
     {

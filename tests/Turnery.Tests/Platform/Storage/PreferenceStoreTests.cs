@@ -44,7 +44,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{ this is not json")]
     [InlineData("")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"CoinCount\": \"many\"}}")]
+    [InlineData("null")]
+    [InlineData("\"CoinCount\"")]
+    [InlineData("{\"ints\": {\"CoinCount\": 5}")]
     public void A_damaged_file_is_moved_aside_reported_and_the_store_starts_empty(string damaged)
     {
         Directory.CreateDirectory(_folder);
@@ -60,24 +62,83 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(5, Open().GetInt("CoinCount"));
     }
 
+    [Theory]
+    [InlineData("ints", "CoinCount", "3000000000")]
+    [InlineData("ints", "CoinCount", "-2147483649")]
+    [InlineData("ints", "CoinCount", "12.5")]
+    [InlineData("ints", "CoinCount", "\"1500\"")]
+    [InlineData("ints", "CoinCount", "null")]
+    [InlineData("ints", "CoinCount", "{\"coins\": 1}")]
+    [InlineData("ints", "CoinCount", "true")]
+    [InlineData("strings", "TextsJson", "7")]
+    [InlineData("strings", "TextsJson", "null")]
+    [InlineData("strings", "TextsJson", "[\"a\"]")]
+    public void A_value_that_cannot_be_read_drops_only_its_key_and_the_file_as_it_was_is_kept_aside(string section, string key, string value)
+    {
+        Directory.CreateDirectory(_folder);
+        var ints = section == "ints" ? $", \"{key}\": {value}" : string.Empty;
+        var strings = section == "strings" ? $", \"{key}\": {value}" : string.Empty;
+        var text = $$$"""{"ints": {"SoundToggle": 1{{{ints}}}, "BeadChisel": 1}, "strings": {"Language": "tr"{{{strings}}}}}""";
+        File.WriteAllText(PrefsPath, text);
+
+        var store = Open();
+
+        Assert.False(store.HasKey(key));
+        Assert.Equal((1, 1, "tr"), (store.GetInt("SoundToggle"), store.GetInt("BeadChisel"), store.GetString("Language")));
+        var error = Assert.Single(_lines, static l => l.Kind == LogKind.Error);
+        Assert.Contains($"'{key}'", error.Text, StringComparison.Ordinal);
+        Assert.Contains(PrefsPath + ".damaged", error.Text, StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(PrefsPath));
+        Assert.Equal(text, File.ReadAllText(PrefsPath + ".damaged"));
+
+        store.SetInt("HapticToggle", 1);
+        var reloaded = Open();
+        Assert.Equal((1, 1, 1, "tr"), (reloaded.GetInt("SoundToggle"), reloaded.GetInt("BeadChisel"), reloaded.GetInt("HapticToggle"), reloaded.GetString("Language")));
+        Assert.Equal(text, File.ReadAllText(PrefsPath + ".damaged"));
+    }
+
+    [Fact]
+    public void A_section_that_is_not_an_object_drops_its_values_and_keeps_the_other_section()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(PrefsPath, """{"ints": [1500, 1], "strings": {"Language": "tr"}, "comment": "ignored"}""");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("CoinCount"));
+        Assert.Equal("tr", store.GetString("Language"));
+        Assert.Contains(_lines, static l => l.Kind == LogKind.Error && l.Text.Contains("section 'ints'", StringComparison.Ordinal));
+        Assert.True(File.Exists(PrefsPath + ".damaged"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_is_moved_beside_the_first_instead_of_over_it()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(PrefsPath, "{ first damage");
+        Open();
+        File.WriteAllText(PrefsPath, "second damage");
+
+        Open();
+
+        Assert.Equal("{ first damage", File.ReadAllText(PrefsPath + ".damaged"));
+        Assert.Equal("second damage", File.ReadAllText(PrefsPath + ".damaged.1"));
+        Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains(PrefsPath + ".damaged.1", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_write_that_fails_before_the_rename_leaves_the_old_file_whole()
     {
         Open().SetInt("CoinCount", 10);
         var before = File.ReadAllBytes(PrefsPath);
 
-        var failing = new FailingFileStore(_folder);
+        var failing = new FileStoreFailingAtRename(_folder);
         var store = Open(failing);
         store.SetInt("CoinCount", 99);
 
         Assert.Equal(before, File.ReadAllBytes(PrefsPath));
-        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
         Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Equal(10, Open().GetInt("CoinCount"));
-    }
-
-    private sealed class FailingFileStore(string folder) : FileStore(folder)
-    {
-        protected override void Replace(string temporaryPath, string targetPath) => throw new IOException("disk full");
     }
 }

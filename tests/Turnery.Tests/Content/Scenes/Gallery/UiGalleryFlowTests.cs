@@ -6,6 +6,8 @@ using Turnery.Game.Foundation.Widgets;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Tests.Content.Scenes.Gallery;
 

@@ -5,6 +5,7 @@ using Turnery.Game.Settings;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Particles;
 
 namespace Turnery.Tests.Game.Carving.HandTools;
 
@@ -137,6 +138,58 @@ public sealed class ToolDragTests : IDisposable
         Assert.All(pulses, p => Assert.InRange(p, 0, 1));
         // Frames of 1/60 s against a 0.02 s spacing: a pulse every second frame.
         Assert.Equal(pulses.Count / 2, pulses.Sum());
+    }
+
+    /// <summary>A new chisel dragged up into the log until it is cutting, its chips flying.</summary>
+    private ChiselTool CuttingChisel()
+    {
+        var chisel = _lathe.AddTool<ChiselTool>();
+        _lathe.Host.Frame();
+        Drag(chisel, new Vector2(300f, 100f), new Vector2(0f, 10f), 18);
+        Assert.True(_lathe.Controller.IsContacting());
+        Assert.True(chisel._Vfx.IsPlaying);
+        return chisel;
+    }
+
+    /// <summary>With contact ended: the chips stop once their half second of grace is over, and no pulse comes in the five seconds after.</summary>
+    private void AssertEffectsStopAfterTheGrace(ChiselTool chisel, float graceLeft)
+    {
+        Assert.False(_lathe.Controller.IsContacting());
+        var pulses = _lathe.Host.Engine.Device.VibrationCount;
+        _lathe.Host.RunSeconds(graceLeft - 0.1f);
+        Assert.True(chisel._Vfx.IsPlaying);
+        _lathe.Host.RunSeconds(0.2f);
+        Assert.False(chisel._Vfx.IsPlaying);
+        _lathe.Host.RunSeconds(5f - graceLeft);
+
+        Assert.False(chisel._Vfx.IsPlaying);
+        Assert.Equal(pulses, _lathe.Host.Engine.Device.VibrationCount);
+    }
+
+    [Fact]
+    public void Letting_go_while_cutting_ends_contact_so_the_chips_stop_after_their_grace_and_no_pulse_follows()
+    {
+        var chisel = CuttingChisel();
+        var pulses = _lathe.Host.Engine.Device.VibrationCount;
+
+        _lathe.Host.PointerUp();
+        _lathe.Host.Frame();
+
+        Assert.Equal(pulses, _lathe.Host.Engine.Device.VibrationCount);
+        AssertEffectsStopAfterTheGrace(chisel, 0.5f - 1f / 60f);
+    }
+
+    [Fact]
+    public void Pulling_the_chisel_out_below_the_log_in_one_move_ends_contact_while_still_held()
+    {
+        var chisel = CuttingChisel();
+
+        // Three units down in one frame: the blade's top ends well below the log's underside.
+        _lathe.Host.PointerMove(new Vector2(300f, 280f - 300f));
+        _lathe.Host.Frame();
+
+        Assert.True(chisel._ChiselEnd.Position.Y < _lathe.Controller._MinPoint.Position.Y);
+        AssertEffectsStopAfterTheGrace(chisel, 0.5f - 1f / 60f);
     }
 
     [Fact]

@@ -4,8 +4,11 @@ using Turnery.Platform;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Animation;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
+using Turnery.Platform.Ui.Text;
 using Turnery.Tests.Platform.Ui;
 
 namespace Turnery.Tests.Game.Foundation.Widgets;

@@ -3,6 +3,7 @@ using Turnery.Game.Foundation.Widgets;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Widgets;
 using Turnery.Tests.Platform.Ui;
 
 namespace Turnery.Tests.Game.Foundation.Widgets;

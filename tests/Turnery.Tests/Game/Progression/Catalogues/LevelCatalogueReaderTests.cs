@@ -1,7 +1,6 @@
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
-using Turnery.Platform.Rendering;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Game.Progression.Catalogues;
@@ -13,9 +12,7 @@ public sealed class LevelCatalogueReaderTests : IDisposable
 
     public LevelCatalogueReaderTests()
     {
-        var image = new Texture(6, 4, TextureFormat.Rgba32);
-        image.Fill(Color.White);
-        _resources.Add("Levels/good.png", image.EncodePng()).Add("Levels/broken.png", [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        _resources.AddImage("Levels/good.png", 6, 4).Add("Levels/broken.png", [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
         _host = new TestHost(_resources);
     }
 
@@ -77,6 +74,7 @@ public sealed class LevelCatalogueReaderTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
+    [InlineData("null")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"LevelDatas\": [ {\"LevelNumber\": \"one\"} ]}")]
     [InlineData("{\"LevelDatas\": ")]

@@ -2,7 +2,6 @@ using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
 using Turnery.Tests.Support;
 
@@ -15,9 +14,7 @@ public sealed class ToolCatalogueReaderTests : IDisposable
 
     public ToolCatalogueReaderTests()
     {
-        var image = new Texture(4, 4, TextureFormat.Rgba32);
-        image.Fill(Color.White);
-        _resources.Add("Tools/Flat.png", image.EncodePng()).Add("Tools/Bead.png", image.EncodePng());
+        _resources.AddImage("Tools/Flat.png", 4, 4).AddImage("Tools/Bead.png", 4, 4);
         _host = new TestHost(_resources, install: static engine =>
         {
             foreach (var name in new[] { "FlatTemplate", "BeadTemplate", "BrushTemplate" })
@@ -100,6 +97,7 @@ public sealed class ToolCatalogueReaderTests : IDisposable
 
     [Theory]
     [InlineData(null)]
+    [InlineData("null")]
     [InlineData("{\"Tools\": [ {\"ID\": 5} ]}")]
     [InlineData("not json")]
     public void A_missing_or_unreadable_catalogue_is_reported_and_read_as_empty(string? text)

@@ -1,0 +1,111 @@
+using System.Runtime.InteropServices;
+
+namespace Turnery.Platform.Raylib;
+
+/// <summary>
+/// Asks the X display for the OpenGL 3.3 core context the window will need, on a connection of its own,
+/// and lets it go again. The window library cannot report this failure: when the driver will not make
+/// the context it crashes the process, so the answer has to be known before the window opens.
+/// </summary>
+internal static unsafe class GlxContextProbe
+{
+    private const int GlxXRenderable = 0x8012;
+    private const int GlxDrawableType = 0x8010;
+    private const int GlxWindowBit = 1;
+    private const int GlxRenderType = 0x8011;
+    private const int GlxRgbaBit = 1;
+    private const int GlxDoubleBuffer = 5;
+    private const int GlxContextMajorVersion = 0x2091;
+    private const int GlxContextMinorVersion = 0x2092;
+    private const int GlxContextProfileMask = 0x9126;
+    private const int GlxContextCoreProfileBit = 1;
+
+    private static bool _xErrorSeen;
+
+    /// <summary>Null when the context can be made; otherwise what failed. Takes the GL client library that loaded.</summary>
+    public static string? FindProblem(IntPtr gl)
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            return "the X11 client library (libX11.so.6) could not be loaded";
+        }
+        try
+        {
+            return FindProblem(gl, x11);
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    private static string? FindProblem(IntPtr gl, IntPtr x11)
+    {
+        var openDisplay = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var closeDisplay = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var setErrorHandler = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
+        var sync = (delegate* unmanaged[Cdecl]<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XSync");
+        var free = (delegate* unmanaged[Cdecl]<void*, int>)NativeLibrary.GetExport(x11, "XFree");
+        var defaultScreen = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+        if (!NativeLibrary.TryGetExport(gl, "glXChooseFBConfig", out var chooseConfigAddress)
+            || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProcAddress)
+            || !NativeLibrary.TryGetExport(gl, "glXDestroyContext", out var destroyContextAddress))
+        {
+            return "the OpenGL library has no GLX functions";
+        }
+        var chooseConfig = (delegate* unmanaged[Cdecl]<IntPtr, int, int*, int*, IntPtr*>)chooseConfigAddress;
+        var destroyContext = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)destroyContextAddress;
+        var createContextName = "glXCreateContextAttribsARB\0"u8;
+        IntPtr createContextAddress;
+        fixed (byte* name = createContextName)
+        {
+            createContextAddress = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)getProcAddress)(name);
+        }
+        if (createContextAddress == IntPtr.Zero)
+        {
+            return "the OpenGL driver cannot make OpenGL 3.3 contexts";
+        }
+        var createContext = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)createContextAddress;
+
+        var display = openDisplay(null);
+        if (display == IntPtr.Zero)
+        {
+            return "the X display named by DISPLAY could not be reached";
+        }
+        // X reports a refused context as an error event, whose default handler ends the process.
+        _xErrorSeen = false;
+        var previousHandler = setErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&RecordXError);
+        try
+        {
+            var configAttributes = stackalloc int[] { GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1, 0 };
+            var count = 0;
+            var configs = chooseConfig(display, defaultScreen(display), configAttributes, &count);
+            if (configs is null || count == 0)
+            {
+                return "the X display offers no OpenGL framebuffer (its GLX extension is missing or empty)";
+            }
+            var contextAttributes = stackalloc int[] { GlxContextMajorVersion, 3, GlxContextMinorVersion, 3, GlxContextProfileMask, GlxContextCoreProfileBit, 0 };
+            var context = createContext(display, configs[0], IntPtr.Zero, 1, contextAttributes);
+            sync(display, 0);
+            free(configs);
+            if (context != IntPtr.Zero)
+            {
+                destroyContext(display, context);
+            }
+            return context == IntPtr.Zero || _xErrorSeen ? "the OpenGL driver could not make an OpenGL 3.3 context" : null;
+        }
+        finally
+        {
+            sync(display, 0);
+            setErrorHandler(previousHandler);
+            closeDisplay(display);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int RecordXError(IntPtr display, IntPtr errorEvent)
+    {
+        _xErrorSeen = true;
+        return 0;
+    }
+}

@@ -1,0 +1,50 @@
+using Raylib_cs;
+
+using static Raylib_cs.Raylib;
+
+namespace Turnery.Platform.Raylib;
+
+/// <summary>
+/// The operating system's window with its OpenGL context, opened before anything else is set up so that a
+/// machine that cannot draw is refused before the game touches its data. Closing it ends all drawing.
+/// </summary>
+public sealed class NativeWindow : IDisposable
+{
+    public const string Title = "Turnery";
+
+    private bool _closed;
+
+    private NativeWindow()
+    {
+    }
+
+    /// <summary>
+    /// Opens the window, or returns null with the reason. Call <see cref="GraphicsDriverCheck.FindProblem"/>
+    /// first: without a display or an OpenGL library, raylib crashes the process instead of failing.
+    /// </summary>
+    public static NativeWindow? TryOpen(int width, int height, out string problem)
+    {
+        problem = string.Empty;
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(width, height, Title);
+        if (!IsWindowReady())
+        {
+            problem = "Turnery could not open its window: the OpenGL driver gave no OpenGL 3.3 context. "
+                + "Update the graphics driver (on Debian: apt-get install libgl1-mesa-dri).";
+            return null;
+        }
+        // Escape belongs to the game (a back key), not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        return new NativeWindow();
+    }
+
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+        _closed = true;
+        CloseWindow();
+    }
+}

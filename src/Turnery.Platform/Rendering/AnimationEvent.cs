@@ -1,4 +1,0 @@
-namespace Turnery.Platform.Rendering;
-
-/// <summary>An action placed at a time of a clip; it runs when playback passes that time.</summary>
-public sealed record AnimationEvent(float Time, Action Action);

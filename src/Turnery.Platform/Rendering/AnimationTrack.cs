@@ -1,4 +1,0 @@
-namespace Turnery.Platform.Rendering;
-
-/// <summary>One animated value of a clip: what to set from the progress, and how the progress is eased.</summary>
-public sealed record AnimationTrack(Action<float> Apply, Func<float, float> Ease);

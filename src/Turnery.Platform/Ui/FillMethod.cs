@@ -1,7 +1,0 @@
-namespace Turnery.Platform.Ui;
-
-public enum FillMethod
-{
-    Horizontal,
-    Vertical,
-}

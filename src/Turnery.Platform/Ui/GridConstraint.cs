@@ -1,9 +1,0 @@
-namespace Turnery.Platform.Ui;
-
-public enum GridConstraint
-{
-    /// <summary>As many columns as fit the width.</summary>
-    Flexible,
-    FixedColumnCount,
-    FixedRowCount,
-}

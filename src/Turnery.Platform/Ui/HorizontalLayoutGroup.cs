@@ -1,7 +1,0 @@
-namespace Turnery.Platform.Ui;
-
-/// <summary>Children side by side, left to right.</summary>
-public sealed class HorizontalLayoutGroup : LinearLayoutGroup
-{
-    protected override int MainAxis => 0;
-}

@@ -1,7 +1,0 @@
-namespace Turnery.Platform.Ui;
-
-/// <summary>Called when the dragged pointer moves; the handler nearest the hit object (itself or an ancestor) receives it.</summary>
-public interface IDragHandler
-{
-    void OnDrag(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Turnery.Platform.Ui;
-
-/// <summary>Called when the pointer goes down on it; the handler nearest the hit object (itself or an ancestor) receives it.</summary>
-public interface IPointerDownHandler
-{
-    void OnPointerDown(PointerEventData eventData);
-}

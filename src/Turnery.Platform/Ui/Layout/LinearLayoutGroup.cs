@@ -1,0 +1,94 @@
+using Turnery.Platform.Ui.Text;
+
+namespace Turnery.Platform.Ui.Layout;
+
+/// <summary>Children in one row or one column, with spacing; optionally sized by the group.</summary>
+public abstract class LinearLayoutGroup : LayoutGroup
+{
+    private float[] _sizes = [];
+
+    public float Spacing { get; set; }
+
+    /// <summary>The group sets the children's widths (to their preferred widths, or stretched when forced to expand).</summary>
+    public bool ChildControlWidth { get; set; }
+
+    public bool ChildControlHeight { get; set; }
+
+    public bool ChildForceExpandWidth { get; set; }
+
+    public bool ChildForceExpandHeight { get; set; }
+
+    /// <summary>0 lays out along x (a row), 1 along y (a column).</summary>
+    protected abstract int MainAxis { get; }
+
+    internal override void Arrange(RectTransform rect, IReadOnlyList<RectTransform> children)
+    {
+        if (children.Count == 0)
+        {
+            return;
+        }
+        var main = MainAxis;
+        var cross = 1 - main;
+        Span<float> inner = [rect.CanvasRect.Width - Padding.Horizontal, rect.CanvasRect.Height - Padding.Vertical];
+        if (_sizes.Length < children.Count * 2)
+        {
+            _sizes = new float[children.Count * 2];
+        }
+        // Sizes of child i: [2i] along x, [2i + 1] along y.
+        var sizes = _sizes;
+        var total = Spacing * (children.Count - 1);
+        for (var i = 0; i < children.Count; i++)
+        {
+            sizes[2 * i + main] = Controls(main) ? Preferred(children[i], main) : CurrentSize(children[i], main);
+            sizes[2 * i + cross] = Controls(cross) ? (Expands(cross) ? inner[cross] : Preferred(children[i], cross)) : CurrentSize(children[i], cross);
+            total += sizes[2 * i + main];
+        }
+        if (Controls(main) && Expands(main) && total < inner[main])
+        {
+            var extra = (inner[main] - total) / children.Count;
+            for (var i = 0; i < children.Count; i++)
+            {
+                sizes[2 * i + main] += extra;
+            }
+            total = inner[main];
+        }
+        var alongX = ChildAlignment.HorizontalFraction();
+        var alongYFromTop = 1f - ChildAlignment.VerticalFraction();
+        var mainFraction = main == 0 ? alongX : alongYFromTop;
+        var crossFraction = main == 0 ? alongYFromTop : alongX;
+        var cursor = (inner[main] - total) * mainFraction;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var crossOffset = (inner[cross] - sizes[2 * i + cross]) * crossFraction;
+            if (main == 0)
+            {
+                Place(children[i], Padding.Left + cursor, Padding.Top + crossOffset, sizes[2 * i], sizes[2 * i + 1]);
+            }
+            else
+            {
+                Place(children[i], Padding.Left + crossOffset, Padding.Top + cursor, sizes[2 * i], sizes[2 * i + 1]);
+            }
+            cursor += sizes[2 * i + main] + Spacing;
+        }
+    }
+
+    internal override float PreferredSize(RectTransform rect, IReadOnlyList<RectTransform> children, int axis)
+    {
+        var padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
+        var result = 0f;
+        foreach (var child in children)
+        {
+            var size = Controls(axis) ? Preferred(child, axis) : CurrentSize(child, axis);
+            result = axis == MainAxis ? result + size : Math.Max(result, size);
+        }
+        if (axis == MainAxis && children.Count > 1)
+        {
+            result += Spacing * (children.Count - 1);
+        }
+        return result + padding;
+    }
+
+    private bool Controls(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
+
+    private bool Expands(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
+}

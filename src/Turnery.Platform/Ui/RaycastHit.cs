@@ -1,6 +1,0 @@
-using Turnery.Platform.Objects;
-
-namespace Turnery.Platform.Ui;
-
-/// <summary>An interface element found under a screen point.</summary>
-public readonly record struct RaycastHit(SceneObject Target, IRaycaster Raycaster);

@@ -1,7 +1,0 @@
-namespace Turnery.Platform.Ui;
-
-/// <summary>Children one below the other, top to bottom.</summary>
-public sealed class VerticalLayoutGroup : LinearLayoutGroup
-{
-    protected override int MainAxis => 1;
-}

@@ -1,0 +1,7 @@
+namespace Turnery.Platform.Ui.Widgets;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

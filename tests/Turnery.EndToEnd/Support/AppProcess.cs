@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Turnery.EndToEnd.Support;
+
+/// <summary>
+/// The real app started as its own process on the current display: its window, its exit code and what it
+/// wrote to standard error. Killed on dispose if still running.
+/// </summary>
+public sealed class AppProcess : IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly Process _process;
+    private readonly StringBuilder _stderr = new();
+    private readonly StringBuilder _stdout = new();
+
+    private AppProcess(Process process)
+    {
+        _process = process;
+        _process.ErrorDataReceived += (_, e) => Append(_stderr, e.Data);
+        _process.OutputDataReceived += (_, e) => Append(_stdout, e.Data);
+        _process.BeginErrorReadLine();
+        _process.BeginOutputReadLine();
+    }
+
+    /// <summary>The built app assembly these tests run.</summary>
+    public static string AppAssembly { get; } =
+        typeof(AppProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "AppAssembly").Value!;
+
+    public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
+    public string StandardError
+    {
+        get
+        {
+            lock (_stderr)
+            {
+                return _stderr.ToString();
+            }
+        }
+    }
+
+    public string StandardOutput
+    {
+        get
+        {
+            lock (_stdout)
+            {
+                return _stdout.ToString();
+            }
+        }
+    }
+
+    /// <summary>Starts the app with its command-line arguments; a data folder should be among them so runs never share progress.</summary>
+    public static AppProcess Start(params string[] arguments) => StartWith(new Dictionary<string, string?>(), arguments);
+
+    /// <summary>Starts the app with changes to its environment: a null value removes that variable.</summary>
+    public static AppProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    {
+        if (!File.Exists(AppAssembly))
+        {
+            throw new FileNotFoundException("The app is not built; build the solution first.", AppAssembly);
+        }
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+        start.ArgumentList.Add(AppAssembly);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        return new AppProcess(Process.Start(start) ?? throw new InvalidOperationException("The app did not start."));
+    }
+
+    /// <summary>Waits until the app's window is mapped and returns its X window id.</summary>
+    public string WaitForWindow(TimeSpan? timeout = null)
+    {
+        var found = XDo.Run(timeout ?? DefaultTimeout, "search", "--sync", "--onlyvisible", "--all", "--pid", Id.ToString(), "--name", "^Turnery$");
+        var window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        if (window is null)
+        {
+            throw new InvalidOperationException($"The app's window did not appear. Its error output:\n{StandardError}");
+        }
+        return window;
+    }
+
+    /// <summary>Waits for the app to end and returns its exit code; kills it and fails when it runs past the timeout.</summary>
+    public int WaitForExit(TimeSpan? timeout = null)
+    {
+        if (!_process.WaitForExit(timeout ?? DefaultTimeout))
+        {
+            Kill();
+            throw new TimeoutException($"The app did not end in time. Its error output:\n{StandardError}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    private void Kill()
+    {
+        try
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+
+    private static void Append(StringBuilder into, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (into)
+        {
+            into.AppendLine(line);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            Kill();
+        }
+        _process.Dispose();
+    }
+}

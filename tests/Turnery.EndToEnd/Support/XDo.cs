@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Turnery.EndToEnd.Support;
+
+/// <summary>
+/// Drives one window with xdotool as a player would. Points are window pixels from the top-left corner,
+/// as xdotool and raylib count them. Presses are held across a frame or more, since a press and release
+/// within one frame can go unseen.
+/// </summary>
+public sealed class XDo(string window)
+{
+    /// <summary>Long enough for the window to see a press in at least one frame (60 frames a second).</summary>
+    public static readonly TimeSpan HoldTime = TimeSpan.FromMilliseconds(60);
+
+    public string Window { get; } = window;
+
+    public void MouseMove(Vector2 point) =>
+        Run(TimeSpan.FromSeconds(10), "mousemove", "--window", Window, Pixel(point.X), Pixel(point.Y));
+
+    public void MouseDown() => Run(TimeSpan.FromSeconds(10), "mousedown", "1");
+
+    public void MouseUp() => Run(TimeSpan.FromSeconds(10), "mouseup", "1");
+
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    public void Resize(int width, int height) =>
+        Run(TimeSpan.FromSeconds(10), "windowsize", Window, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Moves to a point, presses, holds across a frame and releases.</summary>
+    public void Click(Vector2 point)
+    {
+        MouseMove(point);
+        Thread.Sleep(HoldTime);
+        MouseDown();
+        Thread.Sleep(HoldTime);
+        MouseUp();
+        Thread.Sleep(HoldTime);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in even steps (one or more frames each), releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 20, TimeSpan? stepTime = null)
+    {
+        var wait = stepTime ?? TimeSpan.FromMilliseconds(20);
+        MouseMove(from);
+        Thread.Sleep(HoldTime);
+        MouseDown();
+        Thread.Sleep(HoldTime);
+        for (var i = 1; i <= steps; i++)
+        {
+            MouseMove(Vector2.Lerp(from, to, i / (float)steps));
+            Thread.Sleep(wait);
+        }
+        Thread.Sleep(HoldTime);
+        MouseUp();
+        Thread.Sleep(HoldTime);
+    }
+
+    /// <summary>Presses and releases a key by its X name ("Escape", "space", "a", "F1"), held across a frame.</summary>
+    public void KeyPress(string key)
+    {
+        Run(TimeSpan.FromSeconds(10), "keydown", "--window", Window, key);
+        Thread.Sleep(HoldTime);
+        Run(TimeSpan.FromSeconds(10), "keyup", "--window", Window, key);
+        Thread.Sleep(HoldTime);
+    }
+
+    /// <summary>
+    /// Turns a window point (from the top-left) into a platform screen point (from the bottom-left, as the
+    /// game and screenshots count) or back: they differ only in the direction of y.
+    /// </summary>
+    public static Vector2 FlipVertically(Vector2 point, int windowHeight) => new(point.X, windowHeight - point.Y);
+
+    /// <summary>Runs xdotool and returns what it printed; fails on a non-zero exit or when it runs past the timeout.</summary>
+    public static string Run(TimeSpan timeout, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"xdotool {string.Join(' ', arguments)} did not finish in time.");
+        }
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed ({process.ExitCode}): {errors.Result}");
+        }
+        return output.Result;
+    }
+
+    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
