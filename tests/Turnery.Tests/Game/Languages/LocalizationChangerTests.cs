@@ -1,4 +1,5 @@
 using Turnery.Game.Languages;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Tests.Game.Languages;
 
@@ -53,6 +54,9 @@ public sealed class LocalizationChangerTests
         Assert.Equal(["Spielen", "Stufe"], new[] { fixture.Play.Text, fixture.Level.Text });
         Assert.Equal("DejaVu Serif", fixture.Play.Font.Family);
         Assert.Equal("DejaVu Serif:bold", fixture.Level.Font.Family);
+        // Where the system lacks the face, each label falls back to its own font.
+        Assert.Same(UiFont.Default, fixture.Play.Font.Fallback);
+        Assert.Same(UiFont.Bold, fixture.Level.Font.Fallback);
     }
 
     [Theory]
