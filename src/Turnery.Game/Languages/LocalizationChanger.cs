@@ -3,7 +3,6 @@ using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
 using Turnery.Platform;
 using Turnery.Platform.Device;
-using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui.Text;
 
@@ -16,9 +15,7 @@ namespace Turnery.Game.Languages;
 /// </summary>
 public sealed class LocalizationChanger : PersistentSingleton<LocalizationChanger>
 {
-    /// <summary>Where the settings popup places the language buttons; the switcher itself does not read it.</summary>
-    internal SceneObject? content;
-
+    /// <summary>The button the settings popup copies for each language; the switcher itself does not read it.</summary>
     internal Template? languageButtonPrefab;
 
     internal List<LanguageConversion> _languageConversions = [];
