@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Turnery.Game.Foundation;
 using Turnery.Game.Languages;
 using Turnery.Platform.Objects;
@@ -11,13 +10,13 @@ namespace Turnery.Content.Scenes;
 /// letter), so its authored text becomes its key. Left out: labels whose behaviour writes them (they
 /// look their texts up themselves) and the language buttons' names, which read the same in every language.
 /// </summary>
-public static partial class LocalizedLabels
+public static class LocalizedLabels
 {
     public static void AddTo(SceneObject root, params TextLabel[] writtenByBehaviours)
     {
         foreach (var label in PersonalUtility.FindComponentsInHierarchyTopDown<TextLabel>(root))
         {
-            if (!IsWord(label.Text) || writtenByBehaviours.Contains(label) || IsLanguageName(label)
+            if (!TextExtractor.IsWorded(label.Text) || writtenByBehaviours.Contains(label) || IsLanguageName(label)
                 || label.SceneObject.GetComponent<LocalizationComponent>() is not null)
             {
                 continue;
@@ -26,12 +25,6 @@ public static partial class LocalizedLabels
         }
     }
 
-    /// <summary>True for texts that are looked up in the table; numbers and signs read the same in every language.</summary>
-    public static bool IsWord(string text) => LatinLetter().IsMatch(text);
-
     public static bool IsLanguageName(TextLabel label) =>
         PersonalUtility.FindComponentInHierarchyBottomUp<LanguageButton>(label.SceneObject) is { } button && button.LanguageNameTxt == label;
-
-    [GeneratedRegex("[a-zA-Z]")]
-    private static partial Regex LatinLetter();
 }

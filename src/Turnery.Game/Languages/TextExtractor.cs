@@ -44,7 +44,7 @@ public sealed partial class TextExtractor : Behaviour
         foreach (var label in PersonalUtility.FindComponentsInScene<TextLabel>())
         {
             var text = label.Text;
-            if (!HasLatinLetter().IsMatch(text) || _textDictionary.ContainsKey(text))
+            if (!IsWorded(text) || _textDictionary.ContainsKey(text))
             {
                 continue;
             }
@@ -90,6 +90,9 @@ public sealed partial class TextExtractor : Behaviour
     private static string Serialize(Dictionary<string, string> texts) =>
         JsonSerializer.Serialize(texts, LocalizationJsonContext.Default.DictionaryStringString);
 
+    /// <summary>True for a text with a Latin letter: one worth a table entry; numbers and signs read the same in every language.</summary>
+    public static bool IsWorded(string text) => LatinLetter().IsMatch(text);
+
     [GeneratedRegex("[a-zA-Z]")]
-    private static partial Regex HasLatinLetter();
+    private static partial Regex LatinLetter();
 }

@@ -102,7 +102,7 @@ public sealed partial class LocalizationTableTests : IDisposable
             builder.Build(scene);
             missing.AddRange(scene.RootObjects
                 .SelectMany(PersonalUtility.FindComponentsInHierarchyTopDown<TextLabel>)
-                .Where(label => LocalizedLabels.IsWord(label.Text) && !LocalizedLabels.IsLanguageName(label) && !keys.Contains(label.Text))
+                .Where(label => TextExtractor.IsWorded(label.Text) && !LocalizedLabels.IsLanguageName(label) && !keys.Contains(label.Text))
                 .Select(label => $"{builder.SceneName}: '{label.Text}'"));
         }
 
