@@ -25,6 +25,7 @@ public sealed record Options
           --safe-area l,b,r,t  simulate screen insets (notch, system bars) in pixels: left, bottom, right, top
           --ads MODE           how the sample ad networks behave: on (default, every advert fills), off (none
                                fills), flaky (random failures, late callbacks), slow (answers take seconds)
+          --language ID        show the game in the language ID (en, de, tr, ...) for this run, without storing it
           --verbose            let the graphics and sound libraries log their own messages
           --help               show this text
         """;
@@ -45,6 +46,10 @@ public sealed record Options
     public Vector4? SafeArea { get; init; }
 
     public AdsMode Ads { get; init; } = AdsMode.On;
+
+    /// <summary>A language identifier for this run only.</summary>
+    public string? Language { get; init; }
+
     public bool Verbose { get; init; }
 
     public bool Help { get; init; }
@@ -86,7 +91,7 @@ public sealed record Options
         return true;
     }
 
-    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area" or "--ads";
+    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area" or "--ads" or "--language";
 
     private static bool TryApply(Options current, string name, string value, out Options updated, out string error)
     {
@@ -124,6 +129,14 @@ public sealed record Options
                 }
                 updated = current with { Screenshot = value };
                 return true;
+            case "--language":
+                if (!IsLanguageIdentifier(value))
+                {
+                    error = $"--language wants a language identifier such as en, de or pt-BR, not '{value}'.";
+                    return false;
+                }
+                updated = current with { Language = value };
+                return true;
             case "--size":
                 if (!TryParseSize(value, out var width, out var height))
                 {
@@ -150,6 +163,9 @@ public sealed record Options
                 return true;
         }
     }
+
+    private static bool IsLanguageIdentifier(string value) =>
+        value.Length is >= 2 and <= 16 && char.IsAsciiLetter(value[0]) && value.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     private static bool TryParseSize(string value, out int width, out int height)
     {

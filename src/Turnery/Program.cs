@@ -85,7 +85,7 @@ using var engine = new Engine(new EngineServices(
     log,
     files,
     GameContent.CreateResources(),
-    new DeviceServices(),
+    new DeviceServices { LanguageOverride = options.Language },
     audio));
 engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
 GameContent.Install(engine);

@@ -25,6 +25,9 @@ public sealed class AdOverlay
 
     internal AdOverlay(Engine engine) => _engine = engine;
 
+    /// <summary>Turns each of <see cref="AdOverlayTexts"/> into the player's language; the game sets it.</summary>
+    public Func<string, string> Translate { get; set; } = static text => text;
+
     /// <summary>The adverts on screen, oldest first.</summary>
     public IReadOnlyList<AdOverlayView> Views => _views;
 
@@ -33,7 +36,7 @@ public sealed class AdOverlay
 
     internal AdOverlayView ShowBanner(AdNetworkLook look, bool top)
     {
-        var view = AdOverlayViews.Banner(Layer(ref _banners), look, Picture(look.BannerPicture), top, _engine.Screen.SafeArea, _engine.Screen.Height);
+        var view = AdOverlayViews.Banner(Layer(ref _banners), look, Picture(look.BannerPicture), top, _engine.Screen.SafeArea, _engine.Screen.Height, Translate);
         view.Attach(this);
         _views.Add(view);
         return view;
@@ -41,7 +44,7 @@ public sealed class AdOverlay
 
     internal AdOverlayView ShowFullScreen(AdNetworkLook look, AdFormat format, AdSettings settings, Action onClosed, Action? onRewardEarned)
     {
-        var view = AdOverlayViews.FullScreen(Layer(ref _fullScreen), look, Picture(look.PictureFor(format)), format, _engine.Screen.SafeArea);
+        var view = AdOverlayViews.FullScreen(Layer(ref _fullScreen), look, Picture(look.PictureFor(format)), format, _engine.Screen.SafeArea, Translate);
         view.Attach(this);
         view.Begin(format == AdFormat.Interstitial ? settings.CloseButtonDelay : 0f, format == AdFormat.RewardedVideo ? settings.RewardedVideoSeconds : 0f, onClosed, onRewardEarned);
         _views.Add(view);

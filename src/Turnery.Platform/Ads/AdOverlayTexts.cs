@@ -1,6 +1,6 @@
 namespace Turnery.Platform.Ads;
 
-/// <summary>Every text the sample adverts show, in one place.</summary>
+/// <summary>Every text the sample adverts show, in one place; each is a key of the game's text table.</summary>
 public static class AdOverlayTexts
 {
     public const string SampleAdvert = "Sample advert";

@@ -30,6 +30,8 @@ public sealed class AdOverlayView : Behaviour
 
     internal TextLabel? CountdownLabel { get; set; }
 
+    internal Func<string, string> Translate { get; set; } = static text => text;
+
     /// <summary>Seconds until the reward of a rewarded video is earned; 0 once earned.</summary>
     public float SecondsLeft { get; private set; }
 
@@ -81,12 +83,12 @@ public sealed class AdOverlayView : Behaviour
         if (CountdownLabel is not null)
         {
             CountdownLabel.Text = RewardEarned
-                ? AdOverlayTexts.RewardEarned
-                : string.Format(CultureInfo.InvariantCulture, AdOverlayTexts.RewardIn, (int)MathF.Ceiling(SecondsLeft));
+                ? Translate(AdOverlayTexts.RewardEarned)
+                : string.Format(CultureInfo.InvariantCulture, Translate(AdOverlayTexts.RewardIn), (int)MathF.Ceiling(SecondsLeft));
         }
         if (CloseLabel is not null)
         {
-            CloseLabel.Text = RewardEarned ? AdOverlayTexts.Close : AdOverlayTexts.Skip;
+            CloseLabel.Text = Translate(RewardEarned ? AdOverlayTexts.Close : AdOverlayTexts.Skip);
         }
     }
 

@@ -15,7 +15,7 @@ internal static class AdOverlayViews
     private static readonly Color Ink = Color.White;
 
     /// <summary>A strip across the whole width at the top or bottom edge of the safe area.</summary>
-    public static AdOverlayView Banner(SceneObject overlay, AdNetworkLook look, Sprite? picture, bool top, Rect safeArea, float screenHeight)
+    public static AdOverlayView Banner(SceneObject overlay, AdNetworkLook look, Sprite? picture, bool top, Rect safeArea, float screenHeight, Func<string, string> translate)
     {
         var rect = UiObjects.CreateRect($"{look.Name} Banner", overlay);
         rect.AnchorMin = new Vector2(0f, top ? 1f : 0f);
@@ -32,7 +32,7 @@ internal static class AdOverlayViews
             image.KeepProportions = true;
             image.RaycastTarget = false;
         }
-        Tag(rect, look, 13f, new Vector2(240f, 20f));
+        Tag(rect, $"{translate(AdOverlayTexts.SampleAdvert)} · {look.Name}", look.Accent, 13f, new Vector2(240f, 20f));
         var view = rect.SceneObject.AddComponent<AdOverlayView>();
         view.Network = look.Name;
         view.Format = AdFormat.Banner;
@@ -41,7 +41,7 @@ internal static class AdOverlayViews
     }
 
     /// <summary>A cover over the whole screen: the network's header with the close button, the house picture, and a countdown line.</summary>
-    public static AdOverlayView FullScreen(SceneObject overlay, AdNetworkLook look, Sprite? picture, AdFormat format, Rect safeArea)
+    public static AdOverlayView FullScreen(SceneObject overlay, AdNetworkLook look, Sprite? picture, AdFormat format, Rect safeArea, Func<string, string> translate)
     {
         var rect = UiObjects.CreateRect($"{look.Name} {format}", overlay).Stretched();
         rect.AddImage(null, Backdrop);
@@ -59,11 +59,11 @@ internal static class AdOverlayViews
         header.SizeDelta = new Vector2(0f, HeaderHeight);
         header.AddImage(null, look.Accent);
         var title = UiObjects.CreateRect("Title", header).Stretched(Margin, 0f, 150f, 0f);
-        title.AddLabel($"{AdOverlayTexts.SampleAdvert} · {look.Name}", 22f, Ink, TextAnchor.MiddleLeft).RaycastTarget = false;
+        title.AddLabel($"{translate(AdOverlayTexts.SampleAdvert)} · {look.Name}", 22f, Ink, TextAnchor.MiddleLeft).RaycastTarget = false;
 
         var close = UiObjects.CreateRect("Close Button", header).Placed(new Vector2(1f, 0.5f), new Vector2(-Margin, 0f), new Vector2(120f, 44f));
         close.AddImage(null, Color.White);
-        var closeLabel = UiObjects.CreateRect("Label", close).Stretched().AddLabel(AdOverlayTexts.Close, 22f, Color.FromBytes(30, 30, 30));
+        var closeLabel = UiObjects.CreateRect("Label", close).Stretched().AddLabel(translate(AdOverlayTexts.Close), 22f, Color.FromBytes(30, 30, 30));
         closeLabel.RaycastTarget = false;
 
         var pictureFrame = UiObjects.CreateRect("Picture", safe).Stretched(Margin, 72f, Margin, HeaderHeight + Margin);
@@ -81,6 +81,7 @@ internal static class AdOverlayViews
         close.AddButton(view.Close);
         view.Network = look.Name;
         view.Format = format;
+        view.Translate = translate;
         view.CloseButton = close;
         view.CloseLabel = closeLabel;
         view.CountdownLabel = format == AdFormat.RewardedVideo ? countdownLabel : null;
@@ -91,12 +92,12 @@ internal static class AdOverlayViews
         return view;
     }
 
-    private static void Tag(RectTransform banner, AdNetworkLook look, float size, Vector2 box)
+    private static void Tag(RectTransform banner, string text, Color accent, float size, Vector2 box)
     {
         var tag = UiObjects.CreateRect("Tag", banner).Placed(new Vector2(0f, 0.5f), new Vector2(6f, 0f), box);
-        tag.AddImage(null, look.Accent.WithAlpha(0.92f)).RaycastTarget = false;
-        var text = UiObjects.CreateRect("Text", tag).Stretched().AddLabel($"{AdOverlayTexts.SampleAdvert} · {look.Name}", size, Ink);
-        text.RaycastTarget = false;
-        text.Wrap = false;
+        tag.AddImage(null, accent.WithAlpha(0.92f)).RaycastTarget = false;
+        var label = UiObjects.CreateRect("Text", tag).Stretched().AddLabel(text, size, Ink);
+        label.RaycastTarget = false;
+        label.Wrap = false;
     }
 }

@@ -20,7 +20,7 @@ public sealed class OptionsTests
     public void Every_option_is_read_with_its_value()
     {
         var ok = Options.TryParse(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--ads", "flaky", "--verbose", "--help"],
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--ads", "flaky", "--language", "pt-BR", "--verbose", "--help"],
             out var options,
             out var error);
 
@@ -32,6 +32,7 @@ public sealed class OptionsTests
         Assert.Equal("shot.png", options.Screenshot);
         Assert.Equal(new Vector4(0, 48, 0, 96.5f), options.SafeArea);
         Assert.Equal(AdsMode.Flaky, options.Ads);
+        Assert.Equal("pt-BR", options.Language);
         Assert.True(options.Verbose);
         Assert.True(options.Help);
     }
@@ -67,6 +68,10 @@ public sealed class OptionsTests
     [InlineData("--ads 1", "--ads")]
     [InlineData("--ads on,off", "--ads")]
     [InlineData("--ads", "--ads")]
+    [InlineData("--language", "--language")]
+    [InlineData("--language d", "--language")]
+    [InlineData("--language ../de", "--language")]
+    [InlineData("--language 1de", "--language")]
     public void A_bad_option_or_value_is_refused_with_a_message_naming_it(string arguments, string named)
     {
         var ok = Options.TryParse(arguments.Split(' '), out _, out var error);
@@ -99,7 +104,7 @@ public sealed class OptionsTests
     {
         Assert.Contains($"{Options.MinimumSide} to {Options.MaximumSide}", Options.Usage);
         Assert.Contains(".png", Options.Usage);
-        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--verbose", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--language", "--verbose", "--help" })
         {
             Assert.Contains(option, Options.Usage);
         }

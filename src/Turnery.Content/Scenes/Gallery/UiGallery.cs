@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Scenes.Splash;
+using Turnery.Content.Templates;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
 using Turnery.Platform.Rendering;
@@ -42,6 +43,7 @@ public sealed class UiGallery : ISceneBuilder
         var infoBox = UiGalleryPopup.Build(scene);
         UiGalleryCards.Buttons(grid, infoBox);
         UiGalleryAdverts.Build(grid);
+        UiGalleryCards.Languages(grid);
         UiGalleryCards.ScrollingRow(grid);
         UiGalleryCards.Toggles(grid);
         UiGalleryCards.Progress(grid);
@@ -51,6 +53,7 @@ public sealed class UiGallery : ISceneBuilder
         UiGalleryDebugLog.Build(scene);
         // A copy for a gallery opened directly; coming from the splash, the running one stays and this goes.
         scene.Add(SplashScene.BuildAdManager());
+        scene.Add(LanguageTemplates.CreateChanger());
     }
 
     private static void BuildHeader(RectTransform safe)
@@ -72,6 +75,7 @@ public sealed class UiGallery : ISceneBuilder
         coins.AddImage(UiStyleSprites.Pill, UiStyle.Walnut, ImageType.Sliced);
         UiObjects.CreateRect("Coin", coins).Placed(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f, 72f)).AddImage(UiStyleSprites.Star, UiStyle.Gold).KeepProportions = true;
         UiStyleWidgets.Label(coins, "Count", "1 250", UiStyle.BodySize, UiStyle.OnAccent, TextAnchor.MiddleRight).RectTransform.Stretched(90f, 0f, 30f, 0f);
+        LocalizedLabels.AddTo(header.SceneObject);
     }
 
     /// <summary>A vertical scroll view whose content is a grid of cards, as many columns as fit.</summary>

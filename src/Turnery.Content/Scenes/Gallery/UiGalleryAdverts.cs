@@ -35,5 +35,6 @@ public static class UiGalleryAdverts
         var status = UiStyleWidgets.Label(card, "Status", string.Empty, UiStyle.SmallSize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
         status.RectTransform.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(900f, 70f));
         panel._Status = status;
+        LocalizedLabels.AddTo(card.SceneObject, status);
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Turnery.Game.Ads;
+using Turnery.Game.Languages;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Timing;
 using Turnery.Platform.Ui.Text;
@@ -32,6 +32,10 @@ public sealed class UiGalleryAdvertsPanel : Behaviour
         }
         ShowStatus();
     }
+
+    protected override void OnEnable() => Localization.OnLanguageChanged += ShowStatus;
+
+    protected override void OnDisable() => Localization.OnLanguageChanged -= ShowStatus;
 
     public void Button_Banner()
     {
@@ -71,7 +75,7 @@ public sealed class UiGalleryAdvertsPanel : Behaviour
         {
             return;
         }
-        var first = ads.AdProviders.FirstOrDefault()?.SceneObject.Name ?? UiGalleryAdverts.NoNetwork;
-        _Status.Text = string.Format(CultureInfo.InvariantCulture, UiGalleryAdverts.Status, first, _rewards);
+        var first = ads.AdProviders.FirstOrDefault()?.SceneObject.Name ?? Localization.Translate(UiGalleryAdverts.NoNetwork);
+        _Status.Text = Localization.Format(UiGalleryAdverts.Status, first, _rewards);
     }
 }

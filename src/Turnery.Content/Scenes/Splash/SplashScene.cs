@@ -72,6 +72,7 @@ public sealed class SplashScene : ISceneBuilder
         var rect = canvas.GetComponent<RectTransform>()!;
         var title = UiObjects.CreateRect("Title", rect).Placed(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900f, 160f));
         title.AddLabel(Title, UiStyle.TitleSize, UiStyle.Panel).Font = UiStyle.HeadingFont;
+        LocalizedLabels.AddTo(canvas);
         return canvas;
     }
 }

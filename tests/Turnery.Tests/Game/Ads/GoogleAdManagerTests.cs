@@ -1,6 +1,8 @@
 using Turnery.Game.Ads;
+using Turnery.Game.Languages;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Game.Ads;
@@ -139,6 +141,26 @@ public sealed class GoogleAdManagerTests
 
         Assert.Equal(["ready", "failed"], ads.Log.Entries);
         Assert.Contains(ads.Ads.Host.LogLines, line => line.Text == "Failed to load the ad. (reason: No fill)");
+    }
+
+    [Fact]
+    public void A_sample_advert_speaks_the_player_s_language()
+    {
+        using var ads = new AdScene("AdMob");
+        ads.Preload();
+        Localization.SetLanguage("de");
+        try
+        {
+            ads.Manager.ShowRewardedVideoAd(null);
+            var view = ads.Ads.Overlay.FullScreen!;
+
+            Assert.Equal(("Belohnung in 2 s", "Überspringen"), (view.CountdownLabel!.Text, view.CloseLabel!.Text));
+            Assert.StartsWith("Beispielwerbung · AdMob", view.SceneObject.GetComponentInChildren<TextLabel>()!.Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Localization.SetLanguage("en");
+        }
     }
 
     [Fact]
