@@ -42,8 +42,8 @@ public sealed class UiGallery : ISceneBuilder
         var grid = BuildScrollingGrid(safe);
         var infoBox = UiGalleryPopup.Build(scene);
         UiGalleryCards.Buttons(grid, infoBox);
-        UiGalleryAdverts.Build(grid);
         UiGalleryCards.Languages(grid);
+        UiGalleryAdverts.Build(grid);
         UiGalleryCards.ScrollingRow(grid);
         UiGalleryCards.Toggles(grid);
         UiGalleryCards.Progress(grid);

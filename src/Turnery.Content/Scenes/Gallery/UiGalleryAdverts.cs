@@ -7,7 +7,7 @@ namespace Turnery.Content.Scenes.Gallery;
 
 /// <summary>
 /// The adverts card: a banner, an interstitial and a rewarded video on demand, and the network order. Its
-/// buttons keep clear of the sage green the buttons card uses for its tap feedback.
+/// buttons keep clear of amber and sage green, which mark the tapped and the chosen elsewhere in the gallery.
 /// </summary>
 public static class UiGalleryAdverts
 {
@@ -24,9 +24,9 @@ public static class UiGalleryAdverts
         var card = UiGalleryCards.Card(grid, "Adverts Card", Title);
         card.SceneObject.AddComponent<Turnery.Game.Ads.SwichProviders>();
         var panel = card.SceneObject.AddComponent<UiGalleryAdvertsPanel>();
-        UiStyleWidgets.Button(card, "Banner Button", Banner, UiStyle.Accent, panel.Button_Banner)
+        UiStyleWidgets.Button(card, "Banner Button", Banner, UiStyle.Walnut, panel.Button_Banner)
             .Placed(new Vector2(0f, 1f), new Vector2(60f, -130f), new Vector2(420f, UiStyle.ButtonHeight));
-        UiStyleWidgets.Button(card, "Interstitial Button", Interstitial, UiStyle.Walnut, panel.Button_Interstitial)
+        UiStyleWidgets.Button(card, "Interstitial Button", Interstitial, UiStyle.InkMuted, panel.Button_Interstitial)
             .Placed(new Vector2(1f, 1f), new Vector2(-60f, -130f), new Vector2(420f, UiStyle.ButtonHeight));
         UiStyleWidgets.Button(card, "Rewarded Button", Rewarded, UiStyle.Danger, panel.Button_Rewarded)
             .Placed(new Vector2(0f, 0f), new Vector2(60f, 130f), new Vector2(420f, UiStyle.ButtonHeight));
