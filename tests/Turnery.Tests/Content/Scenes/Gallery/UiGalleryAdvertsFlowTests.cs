@@ -23,6 +23,8 @@ public sealed class UiGalleryAdvertsFlowTests : IDisposable
             GameContent.Install(engine);
             GameStartup.Install(engine);
         });
+        // Wide enough for the adverts card to sit in the first rows, clear of the on-screen log.
+        _ads.Host.SetScreenSize(1600, 1000);
         _ads.Host.Start(UiGallery.Name);
         _ads.RunSeconds(0.5f);
     }
