@@ -28,7 +28,7 @@ public sealed class GoogleAdManager : AdProviderManager
 
     public override void Initialize_AdProvider(Action<AdProvider>? onInitFinish)
     {
-        // Loads may be asked for at once; the network queues them until it is ready.
+        // Loads may be asked for at once, before the network reports that it has started.
         Initialized = true;
         var mainThread = MainThread;
         Network.Initialize(_ =>
