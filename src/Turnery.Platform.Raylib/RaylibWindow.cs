@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Turnery.Platform.Raylib.Drawing;
 using Turnery.Platform.Raylib.Gpu;
@@ -21,7 +22,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly ShaderLibrary _shaders;
-    private int _appliedFrameRate;
+    private int? _appliedFrameRate;
     private bool _closed;
 
     /// <summary>Draws <paramref name="engine"/> into <paramref name="window"/>, which must stay open while this lives.</summary>
@@ -38,6 +39,12 @@ public sealed class RaylibWindow : IDisposable
         _passes = DrawPasses.Create();
     }
 
+    /// <summary>A frame cap that overrides the game's target frame rate; 0 runs uncapped, none follows the game.</summary>
+    public int? FrameRateCap { get; init; }
+
+    /// <summary>When set, the log gets a <see cref="FrameStatistics"/> line about once a second.</summary>
+    public bool ReportsStatistics { get; init; }
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have
     /// run. With a <paramref name="screenshotPath"/>, the last frame drawn is written there as a PNG.
@@ -47,6 +54,8 @@ public sealed class RaylibWindow : IDisposable
     {
         long frames = 0;
         var screenshotWritten = screenshotPath is null;
+        var statistics = ReportsStatistics ? new FrameStatistics() : null;
+        var wallClock = Stopwatch.StartNew();
         while (!WindowShouldClose() && !_engine.QuitRequested && (frameLimit is not { } limit || frames < limit))
         {
             ApplyFrameRate();
@@ -64,8 +73,22 @@ public sealed class RaylibWindow : IDisposable
             EndDrawing();
             _meshes.EndFrame();
             _textures.EndFrame();
+            if (statistics is not null)
+            {
+                Report(statistics, wallClock);
+            }
         }
         return screenshotWritten;
+    }
+
+    private void Report(FrameStatistics statistics, Stopwatch wallClock)
+    {
+        var line = statistics.Record(wallClock.Elapsed.TotalSeconds, Environment.CpuUsage.TotalTime.TotalSeconds, GC.GetAllocatedBytesForCurrentThread());
+        if (line is not null)
+        {
+            _engine.Log.Info(line);
+            statistics.ExcludeAllocationsUpTo(GC.GetAllocatedBytesForCurrentThread());
+        }
     }
 
     private void DrawFrame()
@@ -144,10 +167,11 @@ public sealed class RaylibWindow : IDisposable
 
     private void ApplyFrameRate()
     {
-        if (_appliedFrameRate != _engine.Clock.TargetFrameRate)
+        var rate = FrameRateCap ?? _engine.Clock.TargetFrameRate;
+        if (_appliedFrameRate != rate)
         {
-            _appliedFrameRate = _engine.Clock.TargetFrameRate;
-            SetTargetFPS(_appliedFrameRate);
+            _appliedFrameRate = rate;
+            SetTargetFPS(rate);
         }
     }
 

@@ -89,7 +89,7 @@ using var engine = new Engine(new EngineServices(
 GameContent.Install(engine);
 GameStartup.Install(engine);
 
-using var window = new RaylibWindow(engine, nativeWindow);
+using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats };
 if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);

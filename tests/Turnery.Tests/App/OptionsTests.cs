@@ -13,13 +13,15 @@ public sealed class OptionsTests
         Assert.Null(options.Scene);
         Assert.Null(options.DataDir);
         Assert.Null(options.Frames);
+        Assert.Null(options.FrameRateCap);
+        Assert.False(options.Stats);
     }
 
     [Fact]
     public void Every_option_is_read_with_its_value()
     {
         var ok = Options.TryParse(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--verbose", "--help"],
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--fps", "0", "--stats", "--verbose", "--help"],
             out var options,
             out var error);
 
@@ -30,6 +32,8 @@ public sealed class OptionsTests
         Assert.Equal(120, options.Frames);
         Assert.Equal("shot.png", options.Screenshot);
         Assert.Equal(new Vector4(0, 48, 0, 96.5f), options.SafeArea);
+        Assert.Equal(0, options.FrameRateCap);
+        Assert.True(options.Stats);
         Assert.True(options.Verbose);
         Assert.True(options.Help);
     }
@@ -56,6 +60,10 @@ public sealed class OptionsTests
     [InlineData("--frames -3", "--frames")]
     [InlineData("--frames 1.5", "--frames")]
     [InlineData("--frames 99999999999999999999", "--frames")]
+    [InlineData("--fps -1", "--fps")]
+    [InlineData("--fps 1001", "--fps")]
+    [InlineData("--fps 60.5", "--fps")]
+    [InlineData("--fps", "--fps")]
     [InlineData("--safe-area 1,2,3", "--safe-area")]
     [InlineData("--safe-area 1,2,3,-4", "--safe-area")]
     [InlineData("--safe-area a,b,c,d", "--safe-area")]
@@ -93,7 +101,7 @@ public sealed class OptionsTests
     {
         Assert.Contains($"{Options.MinimumSide} to {Options.MaximumSide}", Options.Usage);
         Assert.Contains(".png", Options.Usage);
-        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--verbose", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--fps", "--stats", "--verbose", "--help" })
         {
             Assert.Contains(option, Options.Usage);
         }
