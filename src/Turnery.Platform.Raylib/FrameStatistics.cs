@@ -18,12 +18,16 @@ public sealed class FrameStatistics(double windowSeconds = 1.0)
     private int _frames;
     private double _longestFrame;
 
+    /// <summary>Every frame recorded since this began.</summary>
+    public long FramesRecorded { get; private set; }
+
     /// <summary>
     /// Records the end of a frame. Returns the summary line once a window of at least the set length has
     /// passed (and starts the next one), otherwise none. The first call only sets the starting point.
     /// </summary>
     public string? Record(double wallSeconds, double cpuSeconds, long allocatedBytes)
     {
+        FramesRecorded++;
         if (!_started)
         {
             _started = true;
@@ -51,6 +55,15 @@ public sealed class FrameStatistics(double windowSeconds = 1.0)
         Restart(wallSeconds, cpuSeconds, allocatedBytes);
         return line;
     }
+
+    /// <summary>The start-up line: how long after the process began the first frame was shown, and the memory held then.</summary>
+    public static string StartupLine(TimeSpan sinceProcessStart, long peakWorkingSetBytes, long managedHeapBytes) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "stats: first frame shown {0:F0} ms after the process started; peak working set {1:F1} MB, managed heap {2:F1} MB",
+            sinceProcessStart.TotalMilliseconds,
+            peakWorkingSetBytes / 1048576.0,
+            managedHeapBytes / 1048576.0);
 
     /// <summary>Starts the allocation count afresh at <paramref name="allocatedBytes"/>, so writing the report itself is not counted.</summary>
     public void ExcludeAllocationsUpTo(long allocatedBytes) => _bytesAtStart = allocatedBytes;

@@ -84,7 +84,13 @@ public sealed class RaylibWindow : IDisposable
     private void Report(FrameStatistics statistics, Stopwatch wallClock)
     {
         var line = statistics.Record(wallClock.Elapsed.TotalSeconds, Environment.CpuUsage.TotalTime.TotalSeconds, GC.GetAllocatedBytesForCurrentThread());
-        if (line is not null)
+        if (statistics.FramesRecorded == 1)
+        {
+            using var process = Process.GetCurrentProcess();
+            _engine.Log.Info(FrameStatistics.StartupLine(DateTime.Now - process.StartTime, process.PeakWorkingSet64, GC.GetTotalMemory(false)));
+            statistics.ExcludeAllocationsUpTo(GC.GetAllocatedBytesForCurrentThread());
+        }
+        else if (line is not null)
         {
             _engine.Log.Info(line);
             statistics.ExcludeAllocationsUpTo(GC.GetAllocatedBytesForCurrentThread());

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Turnery.MinimalLathe;
+using Turnery.Platform.Raylib;
+
+using static Raylib_cs.Raylib;
+
+// The yardstick for the game's frame rate and start-up: one window, one log-sized mesh, one plain lit
+// shader, nothing else. It logs the same statistics lines as the game's --stats.
+var width = 540;
+var height = 960;
+long? frameLimit = null;
+var frameRate = 60;
+for (var i = 0; i + 1 < args.Length; i += 2)
+{
+    var value = args[i + 1];
+    switch (args[i])
+    {
+        case "--size" when value.Split('x') is [var w, var h]:
+            width = int.Parse(w, CultureInfo.InvariantCulture);
+            height = int.Parse(h, CultureInfo.InvariantCulture);
+            break;
+        case "--frames":
+            frameLimit = long.Parse(value, CultureInfo.InvariantCulture);
+            break;
+        case "--fps":
+            frameRate = int.Parse(value, CultureInfo.InvariantCulture);
+            break;
+        default:
+            Console.Error.WriteLine($"Unknown option '{args[i]} {value}'. Options: --size WxH, --frames N, --fps N (0: no cap).");
+            return 2;
+    }
+}
+
+SetTraceLogLevel(TraceLogLevel.Warning);
+InitWindow(width, height, "Turnery minimal lathe");
+SetTargetFPS(frameRate);
+var mesh = LogCylinder.Build();
+var material = LoadMaterialDefault();
+material.Shader = LoadShaderFromMemory(PlainLitShader.Vertex, PlainLitShader.Fragment);
+// The game's view: ten world units high, the log across the upper half, 1.35 units thick.
+var camera = new Camera3D(new Vector3(0f, 0f, 10f), Vector3.Zero, Vector3.UnitY, 10f, CameraProjection.Orthographic);
+var placement = Matrix4x4.Transpose(Matrix4x4.CreateScale(1.35f) * Matrix4x4.CreateTranslation(0f, 1.5f, 0f));
+var statistics = new FrameStatistics();
+var wallClock = Stopwatch.StartNew();
+long frames = 0;
+while (!WindowShouldClose() && (frameLimit is not { } limit || frames < limit))
+{
+    BeginDrawing();
+    ClearBackground(new Color(38, 33, 31, 255));
+    BeginMode3D(camera);
+    DrawMesh(mesh, material, placement);
+    EndMode3D();
+    EndDrawing();
+    frames++;
+    var line = statistics.Record(wallClock.Elapsed.TotalSeconds, Environment.CpuUsage.TotalTime.TotalSeconds, GC.GetAllocatedBytesForCurrentThread());
+    if (statistics.FramesRecorded == 1)
+    {
+        using var process = Process.GetCurrentProcess();
+        line = FrameStatistics.StartupLine(DateTime.Now - process.StartTime, process.PeakWorkingSet64, GC.GetTotalMemory(false));
+    }
+    if (line is not null)
+    {
+        Console.Error.WriteLine(line);
+        statistics.ExcludeAllocationsUpTo(GC.GetAllocatedBytesForCurrentThread());
+    }
+}
+UnloadMesh(mesh);
+CloseWindow();
+return 0;
