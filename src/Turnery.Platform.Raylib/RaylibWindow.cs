@@ -37,6 +37,9 @@ public sealed class RaylibWindow : IDisposable
         _shaders = new ShaderLibrary(engine.Resources, engine.Log);
         _context = new DrawContext(engine, _meshes, _textures, _shaders);
         _passes = DrawPasses.Create();
+        engine.Log.Info(window.Multisampled
+            ? $"Drawing through '{window.Renderer ?? "an unnamed renderer"}' with 4x multisampling."
+            : $"Drawing through '{window.Renderer}', a software renderer: without multisampling, which would cost as much as the rest of the frame.");
     }
 
     /// <summary>A frame cap that overrides the game's target frame rate; 0 runs uncapped, none follows the game.</summary>

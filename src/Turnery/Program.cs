@@ -42,13 +42,13 @@ if (DataFolderLock.IsHeldElsewhere(dataPath))
 {
     return Refuse(errors, InUse(dataPath), CannotRun);
 }
-if (GraphicsDriverCheck.FindProblem() is { } graphicsProblem)
+if (GraphicsDriverCheck.FindProblem(out var renderer) is { } graphicsProblem)
 {
     return Refuse(errors, graphicsProblem, CannotRun);
 }
 
 NativeChatter.Configure(options.Verbose, errors);
-using var nativeWindow = NativeWindow.TryOpen(options.Width, options.Height, out var windowProblem);
+using var nativeWindow = NativeWindow.TryOpen(options.Width, options.Height, renderer, out var windowProblem);
 if (nativeWindow is null)
 {
     return Refuse(errors, windowProblem, CannotRun);
