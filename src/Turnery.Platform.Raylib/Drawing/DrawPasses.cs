@@ -5,6 +5,7 @@ public static class DrawPasses
 {
     public static IReadOnlyList<IDrawPass> Create() =>
     [
+        new BackdropPass(),
         new MeshPass(),
         new SpritePass(),
         new ParticlePass(),

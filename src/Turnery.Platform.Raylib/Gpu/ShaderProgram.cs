@@ -44,6 +44,9 @@ public sealed unsafe class ShaderProgram : IDisposable
     /// <summary>True when the named shader could not be had and raylib's default shader stands in.</summary>
     public bool IsFallback { get; }
 
+    /// <summary>True when the shader declares the world's backdrop (see <see cref="ShaderSource.DeclaresBackdrop"/>).</summary>
+    public bool IsBackdrop { get; init; }
+
     /// <summary>Sets the uniforms and fills the material maps of <paramref name="target"/> for one draw.</summary>
     public void Apply(Material material, ref Raylib_cs.Material target, GpuTextureCache textures, float time)
     {
