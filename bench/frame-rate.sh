@@ -47,17 +47,17 @@ carve() {
     xdotool mousemove --window "$window" "$x" "$y"
     sleep 0.1
     xdotool mousedown 1
-    for step in $(seq 1 25); do
+    for step in $(seq 1 18); do
         xdotool mousemove --window "$window" "$x" $((y - step * height / 100))
         sleep 0.02
     done
-    y=$((y - 25 * height / 100))
+    y=$((y - 18 * height / 100))
     while kill -0 "$1" 2>/dev/null; do
         for x in $(seq $((width * 2 / 10)) $((width / 50)) $((width * 8 / 10))) $(seq $((width * 8 / 10)) -$((width / 50)) $((width * 2 / 10))); do
             xdotool mousemove --window "$window" "$x" "$y" 2>/dev/null || return 0
             sleep 0.02
         done
-        y=$((y - height / 200))
+        y=$((y - height / 400))
     done
 }
 

@@ -55,7 +55,7 @@ while (!WindowShouldClose() && (frameLimit is not { } limit || frames < limit))
     EndMode3D();
     EndDrawing();
     frames++;
-    var line = statistics.Record(wallClock.Elapsed.TotalSeconds, Environment.CpuUsage.TotalTime.TotalSeconds, GC.GetAllocatedBytesForCurrentThread());
+    var line = statistics.Record(wallClock.Elapsed.TotalSeconds, Environment.CpuUsage.TotalTime.TotalSeconds, GC.GetAllocatedBytesForCurrentThread(), GC.GetAllocatedBytesForCurrentThread());
     if (statistics.FramesRecorded == 1)
     {
         using var process = Process.GetCurrentProcess();

@@ -5,8 +5,8 @@ namespace Turnery.Platform.Raylib;
 /// <summary>
 /// Frame rate, frame time, processor time and allocation over windows of about a second, for the
 /// developer's diagnostic line. Fed the running totals once per frame (wall clock, the process's CPU time
-/// over all its threads, the bytes allocated on the main thread); it keeps no clock of its own, so any
-/// series can be fed to it.
+/// over all its threads, the bytes allocated on the main thread and the part of them allocated while
+/// drawing); it keeps no clock of its own, so any series can be fed to it.
 /// </summary>
 public sealed class FrameStatistics(double windowSeconds = 1.0)
 {
@@ -15,6 +15,7 @@ public sealed class FrameStatistics(double windowSeconds = 1.0)
     private double _lastFrameEnd;
     private double _cpuAtStart;
     private long _bytesAtStart;
+    private long _drawingBytesAtStart;
     private int _frames;
     private double _longestFrame;
 
@@ -25,13 +26,13 @@ public sealed class FrameStatistics(double windowSeconds = 1.0)
     /// Records the end of a frame. Returns the summary line once a window of at least the set length has
     /// passed (and starts the next one), otherwise none. The first call only sets the starting point.
     /// </summary>
-    public string? Record(double wallSeconds, double cpuSeconds, long allocatedBytes)
+    public string? Record(double wallSeconds, double cpuSeconds, long allocatedBytes, long drawingAllocatedBytes)
     {
         FramesRecorded++;
         if (!_started)
         {
             _started = true;
-            Restart(wallSeconds, cpuSeconds, allocatedBytes);
+            Restart(wallSeconds, cpuSeconds, allocatedBytes, drawingAllocatedBytes);
             return null;
         }
         _frames++;
@@ -44,15 +45,16 @@ public sealed class FrameStatistics(double windowSeconds = 1.0)
         }
         var line = string.Format(
             CultureInfo.InvariantCulture,
-            "stats: {0:F1} fps, frame {1:F2} ms (longest {2:F2} ms), cpu {3:F2} ms/frame, {4} B allocated/frame on the main thread ({5} B in {6:F2} s)",
+            "stats: {0:F1} fps, frame {1:F2} ms (longest {2:F2} ms), cpu {3:F2} ms/frame, {4} B allocated/frame on the main thread, {7} B of them drawing ({5} B in {6:F2} s)",
             _frames / elapsed,
             elapsed * 1000.0 / _frames,
             _longestFrame * 1000.0,
             (cpuSeconds - _cpuAtStart) * 1000.0 / _frames,
             (allocatedBytes - _bytesAtStart) / _frames,
             allocatedBytes - _bytesAtStart,
-            elapsed);
-        Restart(wallSeconds, cpuSeconds, allocatedBytes);
+            elapsed,
+            (drawingAllocatedBytes - _drawingBytesAtStart) / _frames);
+        Restart(wallSeconds, cpuSeconds, allocatedBytes, drawingAllocatedBytes);
         return line;
     }
 
@@ -68,8 +70,9 @@ public sealed class FrameStatistics(double windowSeconds = 1.0)
     /// <summary>Starts the allocation count afresh at <paramref name="allocatedBytes"/>, so writing the report itself is not counted.</summary>
     public void ExcludeAllocationsUpTo(long allocatedBytes) => _bytesAtStart = allocatedBytes;
 
-    private void Restart(double wallSeconds, double cpuSeconds, long allocatedBytes)
+    private void Restart(double wallSeconds, double cpuSeconds, long allocatedBytes, long drawingAllocatedBytes)
     {
+        _drawingBytesAtStart = drawingAllocatedBytes;
         _windowStart = _lastFrameEnd = wallSeconds;
         _cpuAtStart = cpuSeconds;
         _bytesAtStart = allocatedBytes;

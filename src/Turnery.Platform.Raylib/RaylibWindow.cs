@@ -17,12 +17,13 @@ public sealed class RaylibWindow : IDisposable
 {
     private readonly Engine _engine;
     private readonly RaylibInput _input = new();
-    private readonly IReadOnlyList<IDrawPass> _passes;
+    private readonly IDrawPass[] _passes;
     private readonly DrawContext _context;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly ShaderLibrary _shaders;
     private int? _appliedFrameRate;
+    private long _drawingAllocated;
     private bool _closed;
 
     /// <summary>Draws <paramref name="engine"/> into <paramref name="window"/>, which must stay open while this lives.</summary>
@@ -67,6 +68,7 @@ public sealed class RaylibWindow : IDisposable
             _engine.Step(GetFrameTime());
             frames++;
             var isLast = frameLimit is { } last && frames >= last;
+            var allocatedBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
             BeginDrawing();
             DrawFrame();
             if (screenshotPath is not null && (isLast || WindowShouldClose() || _engine.QuitRequested))
@@ -76,6 +78,7 @@ public sealed class RaylibWindow : IDisposable
             EndDrawing();
             _meshes.EndFrame();
             _textures.EndFrame();
+            _drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeDrawing;
             if (statistics is not null)
             {
                 Report(statistics, wallClock);
@@ -86,7 +89,7 @@ public sealed class RaylibWindow : IDisposable
 
     private void Report(FrameStatistics statistics, Stopwatch wallClock)
     {
-        var line = statistics.Record(wallClock.Elapsed.TotalSeconds, Environment.CpuUsage.TotalTime.TotalSeconds, GC.GetAllocatedBytesForCurrentThread());
+        var line = statistics.Record(wallClock.Elapsed.TotalSeconds, Environment.CpuUsage.TotalTime.TotalSeconds, GC.GetAllocatedBytesForCurrentThread(), _drawingAllocated);
         if (statistics.FramesRecorded == 1)
         {
             using var process = Process.GetCurrentProcess();

@@ -3,7 +3,7 @@ namespace Turnery.Platform.Raylib.Drawing;
 /// <summary>The one list of what the window draws, in order within each stage.</summary>
 public static class DrawPasses
 {
-    public static IReadOnlyList<IDrawPass> Create() =>
+    public static IDrawPass[] Create() =>
     [
         new BackdropPass(),
         new MeshPass(),

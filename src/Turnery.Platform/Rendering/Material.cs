@@ -16,7 +16,7 @@ public sealed class Material(string shaderName)
     /// <summary>The shader's name; a backend finds its sources among the content's shaders.</summary>
     public string ShaderName { get; } = shaderName;
 
-    /// <summary>Raised by every property set, so a backend can tell when a cached drawing of the material is stale.</summary>
+    /// <summary>Raised by every property set that changes a value, so a backend can tell when what it kept of the material is stale.</summary>
     public int Version { get; private set; }
 
     public IReadOnlyDictionary<string, Texture> Textures => _textures;
@@ -35,6 +35,10 @@ public sealed class Material(string shaderName)
 
     public void SetTexture(string name, Texture? texture)
     {
+        if (GetTexture(name) == texture)
+        {
+            return;
+        }
         Version++;
         if (texture is null)
         {
@@ -50,6 +54,10 @@ public sealed class Material(string shaderName)
 
     public void SetFloat(string name, float value)
     {
+        if (_floats.TryGetValue(name, out var held) && held.Equals(value))
+        {
+            return;
+        }
         _floats[name] = value;
         Version++;
     }
@@ -58,6 +66,10 @@ public sealed class Material(string shaderName)
 
     public void SetColor(string name, Color value)
     {
+        if (_colors.TryGetValue(name, out var held) && held.Equals(value))
+        {
+            return;
+        }
         _colors[name] = value;
         Version++;
     }
@@ -66,6 +78,10 @@ public sealed class Material(string shaderName)
 
     public void SetVector(string name, Vector4 value)
     {
+        if (_vectors.TryGetValue(name, out var held) && held.Equals(value))
+        {
+            return;
+        }
         _vectors[name] = value;
         Version++;
     }
