@@ -24,6 +24,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly ShaderLibrary _shaders;
     private int? _appliedFrameRate;
     private long _drawingAllocated;
+    private readonly NativeWindow _window;
     private bool _closed;
 
     /// <summary>Draws <paramref name="engine"/> into <paramref name="window"/>, which must stay open while this lives.</summary>
@@ -38,9 +39,7 @@ public sealed class RaylibWindow : IDisposable
         _shaders = new ShaderLibrary(engine.Resources, engine.Log);
         _context = new DrawContext(engine, _meshes, _textures, _shaders);
         _passes = DrawPasses.Create();
-        engine.Log.Info(window.Multisampled
-            ? $"Drawing through '{window.Renderer ?? "an unnamed renderer"}' with 4x multisampling."
-            : $"Drawing through '{window.Renderer}', a software renderer: without multisampling, which would cost as much as the rest of the frame.");
+        _window = window;
     }
 
     /// <summary>A frame cap that overrides the game's target frame rate; 0 runs uncapped, none follows the game.</summary>
@@ -59,6 +58,13 @@ public sealed class RaylibWindow : IDisposable
         long frames = 0;
         var screenshotWritten = screenshotPath is null;
         var statistics = ReportsStatistics ? new FrameStatistics() : null;
+        if (statistics is not null)
+        {
+            // A diagnostic: a quiet start stays quiet.
+            _engine.Log.Info(_window.Multisampled
+                ? $"stats: drawing through '{_window.Renderer ?? "an unnamed renderer"}' with 4x multisampling"
+                : $"stats: drawing through '{_window.Renderer}', a software renderer, without multisampling (it would cost as much as the rest of the frame)");
+        }
         var wallClock = Stopwatch.StartNew();
         while (!WindowShouldClose() && !_engine.QuitRequested && (frameLimit is not { } limit || frames < limit))
         {
