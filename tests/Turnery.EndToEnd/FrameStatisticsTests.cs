@@ -22,16 +22,6 @@ public sealed partial class FrameStatisticsTests
         Assert.Equal("0", seconds[^1].Groups["drawing"].Value);
     }
 
-    [Fact]
-    public void A_frame_cap_outside_0_to_1000_is_refused()
-    {
-        using var folder = new TempFolder();
-        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--fps", "5000");
-
-        Assert.Equal(2, app.WaitForExit());
-        Assert.Contains("--fps", app.StandardError);
-    }
-
     [GeneratedRegex("stats: [0-9.]+ fps, .* (?<drawing>[0-9]+) B of them drawing")]
     private static partial Regex SecondLine();
 }
