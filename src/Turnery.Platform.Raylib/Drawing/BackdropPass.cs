@@ -42,10 +42,10 @@ public sealed class BackdropPass : IDrawPass, IDisposable
             Release();
             return;
         }
-        var view = (GetRenderWidth(), GetRenderHeight(), context.View, context.Camera?.BackgroundColor ?? Rendering.Color.Black);
+        (int Width, int Height, WorldView View, Rendering.Color Background) view = (GetRenderWidth(), GetRenderHeight(), context.View, context.Camera?.BackgroundColor ?? Rendering.Color.Black);
         if (_target.Id == 0 || _drawnView != view || !CollectionsMarshal.AsSpan(_current).SequenceEqual(CollectionsMarshal.AsSpan(_drawn)))
         {
-            Redraw(context, view.Item1, view.Item2, view.Item4);
+            Redraw(context, view.Width, view.Height, view.Background);
             _drawnView = view;
             _drawn.Clear();
             _drawn.AddRange(_current);
