@@ -28,6 +28,7 @@ public static class GameContent
     [
         new PersistentDataTemplates(),
         new ToolTemplates(),
+        new LanguageTemplates(),
     ];
 
     /// <summary>The scene names, in the order of <see cref="Scenes"/>.</summary>

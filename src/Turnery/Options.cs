@@ -24,6 +24,7 @@ public sealed record Options
           --frames N           quit after N frames
           --screenshot FILE    write the last frame drawn to FILE, a PNG (the name must end in .png)
           --safe-area l,b,r,t  simulate screen insets (notch, system bars) in pixels: left, bottom, right, top
+          --language ID        show the game in the language ID (en, de, tr, ...) for this run, without storing it
           --fps N              cap the frame rate at N frames a second, 0 for no cap (default: the game's own, 60)
           --stats              log the frame rate, frame time, CPU and allocation per frame once a second
           --verbose            let the graphics and sound libraries log their own messages
@@ -44,6 +45,9 @@ public sealed record Options
 
     /// <summary>Left, bottom, right and top insets in pixels.</summary>
     public Vector4? SafeArea { get; init; }
+
+    /// <summary>A language identifier for this run only.</summary>
+    public string? Language { get; init; }
 
     public bool Verbose { get; init; }
 
@@ -96,7 +100,7 @@ public sealed record Options
         return true;
     }
 
-    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area" or "--fps";
+    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area" or "--language" or "--fps";
 
     private static bool TryApply(Options current, string name, string value, out Options updated, out string error)
     {
@@ -117,6 +121,14 @@ public sealed record Options
                     return false;
                 }
                 updated = current with { Screenshot = value };
+                return true;
+            case "--language":
+                if (!IsLanguageIdentifier(value))
+                {
+                    error = $"--language wants a language identifier such as en, de or pt-BR, not '{value}'.";
+                    return false;
+                }
+                updated = current with { Language = value };
                 return true;
             case "--size":
                 if (!TryParseSize(value, out var width, out var height))
@@ -152,6 +164,9 @@ public sealed record Options
                 return true;
         }
     }
+
+    private static bool IsLanguageIdentifier(string value) =>
+        value.Length is >= 2 and <= 16 && char.IsAsciiLetter(value[0]) && value.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     private static bool TryParseSize(string value, out int width, out int height)
     {

@@ -84,7 +84,7 @@ using var engine = new Engine(new EngineServices(
     log,
     files,
     GameContent.CreateResources(),
-    new DeviceServices(),
+    new DeviceServices { LanguageOverride = options.Language },
     audio));
 GameContent.Install(engine);
 GameStartup.Install(engine);

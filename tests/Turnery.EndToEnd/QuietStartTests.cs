@@ -26,7 +26,8 @@ public sealed class QuietStartTests
         }
         if (!verbose)
         {
-            Assert.True(log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 5, $"A quiet start still says a lot:\n{log}");
+            // Beside the libraries' few warnings, the game's own lines: the faces it loads and the language it chooses.
+            Assert.True(log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 6, $"A quiet start still says a lot:\n{log}");
         }
     }
 

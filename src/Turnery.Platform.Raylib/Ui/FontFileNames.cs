@@ -40,6 +40,26 @@ public static class FontFileNames
         return [.. names.Distinct(StringComparer.OrdinalIgnoreCase)];
     }
 
+    /// <summary>
+    /// The names for a face standing in for another (a language's face over a label's own font): only the
+    /// face's own files, so a face the system lacks gives way to the other font rather than to a common sans.
+    /// </summary>
+    public static IReadOnlyList<string> For(FontRequest face, FontRequest insteadOf)
+    {
+        var names = new List<string>();
+        if (face.Condensed)
+        {
+            names.AddRange(Own(face.Family, face.Bold));
+        }
+        if (face.Bold)
+        {
+            names.AddRange(Own(face.BaseFamily, bold: true));
+        }
+        names.AddRange(Own(face.BaseFamily, bold: false));
+        names.AddRange(For(insteadOf));
+        return [.. names.Distinct(StringComparer.OrdinalIgnoreCase)];
+    }
+
     private static IEnumerable<string> Own(string family, bool bold)
     {
         var stem = family.Replace(" ", string.Empty, StringComparison.Ordinal);

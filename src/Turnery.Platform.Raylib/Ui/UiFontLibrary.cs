@@ -21,10 +21,11 @@ public sealed class UiFontLibrary(Log log, FontFileFinder finder) : ITextMeasure
 
     public UiFontFace Face(UiFont font)
     {
-        if (!_faces.TryGetValue(font.Family, out var face))
+        var key = font.Fallback is { } fallback ? font.Family + "|" + fallback.Family : font.Family;
+        if (!_faces.TryGetValue(key, out var face))
         {
             face = Load(font);
-            _faces[font.Family] = face;
+            _faces[key] = face;
         }
         return face;
     }
@@ -32,7 +33,8 @@ public sealed class UiFontLibrary(Log log, FontFileFinder finder) : ITextMeasure
     /// <summary>The first candidate file that loads; a damaged one is passed over (the face logs why).</summary>
     private UiFontFace Load(UiFont font)
     {
-        var paths = finder.Find(FontFileNames.For(FontRequest.Parse(font.Family)));
+        var request = FontRequest.Parse(font.Family);
+        var paths = finder.Find(font.Fallback is { } fallback ? FontFileNames.For(request, FontRequest.Parse(fallback.Family)) : FontFileNames.For(request));
         if (finder.WalkWasCut)
         {
             log.Warning($"The font folders hold more than {FontFileFinder.MaximumFolders} folders or nest deeper than {FontFileFinder.MaximumDepth}; the search stopped there.");

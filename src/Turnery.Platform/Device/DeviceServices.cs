@@ -10,14 +10,22 @@ public sealed class DeviceServices
     private const float ShakeSeconds = 0.08f;
     private const float ShakeFraction = 0.006f;
 
-    public DeviceServices(string? language = null, RuntimePlatform? platform = null)
+    /// <param name="languageCode">The device's language as an ISO 639 code; by default the operating system's interface language.</param>
+    public DeviceServices(string? languageCode = null, RuntimePlatform? platform = null)
     {
-        Language = language ?? SystemLanguage();
+        LocaleLanguageCode = (languageCode ?? SystemLanguageCode()).ToLowerInvariant();
+        Language = DeviceLanguageCodes.FromCode(LocaleLanguageCode);
         Platform = platform ?? CurrentPlatform();
     }
 
-    /// <summary>The device's language as a two-letter code ("en", "tr", ...).</summary>
-    public string Language { get; set; }
+    /// <summary>The device's language, or <see cref="DeviceLanguage.Unknown"/> when it is none of the listed ones.</summary>
+    public DeviceLanguage Language { get; set; }
+
+    /// <summary>The device locale's language as a lower-case ISO 639 code ("en", "tr", "eo", ...), known even when <see cref="Language"/> is not.</summary>
+    public string LocaleLanguageCode { get; set; }
+
+    /// <summary>A language identifier chosen for this run only (the command line), in place of both the stored choice and the device's language.</summary>
+    public string? LanguageOverride { get; set; }
 
     public RuntimePlatform Platform { get; set; }
 
@@ -34,17 +42,21 @@ public sealed class DeviceServices
         }
     }
 
-    private static string SystemLanguage()
+    /// <summary>The interface language: on Linux the locale environment, elsewhere (or when it names none) the process's interface culture.</summary>
+    private static string SystemLanguageCode()
     {
-        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        if (OperatingSystem.IsLinux())
         {
-            var value = Environment.GetEnvironmentVariable(variable);
-            if (!string.IsNullOrEmpty(value) && value.Length >= 2 && char.IsLetter(value[0]) && char.IsLetter(value[1]) && value != "C" && !value.StartsWith("C.", StringComparison.Ordinal) && value != "POSIX")
+            foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
             {
-                return value[..2].ToLowerInvariant();
+                if (DeviceLanguageCodes.FromLocaleName(Environment.GetEnvironmentVariable(variable)) is { } code)
+                {
+                    return code;
+                }
             }
         }
         var culture = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        // The invariant culture names no language.
         return culture is "iv" or "" ? "en" : culture;
     }
 

@@ -21,7 +21,7 @@ public sealed class OptionsTests
     public void Every_option_is_read_with_its_value()
     {
         var ok = Options.TryParse(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--fps", "0", "--stats", "--verbose", "--help"],
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--language", "pt-BR", "--fps", "0", "--stats", "--verbose", "--help"],
             out var options,
             out var error);
 
@@ -32,6 +32,7 @@ public sealed class OptionsTests
         Assert.Equal(120, options.Frames);
         Assert.Equal("shot.png", options.Screenshot);
         Assert.Equal(new Vector4(0, 48, 0, 96.5f), options.SafeArea);
+        Assert.Equal("pt-BR", options.Language);
         Assert.Equal(0, options.FrameRateCap);
         Assert.True(options.Stats);
         Assert.True(options.Verbose);
@@ -69,6 +70,10 @@ public sealed class OptionsTests
     [InlineData("--safe-area a,b,c,d", "--safe-area")]
     [InlineData("--safe-area NaN,0,0,0", "--safe-area")]
     [InlineData("--safe-area Infinity,0,0,0", "--safe-area")]
+    [InlineData("--language", "--language")]
+    [InlineData("--language d", "--language")]
+    [InlineData("--language ../de", "--language")]
+    [InlineData("--language 1de", "--language")]
     public void A_bad_option_or_value_is_refused_with_a_message_naming_it(string arguments, string named)
     {
         var ok = Options.TryParse(arguments.Split(' '), out _, out var error);
@@ -101,7 +106,7 @@ public sealed class OptionsTests
     {
         Assert.Contains($"{Options.MinimumSide} to {Options.MaximumSide}", Options.Usage);
         Assert.Contains(".png", Options.Usage);
-        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--fps", "--stats", "--verbose", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--language", "--fps", "--stats", "--verbose", "--help" })
         {
             Assert.Contains(option, Options.Usage);
         }

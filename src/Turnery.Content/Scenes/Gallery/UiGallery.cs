@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Content.Templates;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
 using Turnery.Platform.Rendering;
@@ -40,6 +41,7 @@ public sealed class UiGallery : ISceneBuilder
         var grid = BuildScrollingGrid(safe);
         var infoBox = UiGalleryPopup.Build(scene);
         UiGalleryCards.Buttons(grid, infoBox);
+        UiGalleryCards.Languages(grid);
         UiGalleryCards.ScrollingRow(grid);
         UiGalleryCards.Toggles(grid);
         UiGalleryCards.Progress(grid);
@@ -47,6 +49,7 @@ public sealed class UiGallery : ISceneBuilder
         UiGalleryCards.Levels(grid);
         scene.Add(canvasObject);
         UiGalleryDebugLog.Build(scene);
+        scene.Add(LanguageTemplates.CreateChanger());
     }
 
     private static void BuildHeader(RectTransform safe)
@@ -68,6 +71,7 @@ public sealed class UiGallery : ISceneBuilder
         coins.AddImage(UiStyleSprites.Pill, UiStyle.Walnut, ImageType.Sliced);
         UiObjects.CreateRect("Coin", coins).Placed(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f, 72f)).AddImage(UiStyleSprites.Star, UiStyle.Gold).KeepProportions = true;
         UiStyleWidgets.Label(coins, "Count", "1 250", UiStyle.BodySize, UiStyle.OnAccent, TextAnchor.MiddleRight).RectTransform.Stretched(90f, 0f, 30f, 0f);
+        LocalizedLabels.AddTo(header.SceneObject);
     }
 
     /// <summary>A vertical scroll view whose content is a grid of cards, as many columns as fit.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Turnery.Content.Templates;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Languages;
 using Turnery.Platform;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Layout;
@@ -31,7 +33,7 @@ public static class UiGalleryCards
         counter._Caption.FontSizeMax = UiStyle.BodySize;
 
         var shown = 0;
-        var message = UiStyleWidgets.Button(card, "Message Button", "Show message", UiStyle.Secondary, () => infoBox.Show(Messages[shown++ % Messages.Length]));
+        var message = UiStyleWidgets.Button(card, "Message Button", "Show message", UiStyle.Secondary, () => infoBox.Show(Localization.Translate(Messages[shown++ % Messages.Length])));
         message.Placed(new Vector2(0f, 0f), new Vector2(60f, 150f), new Vector2(440f, UiStyle.ButtonHeight));
         var disabled = UiStyleWidgets.Button(card, "Disabled Button", "Disabled", UiStyle.Accent, static () => { });
         disabled.Placed(new Vector2(1f, 0f), new Vector2(-60f, 150f), new Vector2(420f, UiStyle.ButtonHeight));
@@ -41,6 +43,16 @@ public static class UiGalleryCards
         info.Placed(new Vector2(0f, 0f), new Vector2(60f, 30f), new Vector2(440f, 100f));
         var error = UiStyleWidgets.Button(card, "Error Button", "Log an error", UiStyle.Danger, static () => Engine.Current.Log.Error("An error from the gallery."));
         error.Placed(new Vector2(1f, 0f), new Vector2(-60f, 30f), new Vector2(420f, 100f));
+        LocalizedLabels.AddTo(card.SceneObject, counter._Caption);
+    }
+
+    /// <summary>A button per language; the current language's button is amber.</summary>
+    public static void Languages(RectTransform grid)
+    {
+        var card = Card(grid, "Languages Card", "Languages");
+        var buttons = UiObjects.CreateRect("Language Buttons", card).Stretched(40f, 40f, 40f, 120f);
+        LanguageTemplates.AddLanguageButtons(buttons);
+        LocalizedLabels.AddTo(card.SceneObject);
     }
 
     public static void ScrollingRow(RectTransform grid)
@@ -67,11 +79,14 @@ public static class UiGalleryCards
 
         var caption = UiStyleWidgets.Label(card, "Picked", "Drag the row or tap the arrows", UiStyle.SmallSize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
         caption.RectTransform.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(900f, 60f));
+        caption.AutoSize = true;
+        caption.FontSizeMax = UiStyle.SmallSize;
+        var picker = card.SceneObject.AddComponent(new UiGalleryToolPicker { _Caption = caption });
         string[] names = ["Roughing", "Spindle", "Skew", "Parting", "Bowl", "Scraper", "Beading", "Sander", "Polish", "Brush"];
         for (var i = 0; i < names.Length; i++)
         {
             var name = names[i];
-            var tile = UiStyleWidgets.Button(content, name + " Tile", string.Empty, i % 2 == 0 ? UiStyle.Walnut : UiStyle.Accent, () => caption.Text = $"Picked: {name}");
+            var tile = UiStyleWidgets.Button(content, name + " Tile", string.Empty, i % 2 == 0 ? UiStyle.Walnut : UiStyle.Accent, () => picker.Pick(name));
             tile.SizeDelta = new Vector2(190f, 226f);
             var number = UiStyleWidgets.Label(tile, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiStyle.HeadingSize, UiStyle.OnAccent, TextAnchor.MiddleCenter);
             number.Font = UiStyle.HeadingFont;
@@ -88,6 +103,7 @@ public static class UiGalleryCards
             .Placed(new Vector2(0f, 0.5f), new Vector2(24f, -10f), new Vector2(110f, 110f));
         UiStyleWidgets.IconButton(card, "Right Arrow", UiStyleSprites.ArrowRight, UiStyle.Walnut, controller.MoveHorizontalLeft)
             .Placed(new Vector2(1f, 0.5f), new Vector2(-24f, -10f), new Vector2(110f, 110f));
+        LocalizedLabels.AddTo(card.SceneObject, caption);
     }
 
     public static void Toggles(RectTransform grid)
@@ -101,6 +117,7 @@ public static class UiGalleryCards
         Toggle(finishes, "Wax", "finish", active: false, new Vector2(280f, 110f));
         Toggle(finishes, "Oil", "finish", active: true, new Vector2(280f, 110f));
         Toggle(finishes, "Paint", "finish", active: false, new Vector2(280f, 110f));
+        LocalizedLabels.AddTo(card.SceneObject);
     }
 
     public static void Progress(RectTransform grid)
@@ -109,6 +126,8 @@ public static class UiGalleryCards
         var progress = card.SceneObject.AddComponent<UiGalleryProgress>();
         progress._Caption = UiStyleWidgets.Label(card, "Progress Text", string.Empty, UiStyle.BodySize, UiStyle.Ink);
         progress._Caption.RectTransform.Placed(new Vector2(0f, 1f), new Vector2(100f, -110f), new Vector2(800f, 70f));
+        progress._Caption.AutoSize = true;
+        progress._Caption.FontSizeMax = UiStyle.BodySize;
         progress._Fill = UiStyleWidgets.ProgressBar(card, "Progress Bar", UiStyle.Accent, 0f);
         progress._Fill.RectTransform.SceneObject.Parent!.GetComponent<RectTransform>()!.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(800f, 64f));
 
@@ -126,6 +145,7 @@ public static class UiGalleryCards
         var percent = UiStyleWidgets.Label(card, "Percent", "86%", UiStyle.TitleSize, UiStyle.Secondary, TextAnchor.MiddleRight);
         percent.Font = UiStyle.HeadingFont;
         percent.RectTransform.Placed(new Vector2(1f, 0f), new Vector2(-90f, 40f), new Vector2(260f, 130f));
+        LocalizedLabels.AddTo(card.SceneObject, progress._Caption);
     }
 
     public static void Texts(RectTransform grid)
@@ -172,6 +192,7 @@ public static class UiGalleryCards
         fitted.FontSizeMin = 14f;
         fitted.FontSizeMax = 60f;
         fitted.Wrap = false;
+        LocalizedLabels.AddTo(card.SceneObject);
     }
 
     public static void Levels(RectTransform grid)
@@ -189,6 +210,7 @@ public static class UiGalleryCards
         {
             LevelTile(tiles, i + 1, stars[i]);
         }
+        LocalizedLabels.AddTo(card.SceneObject);
     }
 
     private static void LevelTile(RectTransform parent, int number, int stars)

@@ -59,6 +59,7 @@ public static class UiGalleryDebugLog
         var clear = UiStyleWidgets.Button(strip, "Clear Button", "Clear", UiStyle.Walnut, debug.ClearLog_Button);
         clear.Placed(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(160f, 100f));
         strip.SceneObject.AddComponent(new UiGalleryDebugStrip { _Lines = lines, _Group = group });
+        LocalizedLabels.AddTo(canvasObject);
         scene.Add(canvasObject);
         return debug;
     }

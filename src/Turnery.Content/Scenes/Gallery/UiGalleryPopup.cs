@@ -14,6 +14,7 @@ public static class UiGalleryPopup
         var canvasObject = UiObjects.CreateCanvas("Popup Canvas", sortingOrder: 5);
         canvasObject.AddComponent<ScaleModifier>();
         var infoBox = UiStyleWidgets.MessagePopup(canvasObject.GetComponent<RectTransform>()!);
+        LocalizedLabels.AddTo(canvasObject);
         scene.Add(canvasObject);
         return infoBox;
     }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Turnery.Game.Languages;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;
@@ -26,7 +26,7 @@ public sealed class UiGalleryProgress : Behaviour
         }
         if (_Caption is not null)
         {
-            _Caption.Text = amount >= 1f ? "Finish dry" : string.Create(CultureInfo.InvariantCulture, $"Drying the finish… {(int)(amount * 100f)}%");
+            _Caption.Text = amount >= 1f ? Localization.Translate("Finish dry") : Localization.Format("Drying the finish… {0}%", (int)(amount * 100f));
         }
     }
 }

@@ -41,6 +41,7 @@ public sealed class SampleScene : ISceneBuilder
         var developer = new SceneObject("DeveloperToolKeys");
         developer.AddComponent(new DeveloperToolKeys { _ToolTemplates = [.. ToolTemplates.Names] });
         scene.Add(developer);
+        scene.Add(LanguageTemplates.CreateChanger());
     }
 
     private static SceneObject Camera()

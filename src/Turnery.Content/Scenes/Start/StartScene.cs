@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Procedural;
+using Turnery.Content.Templates;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
@@ -49,5 +50,6 @@ public sealed class StartScene : ISceneBuilder
         scene.Add(glowObject);
         scene.Add(pointer);
         scene.Add(StartSceneMenu.Build());
+        scene.Add(LanguageTemplates.CreateChanger());
     }
 }

@@ -30,6 +30,7 @@ public static class StartSceneMenu
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(520f, UiStyle.ButtonHeight));
         UiStyleWidgets.Button(canvas, "Gallery", "Interface gallery", UiStyle.Walnut, () => Engine.Current.Scenes.LoadScene(UiGallery.Name))
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(520f, UiStyle.ButtonHeight));
+        LocalizedLabels.AddTo(canvasObject);
         return canvasObject;
     }
 }

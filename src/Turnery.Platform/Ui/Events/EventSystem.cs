@@ -14,10 +14,14 @@ namespace Turnery.Platform.Ui.Events;
 /// </summary>
 public sealed class EventSystem
 {
+    private const int MaximumLayoutPasses = 3;
+
     private readonly List<IRaycaster> _raycasters = [];
     private readonly List<IRaycaster> _ordered = [];
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _canvasBatch = [];
+    private bool _layingOut;
+    private bool _layoutAgain;
     private readonly List<RaycastHit> _hits = [];
     private PointerEventData? _press;
     private Component? _pressHandler;
@@ -68,8 +72,35 @@ public sealed class EventSystem
         RemoveRaycaster(canvas);
     }
 
-    /// <summary>Lays every live canvas out for the current screen.</summary>
+    /// <summary>
+    /// Lays every live canvas out for the current screen. A layout asked for while one runs (a log line
+    /// shown on screen while a face loads, say) is carried out by another pass once this one ends.
+    /// </summary>
     public void UpdateLayouts()
+    {
+        if (_layingOut)
+        {
+            _layoutAgain = true;
+            return;
+        }
+        _layingOut = true;
+        try
+        {
+            // A few passes at most, so a layout that always asks for another cannot hold the frame.
+            for (var pass = 0; pass < MaximumLayoutPasses && (pass == 0 || _layoutAgain); pass++)
+            {
+                _layoutAgain = false;
+                LayOutEveryCanvas();
+            }
+        }
+        finally
+        {
+            _layingOut = false;
+            _layoutAgain = false;
+        }
+    }
+
+    private void LayOutEveryCanvas()
     {
         _canvasBatch.Clear();
         _canvasBatch.AddRange(_canvases);

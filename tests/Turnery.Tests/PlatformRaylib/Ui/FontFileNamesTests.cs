@@ -38,4 +38,17 @@ public sealed class FontFileNamesTests
         Assert.True(bold.ToList().IndexOf("LiberationSans-Bold.ttf") < bold.ToList().IndexOf("DejaVuSans.ttf"));
         Assert.All(regular.Concat(bold), n => Assert.True(n.EndsWith(".ttf", StringComparison.Ordinal) || n.EndsWith(".otf", StringComparison.Ordinal), n));
     }
+
+    [Theory]
+    [InlineData("Noto Sans Thai", "DejaVu Sans", new[] { "NotoSansThai.ttf", "NotoSansThai-Regular.ttf", "DejaVuSans.ttf" })]
+    [InlineData("Noto Sans Thai:bold", "DejaVu Sans:bold", new[] { "NotoSansThai-Bold.ttf", "NotoSansThai.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans.ttf" })]
+    public void A_language_s_face_gives_way_to_the_label_s_own_font_before_any_common_face(string face, string insteadOf, string[] inOrder)
+    {
+        var names = FontFileNames.For(FontRequest.Parse(face), FontRequest.Parse(insteadOf)).ToList();
+
+        var positions = inOrder.Select(name => names.IndexOf(name)).ToList();
+        Assert.All(positions, position => Assert.True(position >= 0));
+        Assert.Equal(positions.Order(), positions);
+        Assert.True(names.IndexOf("LiberationSans-Regular.ttf") > positions[^1], "A common face must come only after the label's own font.");
+    }
 }

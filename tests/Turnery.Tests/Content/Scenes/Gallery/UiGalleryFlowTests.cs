@@ -26,7 +26,8 @@ public sealed class UiGalleryFlowTests : IDisposable
         });
         _host.SetScreenSize(540, 960);
         _host.Start(UiGallery.Name);
-        _host.Frame();
+        // The language is chosen two frames after start; the gallery is settled a frame later.
+        _host.RunFrames(3);
     }
 
     public void Dispose() => _host.Dispose();
@@ -40,6 +41,18 @@ public sealed class UiGalleryFlowTests : IDisposable
     }
 
     private T Find<T>(string name) where T : Component => Find(name).SceneObject.GetComponent<T>()!;
+
+    /// <summary>Scrolls the cards down, frame by frame, until the named card is wholly in view above the on-screen log.</summary>
+    private void ScrollIntoView(string card)
+    {
+        var cards = Find<ScrollView>("Cards View");
+        var floor = Math.Max(Find("Cards View").ScreenRect.Min.Y, Find("Log Strip").ScreenRect.Max.Y);
+        while (Find(card).ScreenRect.Min.Y < floor && cards.VerticalNormalizedPosition > 0f)
+        {
+            cards.VerticalNormalizedPosition = Math.Max(0f, cards.VerticalNormalizedPosition - 0.02f);
+            _host.Frame();
+        }
+    }
 
     [Fact]
     public void Taps_on_the_gallery_buttons_count_open_the_message_and_close_it()
@@ -63,6 +76,7 @@ public sealed class UiGalleryFlowTests : IDisposable
     [Fact]
     public void The_arrows_step_the_tool_row_and_a_tile_tap_names_the_tool()
     {
+        ScrollIntoView("Row Card");
         var row = Find<ScrollView>("Tool Row");
 
         _host.Tap(Find("Right Arrow").ScreenRect.Center);
@@ -85,8 +99,10 @@ public sealed class UiGalleryFlowTests : IDisposable
         var lines = Find("Log Lines").SceneObject;
         var group = Find<CanvasGroup>("Log Strip");
         _host.Frame();
+        // The first lines are the start-up's own (the language chosen).
+        var start = lines.ChildCount - 2;
 
-        Assert.Equal(["A line from the gallery.", "An error from the gallery."], lines.Children.Select(c => c.GetComponent<TextLabel>()!.Text));
+        Assert.Equal(["A line from the gallery.", "An error from the gallery."], lines.Children.Skip(start).Select(c => c.GetComponent<TextLabel>()!.Text));
         Assert.Equal(1f, group.Alpha);
 
         _host.Tap(Find("Clear Button").ScreenRect.Center);

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Turnery.Game.Foundation.Style;
+using Turnery.Game.Languages;
+using Turnery.Platform.Device;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Scenes;
+using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
+
+namespace Turnery.Content.Templates;
+
+/// <summary>
+/// The language switcher with the game's languages and their faces, and the language button: every
+/// scene with localized labels holds a switcher, and the buttons go wherever the player picks a language.
+/// </summary>
+public sealed class LanguageTemplates : ITemplateSource
+{
+    public const string ChangerTemplate = "LocalizationChanger";
+    public const string ButtonTemplate = "LanguageButton";
+
+    /// <summary>The languages of the text table, each named in itself.</summary>
+    private static readonly (DeviceLanguage Device, string Name, string ID)[] Languages =
+    [
+        (DeviceLanguage.English, "English", "en"),
+        (DeviceLanguage.German, "Deutsch", "de"),
+        (DeviceLanguage.French, "Français", "fr"),
+        (DeviceLanguage.Spanish, "Español", "es"),
+        (DeviceLanguage.Italian, "Italiano", "it"),
+        (DeviceLanguage.Portuguese, "Português", "pt"),
+        (DeviceLanguage.Turkish, "Türkçe", "tr"),
+        (DeviceLanguage.Russian, "Русский", "ru"),
+    ];
+
+    private static readonly Template Button = new(ButtonTemplate, BuildButton);
+
+    public IEnumerable<Template> CreateTemplates()
+    {
+        yield return new Template(ChangerTemplate, CreateChanger);
+        yield return Button;
+    }
+
+    /// <summary>The switcher, with a text extractor beside it for whoever writes a new language.</summary>
+    public static SceneObject CreateChanger()
+    {
+        var holder = new SceneObject(ChangerTemplate);
+        var changer = holder.AddComponent<LocalizationChanger>();
+        changer.languageButtonPrefab = Button;
+        foreach (var (device, name, id) in Languages)
+        {
+            changer._languageConversions.Add(new LanguageConversion { deviceLanguage = device, LanguageName = name, ID = id });
+            // DejaVu Sans covers the Latin, Turkish and Cyrillic letters of every language so far.
+            changer.LanguageFonts.Add(new LanguageFont { ID = id, _LanguageFont = UiFont.Default });
+        }
+        holder.AddComponent<TextExtractor>();
+        return holder;
+    }
+
+    /// <summary>
+    /// One language button per language below <paramref name="content"/>, four to a line; the content's
+    /// own layout places them.
+    /// </summary>
+    public static void AddLanguageButtons(RectTransform content)
+    {
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(205f, 120f);
+        grid.Spacing = new Vector2(16f, 20f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 4;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        foreach (var (_, name, id) in Languages)
+        {
+            var copy = Button.Instantiate(content.SceneObject);
+            copy.Name = name + " Button";
+            var button = copy.GetComponent<LanguageButton>()!;
+            button.Language = id;
+            button.LanguageNameTxt!.Text = name;
+        }
+    }
+
+    private static SceneObject BuildButton()
+    {
+        var holder = new SceneObject(ButtonTemplate);
+        var rect = holder.AddComponent<RectTransform>();
+        var face = UiStyleWidgets.Button(rect, "Face", string.Empty, UiStyle.Walnut, static () => { }).Stretched();
+        var button = holder.AddComponent<LanguageButton>();
+        button.LanguageNameTxt = face.SceneObject.Children[0].GetComponent<TextLabel>();
+        face.SceneObject.GetComponent<Button>()!.OnClick.AddListener(button.Button_OnClick);
+        holder.AddComponent(new LanguageButtonLook { _Button = button, _Face = face.SceneObject.GetComponent<Image>() });
+        return holder;
+    }
+}
