@@ -13,24 +13,26 @@ var width = 540;
 var height = 960;
 long? frameLimit = null;
 var frameRate = 60;
-for (var i = 0; i + 1 < args.Length; i += 2)
+const string Usage = "Options: --size WxH, --frames N, --fps N (0: no cap).";
+if (args.Length % 2 != 0)
+{
+    Console.Error.WriteLine($"Option '{args[^1]}' needs a value. {Usage}");
+    return 2;
+}
+for (var i = 0; i < args.Length; i += 2)
 {
     var value = args[i + 1];
-    switch (args[i])
+    var read = args[i] switch
     {
-        case "--size" when value.Split('x') is [var w, var h]:
-            width = int.Parse(w, CultureInfo.InvariantCulture);
-            height = int.Parse(h, CultureInfo.InvariantCulture);
-            break;
-        case "--frames":
-            frameLimit = long.Parse(value, CultureInfo.InvariantCulture);
-            break;
-        case "--fps":
-            frameRate = int.Parse(value, CultureInfo.InvariantCulture);
-            break;
-        default:
-            Console.Error.WriteLine($"Unknown option '{args[i]} {value}'. Options: --size WxH, --frames N, --fps N (0: no cap).");
-            return 2;
+        "--size" => value.Split('x') is [var w, var h] && int.TryParse(w, CultureInfo.InvariantCulture, out width) && int.TryParse(h, CultureInfo.InvariantCulture, out height) && width > 0 && height > 0,
+        "--frames" => long.TryParse(value, CultureInfo.InvariantCulture, out var limit) && (frameLimit = limit) > 0,
+        "--fps" => int.TryParse(value, CultureInfo.InvariantCulture, out frameRate) && frameRate >= 0,
+        _ => false,
+    };
+    if (!read)
+    {
+        Console.Error.WriteLine($"Cannot use '{args[i]} {value}'. {Usage}");
+        return 2;
     }
 }
 
