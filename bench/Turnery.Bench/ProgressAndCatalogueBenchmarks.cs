@@ -31,8 +31,13 @@ public class ProgressAndCatalogueBenchmarks
     [GlobalCleanup]
     public void CleanUp() => _host.Dispose();
 
+    /// <summary>The catalogue as the first scene reads it: every image checked, none decoded yet.</summary>
     [Benchmark]
     public int ReadLevelCatalogue() => LevelCatalogueReader.Read().LevelDatas.Count;
+
+    /// <summary>The catalogue with every level's image decoded, as a screen showing all the levels at once would need.</summary>
+    [Benchmark]
+    public int ReadLevelCatalogueAndDecodeEveryImage() => LevelCatalogueReader.Read().LevelDatas.Sum(static level => level.ShapeSprite?.Texture.Width ?? 0);
 
     [Benchmark]
     public void SaveProgress() => SaveLoadManager.SaveData(_levels);

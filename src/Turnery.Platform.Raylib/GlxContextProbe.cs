@@ -5,7 +5,9 @@ namespace Turnery.Platform.Raylib;
 /// <summary>
 /// Asks the X display for the OpenGL 3.3 core context the window will need, on a connection of its own,
 /// and lets it go again. The window library cannot report this failure: when the driver will not make
-/// the context it crashes the process, so the answer has to be known before the window opens.
+/// the context it crashes the process, so the answer has to be known before the window opens. While the
+/// context exists it also reads the renderer's name, since multisampling has to be chosen before the
+/// window's own context is made.
 /// </summary>
 internal static unsafe class GlxContextProbe
 {
@@ -19,19 +21,27 @@ internal static unsafe class GlxContextProbe
     private const int GlxContextMinorVersion = 0x2092;
     private const int GlxContextProfileMask = 0x9126;
     private const int GlxContextCoreProfileBit = 1;
+    private const int GlxPbufferBit = 4;
+    private const int GlxPbufferWidth = 0x8041;
+    private const int GlxPbufferHeight = 0x8040;
+    private const int GlRenderer = 0x1F01;
 
     private static bool _xErrorSeen;
 
-    /// <summary>Null when the context can be made; otherwise what failed. Takes the GL client library that loaded.</summary>
-    public static string? FindProblem(IntPtr gl)
+    /// <summary>
+    /// Null when the context can be made; otherwise what failed. Takes the GL client library that loaded.
+    /// <paramref name="renderer"/> is the driver's GL_RENDERER, or none when it could not be read.
+    /// </summary>
+    public static string? FindProblem(IntPtr gl, out string? renderer)
     {
+        renderer = null;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
             return "the X11 client library (libX11.so.6) could not be loaded";
         }
         try
         {
-            return FindProblem(gl, x11);
+            return FindProblem(gl, x11, out renderer);
         }
         finally
         {
@@ -39,8 +49,9 @@ internal static unsafe class GlxContextProbe
         }
     }
 
-    private static string? FindProblem(IntPtr gl, IntPtr x11)
+    private static string? FindProblem(IntPtr gl, IntPtr x11, out string? renderer)
     {
+        renderer = null;
         var openDisplay = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         var closeDisplay = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         var setErrorHandler = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
@@ -77,7 +88,7 @@ internal static unsafe class GlxContextProbe
         var previousHandler = setErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&RecordXError);
         try
         {
-            var configAttributes = stackalloc int[] { GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1, 0 };
+            var configAttributes = stackalloc int[] { GlxXRenderable, 1, GlxDrawableType, GlxWindowBit | GlxPbufferBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1, 0 };
             var count = 0;
             var configs = chooseConfig(display, defaultScreen(display), configAttributes, &count);
             if (configs is null || count == 0)
@@ -87,11 +98,15 @@ internal static unsafe class GlxContextProbe
             var contextAttributes = stackalloc int[] { GlxContextMajorVersion, 3, GlxContextMinorVersion, 3, GlxContextProfileMask, GlxContextCoreProfileBit, 0 };
             var context = createContext(display, configs[0], IntPtr.Zero, 1, contextAttributes);
             sync(display, 0);
-            free(configs);
             if (context != IntPtr.Zero)
             {
+                if (!_xErrorSeen)
+                {
+                    renderer = ReadRenderer(gl, display, configs[0], context, getProcAddress, sync);
+                }
                 destroyContext(display, context);
             }
+            free(configs);
             return context == IntPtr.Zero || _xErrorSeen ? "the OpenGL driver could not make an OpenGL 3.3 context" : null;
         }
         finally
@@ -99,6 +114,51 @@ internal static unsafe class GlxContextProbe
             sync(display, 0);
             setErrorHandler(previousHandler);
             closeDisplay(display);
+        }
+    }
+
+    /// <summary>Makes the context current on a 1 × 1 off-screen buffer just long enough to read GL_RENDERER.</summary>
+    private static string? ReadRenderer(IntPtr gl, IntPtr display, IntPtr config, IntPtr context, IntPtr getProcAddress, delegate* unmanaged[Cdecl]<IntPtr, int, int> sync)
+    {
+        if (!NativeLibrary.TryGetExport(gl, "glXCreatePbuffer", out var createPbufferAddress)
+            || !NativeLibrary.TryGetExport(gl, "glXDestroyPbuffer", out var destroyPbufferAddress)
+            || !NativeLibrary.TryGetExport(gl, "glXMakeContextCurrent", out var makeCurrentAddress))
+        {
+            return null;
+        }
+        var createPbuffer = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int*, IntPtr>)createPbufferAddress;
+        var destroyPbuffer = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)destroyPbufferAddress;
+        var makeCurrent = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, IntPtr, int>)makeCurrentAddress;
+        IntPtr getStringAddress;
+        fixed (byte* name = "glGetString\0"u8)
+        {
+            getStringAddress = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)getProcAddress)(name);
+        }
+        if (getStringAddress == IntPtr.Zero)
+        {
+            return null;
+        }
+        var pbufferAttributes = stackalloc int[] { GlxPbufferWidth, 1, GlxPbufferHeight, 1, 0 };
+        var pbuffer = createPbuffer(display, config, pbufferAttributes);
+        sync(display, 0);
+        if (pbuffer == IntPtr.Zero || _xErrorSeen)
+        {
+            return null;
+        }
+        try
+        {
+            if (makeCurrent(display, pbuffer, pbuffer, context) == 0)
+            {
+                return null;
+            }
+            var text = ((delegate* unmanaged[Cdecl]<int, byte*>)getStringAddress)(GlRenderer);
+            var renderer = text is null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
+            makeCurrent(display, IntPtr.Zero, IntPtr.Zero, IntPtr.Zero);
+            return renderer;
+        }
+        finally
+        {
+            destroyPbuffer(display, pbuffer);
         }
     }
 

@@ -11,9 +11,14 @@ public static class GraphicsDriverCheck
     /// <summary>The GLX client libraries the window library loads OpenGL through on Linux, in its order.</summary>
     public static readonly IReadOnlyList<string> LinuxLibraries = ["libGLX.so.0", "libGL.so.1", "libGL.so"];
 
-    /// <summary>Null when a display can be named and an OpenGL 3.3 context made on it; otherwise what is missing, in a player's words.</summary>
-    public static string? FindProblem()
+    /// <summary>
+    /// Null when a display can be named and an OpenGL 3.3 context made on it; otherwise what is missing, in a
+    /// player's words. <paramref name="renderer"/> is the driver's renderer name when it could be read
+    /// (on Linux under X), otherwise none.
+    /// </summary>
+    public static string? FindProblem(out string? renderer)
     {
+        renderer = null;
         if (!HasDisplay())
         {
             return "Turnery needs a graphical display, and DISPLAY is not set. Run it on a desktop, or under xvfb-run.";
@@ -34,7 +39,7 @@ public static class GraphicsDriverCheck
         var gl = LoadFirst(LinuxLibraries);
         try
         {
-            return GlxContextProbe.FindProblem(gl) is { } problem
+            return GlxContextProbe.FindProblem(gl, out renderer) is { } problem
                 ? $"Turnery cannot draw on this display: {problem}. Install or update the OpenGL driver (on Debian: apt-get install libgl1-mesa-dri)."
                 : null;
         }

@@ -14,18 +14,28 @@ public sealed class NativeWindow : IDisposable
 
     private bool _closed;
 
-    private NativeWindow()
+    private NativeWindow(string? renderer, bool multisampled)
     {
+        Renderer = renderer;
+        Multisampled = multisampled;
     }
+
+    /// <summary>The renderer's name as probed before the window opened, or none when it could not be read.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>Whether the window asked for 4× multisampling (see <see cref="RendererKind"/>).</summary>
+    public bool Multisampled { get; }
 
     /// <summary>
     /// Opens the window, or returns null with the reason. Call <see cref="GraphicsDriverCheck.FindProblem"/>
-    /// first: without a display or an OpenGL library, raylib crashes the process instead of failing.
+    /// first: without a display or an OpenGL library, raylib crashes the process instead of failing. The
+    /// <paramref name="renderer"/> it probed decides multisampling, which must be asked for before the window exists.
     /// </summary>
-    public static NativeWindow? TryOpen(int width, int height, out string problem)
+    public static NativeWindow? TryOpen(int width, int height, string? renderer, out string problem)
     {
         problem = string.Empty;
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var multisampled = RendererKind.WantsMultisampling(renderer);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(width, height, Title);
         if (!IsWindowReady())
         {
@@ -35,7 +45,7 @@ public sealed class NativeWindow : IDisposable
         }
         // Escape belongs to the game (a back key), not to closing the window.
         SetExitKey(KeyboardKey.Null);
-        return new NativeWindow();
+        return new NativeWindow(renderer, multisampled);
     }
 
     public void Dispose()

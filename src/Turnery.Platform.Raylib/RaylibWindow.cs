@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Turnery.Platform.Raylib.Drawing;
 using Turnery.Platform.Raylib.Gpu;
@@ -16,12 +17,14 @@ public sealed class RaylibWindow : IDisposable
 {
     private readonly Engine _engine;
     private readonly RaylibInput _input = new();
-    private readonly IReadOnlyList<IDrawPass> _passes;
+    private readonly IDrawPass[] _passes;
     private readonly DrawContext _context;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly ShaderLibrary _shaders;
-    private int _appliedFrameRate;
+    private int? _appliedFrameRate;
+    private long _drawingAllocated;
+    private readonly NativeWindow _window;
     private bool _closed;
 
     /// <summary>Draws <paramref name="engine"/> into <paramref name="window"/>, which must stay open while this lives.</summary>
@@ -36,7 +39,14 @@ public sealed class RaylibWindow : IDisposable
         _shaders = new ShaderLibrary(engine.Resources, engine.Log);
         _context = new DrawContext(engine, _meshes, _textures, _shaders);
         _passes = DrawPasses.Create();
+        _window = window;
     }
+
+    /// <summary>A frame cap that overrides the game's target frame rate; 0 runs uncapped, none follows the game.</summary>
+    public int? FrameRateCap { get; init; }
+
+    /// <summary>When set, the log gets a <see cref="FrameStatistics"/> line about once a second.</summary>
+    public bool ReportsStatistics { get; init; }
 
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have
@@ -47,6 +57,15 @@ public sealed class RaylibWindow : IDisposable
     {
         long frames = 0;
         var screenshotWritten = screenshotPath is null;
+        var statistics = ReportsStatistics ? new FrameStatistics() : null;
+        if (statistics is not null)
+        {
+            // A diagnostic: a quiet start stays quiet.
+            _engine.Log.Info(_window.Multisampled
+                ? $"stats: drawing through '{_window.Renderer ?? "an unnamed renderer"}' with 4x multisampling"
+                : $"stats: drawing through '{_window.Renderer}', a software renderer, without multisampling (it would cost as much as the rest of the frame)");
+        }
+        var wallClock = Stopwatch.StartNew();
         while (!WindowShouldClose() && !_engine.QuitRequested && (frameLimit is not { } limit || frames < limit))
         {
             ApplyFrameRate();
@@ -55,6 +74,7 @@ public sealed class RaylibWindow : IDisposable
             _engine.Step(GetFrameTime());
             frames++;
             var isLast = frameLimit is { } last && frames >= last;
+            var allocatedBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
             BeginDrawing();
             DrawFrame();
             if (screenshotPath is not null && (isLast || WindowShouldClose() || _engine.QuitRequested))
@@ -64,8 +84,29 @@ public sealed class RaylibWindow : IDisposable
             EndDrawing();
             _meshes.EndFrame();
             _textures.EndFrame();
+            _drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeDrawing;
+            if (statistics is not null)
+            {
+                Report(statistics, wallClock);
+            }
         }
         return screenshotWritten;
+    }
+
+    private void Report(FrameStatistics statistics, Stopwatch wallClock)
+    {
+        var line = statistics.Record(wallClock.Elapsed.TotalSeconds, Environment.CpuUsage.TotalTime.TotalSeconds, GC.GetAllocatedBytesForCurrentThread(), _drawingAllocated);
+        if (statistics.FramesRecorded == 1)
+        {
+            using var process = Process.GetCurrentProcess();
+            _engine.Log.Info(FrameStatistics.StartupLine(DateTime.Now - process.StartTime, process.PeakWorkingSet64, GC.GetTotalMemory(false)));
+            statistics.ExcludeAllocationsUpTo(GC.GetAllocatedBytesForCurrentThread());
+        }
+        else if (line is not null)
+        {
+            _engine.Log.Info(line);
+            statistics.ExcludeAllocationsUpTo(GC.GetAllocatedBytesForCurrentThread());
+        }
     }
 
     private void DrawFrame()
@@ -144,10 +185,11 @@ public sealed class RaylibWindow : IDisposable
 
     private void ApplyFrameRate()
     {
-        if (_appliedFrameRate != _engine.Clock.TargetFrameRate)
+        var rate = FrameRateCap ?? _engine.Clock.TargetFrameRate;
+        if (_appliedFrameRate != rate)
         {
-            _appliedFrameRate = _engine.Clock.TargetFrameRate;
-            SetTargetFPS(_appliedFrameRate);
+            _appliedFrameRate = rate;
+            SetTargetFPS(rate);
         }
     }
 

@@ -14,6 +14,8 @@ public sealed record Options
     public const int MinimumSide = 64;
     public const int MaximumSide = 8192;
 
+    public const int MaximumFrameRate = 1000;
+
     public const string Usage = """
         Usage: Turnery [options]
 
@@ -26,6 +28,8 @@ public sealed record Options
           --ads MODE           how the sample ad networks behave: on (default, every advert fills), off (none
                                fills), flaky (random failures, late callbacks), slow (answers take seconds)
           --language ID        show the game in the language ID (en, de, tr, ...) for this run, without storing it
+          --fps N              cap the frame rate at N frames a second, 0 for no cap (default: the game's own, 60)
+          --stats              log the frame rate, frame time, CPU and allocation per frame once a second
           --verbose            let the graphics and sound libraries log their own messages
           --help               show this text
         """;
@@ -52,6 +56,11 @@ public sealed record Options
 
     public bool Verbose { get; init; }
 
+    /// <summary>A frame cap overriding the game's own target; 0 is uncapped.</summary>
+    public int? FrameRateCap { get; init; }
+
+    public bool Stats { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
@@ -70,6 +79,11 @@ public sealed record Options
             if (name == "--verbose")
             {
                 options = options with { Verbose = true };
+                continue;
+            }
+            if (name == "--stats")
+            {
+                options = options with { Stats = true };
                 continue;
             }
             if (!TakesValue(name))
@@ -91,7 +105,7 @@ public sealed record Options
         return true;
     }
 
-    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area" or "--ads" or "--language";
+    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area" or "--ads" or "--language" or "--fps";
 
     private static bool TryApply(Options current, string name, string value, out Options updated, out string error)
     {
@@ -152,6 +166,14 @@ public sealed record Options
                     return false;
                 }
                 updated = current with { Frames = frames };
+                return true;
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var rate) || rate > MaximumFrameRate)
+                {
+                    error = $"--fps wants a whole number of frames a second from 0 (no cap) to {MaximumFrameRate}, not '{value}'.";
+                    return false;
+                }
+                updated = current with { FrameRateCap = rate };
                 return true;
             default:
                 if (!TryParseInsets(value, out var insets))

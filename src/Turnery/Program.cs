@@ -43,13 +43,13 @@ if (DataFolderLock.IsHeldElsewhere(dataPath))
 {
     return Refuse(errors, InUse(dataPath), CannotRun);
 }
-if (GraphicsDriverCheck.FindProblem() is { } graphicsProblem)
+if (GraphicsDriverCheck.FindProblem(out var renderer) is { } graphicsProblem)
 {
     return Refuse(errors, graphicsProblem, CannotRun);
 }
 
 NativeChatter.Configure(options.Verbose, errors);
-using var nativeWindow = NativeWindow.TryOpen(options.Width, options.Height, out var windowProblem);
+using var nativeWindow = NativeWindow.TryOpen(options.Width, options.Height, renderer, out var windowProblem);
 if (nativeWindow is null)
 {
     return Refuse(errors, windowProblem, CannotRun);
@@ -91,7 +91,7 @@ engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
 GameContent.Install(engine);
 GameStartup.Install(engine);
 
-using var window = new RaylibWindow(engine, nativeWindow);
+using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats };
 if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);

@@ -7,6 +7,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--frames", "many", "--frames")]
     [InlineData("--size", "wide", "--size")]
+    [InlineData("--fps", "5000", "--fps")]
     [InlineData("--bogus", "1", "--bogus")]
     [InlineData("--scene", "NoSuchScene", "NoSuchScene")]
     public void A_bad_option_or_value_is_named_with_the_usage_and_exit_code_two(string option, string value, string named)

@@ -82,6 +82,7 @@ public sealed class WoodModel
         var positions = _mesh.Positions;
         var normals = _mesh.Normals;
         var contact = false;
+        var reshaped = VertexRange.Empty;
         foreach (var (k, i) in blade.SpanAt(position, _woodStrengths.Length))
         {
             var newStrength = blade.StrengthAllowedByEdge(i, strength);
@@ -89,11 +90,11 @@ public sealed class WoodModel
             {
                 _woodStrengths[k] = newStrength;
                 _sliceLowered?.Invoke(k);
-                Reshape(k, newStrength, positions, normals, normalize: false);
+                Reshape(k, newStrength, positions, normals, normalize: false, ref reshaped);
                 contact = true;
             }
         }
-        _mesh.MarkPositionsChanged();
+        _mesh.MarkPositionsChanged(reshaped);
         return contact;
     }
 
@@ -103,6 +104,7 @@ public sealed class WoodModel
         var positions = _mesh.Positions;
         var normals = _mesh.Normals;
         var contact = false;
+        var reshaped = VertexRange.Empty;
         foreach (var (k, i) in blade.SpanAt(position, _woodStrengths.Length))
         {
             var allowed = blade.StrengthAllowedByEdge(i, strength);
@@ -114,10 +116,10 @@ public sealed class WoodModel
             var mean = Math.Min(WindowMean(k, smoothRange), current);
             _woodStrengths[k] = current + (mean - current) * allowed;
             _sliceLowered?.Invoke(k);
-            Reshape(k, _woodStrengths[k], positions, normals, normalize: false);
+            Reshape(k, _woodStrengths[k], positions, normals, normalize: false, ref reshaped);
             contact = true;
         }
-        _mesh.MarkPositionsChanged();
+        _mesh.MarkPositionsChanged(reshaped);
         return contact;
     }
 
@@ -143,24 +145,27 @@ public sealed class WoodModel
     {
         var positions = _mesh.Positions;
         var normals = _mesh.Normals;
+        var reshaped = VertexRange.Empty;
         for (var k = 0; k < _woodStrengths.Length; k++)
         {
             var goal = target.TargetStrength(k);
             if (_woodStrengths[k] < goal)
             {
                 _woodStrengths[k] = Math.Min(goal + RepairMargin, 1f);
-                Reshape(k, _woodStrengths[k], positions, normals, normalize: true);
+                Reshape(k, _woodStrengths[k], positions, normals, normalize: true, ref reshaped);
             }
         }
-        _mesh.MarkPositionsChanged();
+        _mesh.MarkPositionsChanged(reshaped);
     }
 
-    private void Reshape(int slice, float strength, Span<Vector3> positions, Span<Vector3> normals, bool normalize)
+    /// <summary>Moves the slice's vertices to <paramref name="strength"/>; <paramref name="reshaped"/> grows to hold them (a bucket is in vertex order).</summary>
+    private void Reshape(int slice, float strength, Span<Vector3> positions, Span<Vector3> normals, bool normalize, ref VertexRange reshaped)
     {
         if (!dictionaryVerts.TryGetValue(slice, out var bucket))
         {
             return;
         }
+        reshaped = reshaped.Union(VertexRange.Between(bucket[0], bucket[^1] + 1));
         foreach (var j in CollectionsMarshal.AsSpan(bucket))
         {
             var n = normalize ? UnitOrAsIs(normals[j]) : normals[j];

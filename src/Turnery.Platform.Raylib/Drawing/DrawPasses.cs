@@ -3,8 +3,9 @@ namespace Turnery.Platform.Raylib.Drawing;
 /// <summary>The one list of what the window draws, in order within each stage.</summary>
 public static class DrawPasses
 {
-    public static IReadOnlyList<IDrawPass> Create() =>
+    public static IDrawPass[] Create() =>
     [
+        new BackdropPass(),
         new MeshPass(),
         new SpritePass(),
         new ParticlePass(),

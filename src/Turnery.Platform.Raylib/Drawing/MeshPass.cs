@@ -1,57 +1,38 @@
 using Turnery.Platform.Rendering;
 
-using static Raylib_cs.Raylib;
-
 namespace Turnery.Platform.Raylib.Drawing;
 
 /// <summary>
-/// Draws every live mesh renderer with its material, placed by its object's transform. Meshes are drawn in
-/// <see cref="DrawOrder"/> with depth test and depth writes on, so a see-through mesh (the target silhouette
-/// quad behind the log) blends over the background and the log still covers it.
+/// Draws every live mesh renderer but the backdrop (the <see cref="BackdropPass"/> keeps that) with its
+/// material, in <see cref="DrawOrder.SortMeshes"/>: the opaque meshes near to far, so the depth test spares
+/// the shading of what they hide, then the see-through ones (the target silhouette over the log) far to near.
 /// </summary>
-public sealed unsafe class MeshPass : IDrawPass, IDisposable
+public sealed class MeshPass : IDrawPass, IDisposable
 {
     private readonly List<MeshRenderer> _renderers = [];
-    private Raylib_cs.Material _material;
-    private bool _hasMaterial;
+    private readonly MeshDrawer _drawer = new();
 
     public DrawStage Stage => DrawStage.World;
 
     public void Draw(DrawContext context)
     {
         context.Engine.CollectActive(_renderers);
-        _renderers.RemoveAll(static r => r.Mesh is null || r.Material is null);
-        DrawOrder.Sort(_renderers);
-        if (!_hasMaterial)
+        var kept = 0;
+        for (var i = 0; i < _renderers.Count; i++)
         {
-            _material = LoadMaterialDefault();
-            _hasMaterial = true;
+            var renderer = _renderers[i];
+            if (renderer.Mesh is not null && renderer.Material is not null && !context.Shaders.Get(renderer.Material.ShaderName).IsBackdrop)
+            {
+                _renderers[kept++] = renderer;
+            }
         }
-        var time = context.Engine.Clock.Time;
+        _renderers.RemoveRange(kept, _renderers.Count - kept);
+        DrawOrder.SortMeshes(_renderers);
         foreach (var renderer in _renderers)
         {
-            var parts = context.Meshes.Get(renderer.Mesh!);
-            if (parts.IsEmpty)
-            {
-                continue;
-            }
-            var program = context.Shaders.Get(renderer.Material!.ShaderName);
-            program.Apply(renderer.Material, ref _material, context.Textures, time);
-            var placement = WorldView.ForRaylib(renderer.Transform.LocalToWorld);
-            foreach (var part in parts)
-            {
-                DrawMesh(part, _material, placement);
-            }
+            _drawer.Draw(renderer, context);
         }
     }
 
-    public void Dispose()
-    {
-        if (_hasMaterial)
-        {
-            // The shader and textures belong to their caches; only the map array is this pass's own.
-            MemFree(_material.Maps);
-            _hasMaterial = false;
-        }
-    }
+    public void Dispose() => _drawer.Dispose();
 }

@@ -33,7 +33,7 @@ public sealed class ParticlePass : IDrawPass
         BeginShaderMode(shader);
         if (!program.IsFallback)
         {
-            foreach (var (name, value) in renderer.Material.Floats)
+            foreach (var (name, value) in MaterialSnapshot.Of(renderer.Material).Floats)
             {
                 SetFloat(shader, name, value);
             }

@@ -6,21 +6,19 @@ namespace Turnery.Platform.Raylib.Drawing;
 /// <summary>Where a sprite's quad lies in the world and which part of its texture it shows.</summary>
 public static class SpriteGeometry
 {
-    /// <summary>The corners bottom-left, bottom-right, top-right, top-left, around the pivot at <paramref name="position"/>.</summary>
-    public static Vector3[] Corners(Sprite sprite, Vector3 position, Quaternion rotation, Vector3 scale)
+    /// <summary>The corners around the pivot at <paramref name="position"/> (a tuple, so drawing a sprite allocates nothing).</summary>
+    public static (Vector3 BottomLeft, Vector3 BottomRight, Vector3 TopRight, Vector3 TopLeft) Corners(Sprite sprite, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var size = sprite.WorldSize;
         var left = -sprite.Pivot.X * size.X * scale.X;
         var right = (1f - sprite.Pivot.X) * size.X * scale.X;
         var bottom = -sprite.Pivot.Y * size.Y * scale.Y;
         var top = (1f - sprite.Pivot.Y) * size.Y * scale.Y;
-        return
-        [
+        return (
             position + Vector3.Transform(new Vector3(left, bottom, 0f), rotation),
             position + Vector3.Transform(new Vector3(right, bottom, 0f), rotation),
             position + Vector3.Transform(new Vector3(right, top, 0f), rotation),
-            position + Vector3.Transform(new Vector3(left, top, 0f), rotation),
-        ];
+            position + Vector3.Transform(new Vector3(left, top, 0f), rotation));
     }
 
     /// <summary>The texture coordinates at the bottom-left and top-right corners; a flip swaps them on its axis.</summary>

@@ -24,6 +24,6 @@ public sealed class SpritePass : IDrawPass
         var sprite = renderer.Sprite!;
         var corners = SpriteGeometry.Corners(sprite, renderer.Transform.Position, renderer.Transform.Rotation, renderer.Transform.LossyScale);
         var (uvMin, uvMax) = SpriteGeometry.Uvs(sprite, renderer.FlipX, renderer.FlipY);
-        WorldQuads.Draw(context.Textures.Get(sprite.Texture), corners[0], corners[1], corners[2], corners[3], uvMin, uvMax, renderer.Color);
+        WorldQuads.Draw(context.Textures.Get(sprite.Texture), corners.BottomLeft, corners.BottomRight, corners.TopRight, corners.TopLeft, uvMin, uvMax, renderer.Color);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Platform.Rendering;
 
 using Mesh = Turnery.Platform.Rendering.Mesh;
 
@@ -19,9 +20,6 @@ internal sealed class GpuMesh : IDisposable
     private readonly Raylib_cs.Mesh[] _parts;
     private readonly Vector3[] _scratch3;
     private readonly Vector2[] _scratch2;
-    private int _positionsVersion;
-    private int _normalsVersion;
-    private int _uvsVersion;
 
     public GpuMesh(Mesh source)
     {
@@ -35,9 +33,8 @@ internal sealed class GpuMesh : IDisposable
             _parts[i] = Upload(_layout[i], source);
         }
         TopologyVersion = source.TopologyVersion;
-        _positionsVersion = source.PositionsVersion;
-        _normalsVersion = source.NormalsVersion;
-        _uvsVersion = source.UvsVersion;
+        // Everything just went up whole.
+        source.TakeChanges();
     }
 
     /// <summary>The parts to draw, together making the whole mesh.</summary>
@@ -45,26 +42,26 @@ internal sealed class GpuMesh : IDisposable
 
     public int TopologyVersion { get; }
 
-    /// <summary>Re-sends what changed since the last upload; nothing when the versions are the same.</summary>
+    /// <summary>Re-sends the ranges marked changed since the last upload, into the parts that hold them; nothing when none.</summary>
     public void Refresh(Mesh source)
     {
-        Update(PositionsBuffer, source.Positions, _scratch3, ref _positionsVersion, source.PositionsVersion);
-        Update(NormalsBuffer, source.Normals, _scratch3, ref _normalsVersion, source.NormalsVersion);
-        Update(UvsBuffer, source.Uvs, _scratch2, ref _uvsVersion, source.UvsVersion);
+        var (positions, normals, uvs) = source.TakeChanges();
+        Update(PositionsBuffer, source.Positions, _scratch3, positions);
+        Update(NormalsBuffer, source.Normals, _scratch3, normals);
+        Update(UvsBuffer, source.Uvs, _scratch2, uvs);
     }
 
-    private void Update<T>(int buffer, ReadOnlySpan<T> values, T[] scratch, ref int heldVersion, int version)
+    private unsafe void Update<T>(int buffer, ReadOnlySpan<T> values, T[] scratch, VertexRange changed)
         where T : unmanaged
     {
-        if (heldVersion == version)
+        for (var i = 0; i < _parts.Length && !changed.IsEmpty; i++)
         {
-            return;
+            var local = _layout[i].LocalRange(changed);
+            if (!local.IsEmpty)
+            {
+                Raylib_cs.Raylib.UpdateMeshBuffer(_parts[i], buffer, _layout[i].Select(values, scratch, local), local.Start * sizeof(T));
+            }
         }
-        for (var i = 0; i < _parts.Length; i++)
-        {
-            Raylib_cs.Raylib.UpdateMeshBuffer(_parts[i], buffer, _layout[i].Select(values, scratch), 0);
-        }
-        heldVersion = version;
     }
 
     private Raylib_cs.Mesh Upload(MeshPart part, Mesh source)

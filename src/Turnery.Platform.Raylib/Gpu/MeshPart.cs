@@ -1,3 +1,5 @@
+using Turnery.Platform.Rendering;
+
 namespace Turnery.Platform.Raylib.Gpu;
 
 /// <summary>
@@ -15,16 +17,43 @@ public sealed class MeshPart(int firstVertex, int vertexCount, int[]? gathered, 
     public int SourceVertex(int local) => gathered?[local] ?? firstVertex + local;
 
     /// <summary>This part's share of a per-vertex array of the mesh: a slice of it, or its entries gathered into <paramref name="scratch"/>.</summary>
-    public ReadOnlySpan<T> Select<T>(ReadOnlySpan<T> source, T[] scratch)
+    public ReadOnlySpan<T> Select<T>(ReadOnlySpan<T> source, T[] scratch) => Select(source, scratch, new VertexRange(0, VertexCount));
+
+    /// <summary>The values of this part's vertices in <paramref name="local"/> (this part's own numbering), read in place or gathered into <paramref name="scratch"/>.</summary>
+    public ReadOnlySpan<T> Select<T>(ReadOnlySpan<T> source, T[] scratch, VertexRange local)
     {
         if (gathered is null)
         {
-            return source.Slice(firstVertex, VertexCount);
+            return source.Slice(firstVertex + local.Start, local.Count);
         }
-        for (var i = 0; i < gathered.Length; i++)
+        for (var i = 0; i < local.Count; i++)
         {
-            scratch[i] = source[gathered[i]];
+            scratch[i] = source[gathered[local.Start + i]];
         }
-        return scratch.AsSpan(0, gathered.Length);
+        return scratch.AsSpan(0, local.Count);
+    }
+
+    /// <summary>
+    /// Which of this part's vertices (in its own numbering) stand for the mesh's vertices in <paramref name="changed"/>:
+    /// one run, since a part holds its vertices in the mesh's order; empty when the part holds none of them.
+    /// </summary>
+    public VertexRange LocalRange(VertexRange changed)
+    {
+        if (changed.IsEmpty)
+        {
+            return VertexRange.Empty;
+        }
+        if (gathered is null)
+        {
+            var held = new VertexRange(firstVertex, VertexCount).Intersect(changed);
+            return held.IsEmpty ? held : new VertexRange(held.Start - firstVertex, held.Count);
+        }
+        return VertexRange.Between(FirstAtOrAfter(changed.Start), FirstAtOrAfter(changed.End));
+    }
+
+    private int FirstAtOrAfter(int sourceVertex)
+    {
+        var found = Array.BinarySearch(gathered!, sourceVertex);
+        return found >= 0 ? found : ~found;
     }
 }

@@ -47,7 +47,7 @@ public sealed class ShaderLibrary(IResourceProvider resources, Log log) : IDispo
             log.Error($"Shader '{name}' did not compile or link; drawing with the default shader.");
             return Fallback(name);
         }
-        return new ShaderProgram(name, shader, isFallback: false, log);
+        return new ShaderProgram(name, shader, isFallback: false, log) { IsBackdrop = ShaderSource.DeclaresBackdrop(fragment) };
     }
 
     private ShaderProgram Fallback(string name)

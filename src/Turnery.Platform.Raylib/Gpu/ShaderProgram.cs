@@ -44,6 +44,9 @@ public sealed unsafe class ShaderProgram : IDisposable
     /// <summary>True when the named shader could not be had and raylib's default shader stands in.</summary>
     public bool IsFallback { get; }
 
+    /// <summary>True when the shader declares the world's backdrop (see <see cref="ShaderSource.DeclaresBackdrop"/>).</summary>
+    public bool IsBackdrop { get; init; }
+
     /// <summary>Sets the uniforms and fills the material maps of <paramref name="target"/> for one draw.</summary>
     public void Apply(Material material, ref Raylib_cs.Material target, GpuTextureCache textures, float time)
     {
@@ -54,7 +57,8 @@ public sealed unsafe class ShaderProgram : IDisposable
         }
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextureCache.White;
         target.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        foreach (var (name, texture) in material.Textures)
+        var values = MaterialSnapshot.Of(material);
+        foreach (var (name, texture) in values.Textures)
         {
             if (IsFallback && name != Material.MainTextureProperty)
             {
@@ -79,7 +83,7 @@ public sealed unsafe class ShaderProgram : IDisposable
         {
             return;
         }
-        foreach (var (name, value) in material.Floats)
+        foreach (var (name, value) in values.Floats)
         {
             SetFloat(name, value);
         }
@@ -88,11 +92,7 @@ public sealed unsafe class ShaderProgram : IDisposable
             // A material's colour reads white until set; the uniform would otherwise stay black.
             SetVector(Material.ColorProperty, Vector4.One);
         }
-        foreach (var (name, color) in material.Colors)
-        {
-            SetVector(name, new Vector4(color.R, color.G, color.B, color.A));
-        }
-        foreach (var (name, vector) in material.Vectors)
+        foreach (var (name, vector) in values.Vectors)
         {
             SetVector(name, vector);
         }

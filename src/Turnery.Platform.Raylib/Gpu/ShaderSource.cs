@@ -6,7 +6,8 @@ namespace Turnery.Platform.Raylib.Gpu;
 
 /// <summary>
 /// Expands <c>#include "NAME"</c> lines of a shader with the content's "Shaders/NAME", so shaders share
-/// their helper functions. Only names of the content's own shader folder are read.
+/// their helper functions. Only names of the content's own shader folder are read. A shader marked with a
+/// <c>#pragma backdrop</c> line draws the world's backdrop (GLSL compilers pass over pragmas they do not know).
 /// </summary>
 public static partial class ShaderSource
 {
@@ -42,6 +43,15 @@ public static partial class ShaderSource
         }
         return output.ToString().TrimEnd('\n') + "\n";
     }
+
+    /// <summary>
+    /// Whether <paramref name="source"/> declares a backdrop: drawn behind the whole world, its look set only by
+    /// its geometry, placement, material and the view (never by time), so it can be drawn once and kept.
+    /// </summary>
+    public static bool DeclaresBackdrop(string source) => BackdropLine().IsMatch(source);
+
+    [GeneratedRegex("""^\s*#pragma\s+backdrop\s*\r?$""", RegexOptions.Multiline)]
+    private static partial Regex BackdropLine();
 
     [GeneratedRegex("""^\s*#include\s+"([A-Za-z0-9_\-]+\.glsl)"\s*\r?$""")]
     private static partial Regex IncludeLine();

@@ -36,11 +36,12 @@ public sealed class Camera : Behaviour
         }
     }
 
+    // Indexed loops: walking the read-only lists through foreach would allocate an enumerator on every frame's search.
     private static Camera? FindMain(IReadOnlyList<SceneObject> roots)
     {
-        foreach (var root in roots)
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindMain(root);
+            var found = FindMain(roots[i]);
             if (found is not null)
             {
                 return found;
@@ -55,9 +56,10 @@ public sealed class Camera : Behaviour
         {
             return null;
         }
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Camera { IsMain: true, IsActiveAndEnabled: true } camera)
+            if (components[i] is Camera { IsMain: true, IsActiveAndEnabled: true } camera)
             {
                 return camera;
             }

@@ -16,6 +16,9 @@ public sealed class Material(string shaderName)
     /// <summary>The shader's name; a backend finds its sources among the content's shaders.</summary>
     public string ShaderName { get; } = shaderName;
 
+    /// <summary>Raised by every property set that changes a value, so a backend can tell when what it kept of the material is stale.</summary>
+    public int Version { get; private set; }
+
     public IReadOnlyDictionary<string, Texture> Textures => _textures;
 
     public IReadOnlyDictionary<string, float> Floats => _floats;
@@ -32,6 +35,11 @@ public sealed class Material(string shaderName)
 
     public void SetTexture(string name, Texture? texture)
     {
+        if (GetTexture(name) == texture)
+        {
+            return;
+        }
+        Version++;
         if (texture is null)
         {
             _textures.Remove(name);
@@ -44,15 +52,39 @@ public sealed class Material(string shaderName)
 
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        if (_floats.TryGetValue(name, out var held) && held.Equals(value))
+        {
+            return;
+        }
+        _floats[name] = value;
+        Version++;
+    }
 
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        if (_colors.TryGetValue(name, out var held) && held.Equals(value))
+        {
+            return;
+        }
+        _colors[name] = value;
+        Version++;
+    }
 
     public Color GetColor(string name) => _colors.GetValueOrDefault(name, Color.White);
 
-    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+    public void SetVector(string name, Vector4 value)
+    {
+        if (_vectors.TryGetValue(name, out var held) && held.Equals(value))
+        {
+            return;
+        }
+        _vectors[name] = value;
+        Version++;
+    }
 
     public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
 

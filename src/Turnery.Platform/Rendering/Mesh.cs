@@ -4,7 +4,9 @@ namespace Turnery.Platform.Rendering;
 
 /// <summary>
 /// Triangle geometry kept on the CPU. Positions, normals and uvs are read and written in place through
-/// their spans; after writing, mark the channel changed and a backend uploads it once in the next draw.
+/// their spans; after writing, mark the channel changed (all of it, or the range written) and a backend
+/// uploads what changed once in the next draw. Each channel keeps one changed range, the union of every
+/// range marked since the backend last took them.
 /// </summary>
 public sealed class Mesh(string name = "")
 {
@@ -12,6 +14,9 @@ public sealed class Mesh(string name = "")
     private Vector3[] _normals = [];
     private Vector2[] _uvs = [];
     private int[] _triangles = [];
+    private VertexRange _changedPositions;
+    private VertexRange _changedNormals;
+    private VertexRange _changedUvs;
 
     public string Name { get; } = name;
 
@@ -35,6 +40,13 @@ public sealed class Mesh(string name = "")
 
     public int UvsVersion { get; private set; }
 
+    /// <summary>The positions written since the changes were last taken; empty when none.</summary>
+    public VertexRange ChangedPositions => _changedPositions;
+
+    public VertexRange ChangedNormals => _changedNormals;
+
+    public VertexRange ChangedUvs => _changedUvs;
+
     /// <summary>Replaces the whole geometry; every array must have one entry per vertex.</summary>
     public void SetGeometry(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] triangles)
     {
@@ -51,16 +63,54 @@ public sealed class Mesh(string name = "")
         _uvs = uvs;
         _triangles = triangles;
         TopologyVersion++;
+        MarkPositionsChanged();
+        MarkNormalsChanged();
+        MarkUvsChanged();
+    }
+
+    public void MarkPositionsChanged() => MarkPositionsChanged(All);
+
+    /// <summary>Marks the positions in <paramref name="written"/> changed; an empty range counts as written back unchanged, so nothing needs sending.</summary>
+    public void MarkPositionsChanged(VertexRange written)
+    {
+        _changedPositions = _changedPositions.Union(Checked(written));
         PositionsVersion++;
+    }
+
+    public void MarkNormalsChanged() => MarkNormalsChanged(All);
+
+    public void MarkNormalsChanged(VertexRange written)
+    {
+        _changedNormals = _changedNormals.Union(Checked(written));
         NormalsVersion++;
+    }
+
+    public void MarkUvsChanged() => MarkUvsChanged(All);
+
+    public void MarkUvsChanged(VertexRange written)
+    {
+        _changedUvs = _changedUvs.Union(Checked(written));
         UvsVersion++;
     }
 
-    public void MarkPositionsChanged() => PositionsVersion++;
+    /// <summary>Hands the changed ranges to the one who sends them (the backend) and starts afresh.</summary>
+    public (VertexRange Positions, VertexRange Normals, VertexRange Uvs) TakeChanges()
+    {
+        var changes = (_changedPositions, _changedNormals, _changedUvs);
+        _changedPositions = _changedNormals = _changedUvs = VertexRange.Empty;
+        return changes;
+    }
 
-    public void MarkNormalsChanged() => NormalsVersion++;
+    private VertexRange All => new(0, _positions.Length);
 
-    public void MarkUvsChanged() => UvsVersion++;
+    private VertexRange Checked(VertexRange range)
+    {
+        if (range.End > _positions.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(range), $"Vertices {range.Start} to {range.End - 1} are not all within the mesh's {_positions.Length}.");
+        }
+        return range;
+    }
 
     /// <summary>The box around every vertex, in the mesh's own frame.</summary>
     public (Vector3 Min, Vector3 Max) Bounds()

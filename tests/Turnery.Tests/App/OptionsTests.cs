@@ -14,13 +14,15 @@ public sealed class OptionsTests
         Assert.Null(options.Scene);
         Assert.Null(options.DataDir);
         Assert.Null(options.Frames);
+        Assert.Null(options.FrameRateCap);
+        Assert.False(options.Stats);
     }
 
     [Fact]
     public void Every_option_is_read_with_its_value()
     {
         var ok = Options.TryParse(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--ads", "flaky", "--language", "pt-BR", "--verbose", "--help"],
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--ads", "flaky", "--language", "pt-BR", "--fps", "0", "--stats", "--verbose", "--help"],
             out var options,
             out var error);
 
@@ -33,6 +35,8 @@ public sealed class OptionsTests
         Assert.Equal(new Vector4(0, 48, 0, 96.5f), options.SafeArea);
         Assert.Equal(AdsMode.Flaky, options.Ads);
         Assert.Equal("pt-BR", options.Language);
+        Assert.Equal(0, options.FrameRateCap);
+        Assert.True(options.Stats);
         Assert.True(options.Verbose);
         Assert.True(options.Help);
     }
@@ -59,6 +63,10 @@ public sealed class OptionsTests
     [InlineData("--frames -3", "--frames")]
     [InlineData("--frames 1.5", "--frames")]
     [InlineData("--frames 99999999999999999999", "--frames")]
+    [InlineData("--fps -1", "--fps")]
+    [InlineData("--fps 1001", "--fps")]
+    [InlineData("--fps 60.5", "--fps")]
+    [InlineData("--fps", "--fps")]
     [InlineData("--safe-area 1,2,3", "--safe-area")]
     [InlineData("--safe-area 1,2,3,-4", "--safe-area")]
     [InlineData("--safe-area a,b,c,d", "--safe-area")]
@@ -104,7 +112,7 @@ public sealed class OptionsTests
     {
         Assert.Contains($"{Options.MinimumSide} to {Options.MaximumSide}", Options.Usage);
         Assert.Contains(".png", Options.Usage);
-        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--language", "--verbose", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--language", "--fps", "--stats", "--verbose", "--help" })
         {
             Assert.Contains(option, Options.Usage);
         }

@@ -1,8 +1,9 @@
 #version 330
+#pragma backdrop
 
 // The workshop behind the lathe: a wall of upright boards in a pool of lamp light above a bench top
 // (_BenchTop: the bench's front edge in world y). Kept dark and quiet, so the log, the tools and the
-// chips stand out against it.
+// chips stand out against it. As a backdrop it is drawn once and kept until the view or its values change.
 
 in vec2 fragWorld;
 

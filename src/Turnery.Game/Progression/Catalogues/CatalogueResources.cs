@@ -9,7 +9,29 @@ namespace Turnery.Game.Progression.Catalogues;
 /// <summary>The content resources a catalogue names: missing or unreadable ones are logged and left empty.</summary>
 internal static class CatalogueResources
 {
-    public static Sprite? LoadSprite(string? resourceName, string entry)
+    public static Sprite? LoadSprite(string? resourceName, string entry) =>
+        ReadImage(resourceName, entry) is { } bytes ? Decode(bytes, resourceName!, entry) : null;
+
+    /// <summary>
+    /// Checks the image now (that it is named, present and starts as a PNG, each fault logged as
+    /// <see cref="LoadSprite"/> logs it) and returns how to decode it later; none when the check fails. A
+    /// file whose header is sound but whose pixels are broken is reported when it is decoded.
+    /// </summary>
+    public static Func<Sprite?>? LoadSpriteOnFirstUse(string? resourceName, string entry)
+    {
+        if (ReadImage(resourceName, entry) is not { } bytes)
+        {
+            return null;
+        }
+        if (!PngHeader.IsSound(bytes))
+        {
+            Engine.Current.Log.Error($"{entry} names the image '{resourceName}', which cannot be read (it does not start as a PNG image).");
+            return null;
+        }
+        return () => Decode(bytes, resourceName!, entry);
+    }
+
+    private static byte[]? ReadImage(string? resourceName, string entry)
     {
         var log = Engine.Current.Log;
         if (string.IsNullOrEmpty(resourceName))
@@ -21,8 +43,13 @@ internal static class CatalogueResources
         if (bytes is null)
         {
             log.Error($"{entry} names the image '{resourceName}', which the content lacks.");
-            return null;
         }
+        return bytes;
+    }
+
+    private static Sprite? Decode(byte[] bytes, string resourceName, string entry)
+    {
+        var log = Engine.Current.Log;
         try
         {
             var texture = Texture.FromPng(bytes, resourceName);

@@ -7,6 +7,7 @@ namespace Turnery.Game.Progression.Catalogues;
 /// authored data are logged as errors naming the entry, and the catalogue keeps what is usable: an entry
 /// without a number, or repeating an earlier number, is left out (two entries sharing a number would
 /// overwrite each other's progress in the progress file); a missing image leaves the entry without one.
+/// Images are checked here but decoded on first use (see <see cref="CatalogueResources.LoadSpriteOnFirstUse"/>).
 /// </summary>
 public static class LevelCatalogueReader
 {
@@ -36,13 +37,17 @@ public static class LevelCatalogueReader
                 Engine.Current.Log.Error($"Level catalogue entry {position} repeats level number {number}; it is left out.");
                 continue;
             }
-            holder.LevelDatas.Add(new LevelData
+            var level = new LevelData
             {
                 LevelNumber = number,
-                ShapeSprite = CatalogueResources.LoadSprite(entry.ShapeSprite, $"Level {number} of the level catalogue"),
                 Locked = entry.Locked,
                 Stars = entry.Stars,
-            });
+            };
+            if (CatalogueResources.LoadSpriteOnFirstUse(entry.ShapeSprite, $"Level {number} of the level catalogue") is { } readShape)
+            {
+                level.ReadShapeOnFirstUse(readShape);
+            }
+            holder.LevelDatas.Add(level);
         }
         return holder;
     }

@@ -8,29 +8,48 @@ namespace Turnery.Tests.PlatformRaylib.Drawing;
 
 public sealed class DrawOrderTests
 {
-    [Fact]
-    public void Renderers_go_by_sorting_order_then_far_before_near_then_scene_order()
+    private static readonly (string Name, int Order, float Z)[] Layout =
+        [("front", 0, -1f), ("back", 0, 2f), ("top", 1, 5f), ("over", 1, -2f), ("under", -1, -3f), ("twinA", 0, 0f), ("twinB", 0, 0f)];
+
+    private static List<T> Place<T>(TestHost host) where T : Renderer, new()
     {
-        using var host = new TestHost();
-        var placed = new List<SpriteRenderer>();
-        host.Engine.Scenes.Register("Sprites", scene =>
+        var placed = new List<T>();
+        host.Engine.Scenes.Register("World", scene =>
         {
-            foreach (var (name, order, z) in new[] { ("front", 0, -1f), ("back", 0, 2f), ("top", 1, 5f), ("under", -1, -3f), ("twinA", 0, 0f), ("twinB", 0, 0f) })
+            foreach (var (name, order, z) in Layout)
             {
                 var sceneObject = new SceneObject(name);
                 sceneObject.Transform.LocalPosition = new Vector3(0f, 0f, z);
-                var renderer = sceneObject.AddComponent<SpriteRenderer>();
+                var renderer = sceneObject.AddComponent<T>();
                 renderer.SortingOrder = order;
                 placed.Add(renderer);
                 scene.Add(sceneObject);
             }
         });
-        host.Start("Sprites");
+        host.Start("World");
+        return placed;
+    }
 
-        var drawn = new List<SpriteRenderer>(placed);
+    [Fact]
+    public void Images_go_by_sorting_order_then_far_before_near_then_scene_order()
+    {
+        using var host = new TestHost();
+        var drawn = Place<SpriteRenderer>(host);
+
         DrawOrder.Sort(drawn);
 
-        Assert.Equal(["under", "back", "twinA", "twinB", "front", "top"], drawn.Select(r => r.SceneObject.Name));
+        Assert.Equal(["under", "back", "twinA", "twinB", "front", "top", "over"], drawn.Select(r => r.SceneObject.Name));
+    }
+
+    [Fact]
+    public void Opaque_meshes_go_near_before_far_between_the_layers_behind_and_over_them()
+    {
+        using var host = new TestHost();
+        var drawn = Place<MeshRenderer>(host);
+
+        DrawOrder.SortMeshes(drawn);
+
+        Assert.Equal(["under", "front", "twinA", "twinB", "back", "top", "over"], drawn.Select(r => r.SceneObject.Name));
     }
 
     [Fact]

@@ -17,10 +17,10 @@ public sealed class SpriteGeometryTests
         var corners = SpriteGeometry.Corners(sprite, new Vector3(1f, 2f, 3f), quarterTurn, new Vector3(2f, 1f, 1f));
 
         // 2 × 1 units, scaled to 4 × 1, turned a quarter to the left about the bottom-left pivot.
-        AssertNear(new Vector3(1f, 2f, 3f), corners[0]);
-        AssertNear(new Vector3(1f, 6f, 3f), corners[1]);
-        AssertNear(new Vector3(0f, 6f, 3f), corners[2]);
-        AssertNear(new Vector3(0f, 2f, 3f), corners[3]);
+        AssertNear(new Vector3(1f, 2f, 3f), corners.BottomLeft);
+        AssertNear(new Vector3(1f, 6f, 3f), corners.BottomRight);
+        AssertNear(new Vector3(0f, 6f, 3f), corners.TopRight);
+        AssertNear(new Vector3(0f, 2f, 3f), corners.TopLeft);
     }
 
     [Theory]

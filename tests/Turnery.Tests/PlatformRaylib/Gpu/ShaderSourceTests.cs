@@ -44,4 +44,22 @@ public sealed class ShaderSourceTests
             Assert.DoesNotContain("#include", expanded!, StringComparison.Ordinal);
         }
     }
+
+    [Theory]
+    [InlineData("#version 330\n#pragma backdrop\nvoid main() {}\n", true)]
+    [InlineData("#version 330\r\n  #pragma   backdrop \r\nvoid main() {}\r\n", true)]
+    [InlineData("#version 330\n// #pragma backdrop\nvoid main() {}\n", false)]
+    [InlineData("#version 330\n#pragma backdrops\n", false)]
+    [InlineData("#version 330\nvoid main() {}\n", false)]
+    public void Only_a_pragma_line_of_its_own_declares_a_backdrop(string source, bool declares) =>
+        Assert.Equal(declares, ShaderSource.DeclaresBackdrop(source));
+
+    [Fact]
+    public void Of_the_content_shaders_the_workshop_wall_alone_is_a_backdrop()
+    {
+        var resources = GameContent.CreateResources();
+        var backdrops = resources.Names.Where(n => n.EndsWith(".fs", StringComparison.Ordinal) && ShaderSource.DeclaresBackdrop(resources.ReadText(n)!));
+
+        Assert.Equal(["Shaders/backdrop.fs"], backdrops);
+    }
 }

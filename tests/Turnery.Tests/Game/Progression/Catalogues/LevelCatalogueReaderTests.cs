@@ -1,6 +1,7 @@
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
+using Turnery.Platform.Rendering;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Game.Progression.Catalogues;
@@ -69,6 +70,31 @@ public sealed class LevelCatalogueReaderTests : IDisposable
             static e => Assert.Contains("Level 3 of the level catalogue names the image 'Levels/broken.png', which cannot be read", e, StringComparison.Ordinal),
             static e => Assert.Contains("Level 4 of the level catalogue names no image", e, StringComparison.Ordinal),
             static e => Assert.Contains("entry 7 has no level number", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Images_are_decoded_on_first_use_and_one_whose_pixels_are_broken_is_reported_then_once()
+    {
+        var image = new Texture(6, 4, TextureFormat.Rgba32);
+        image.Fill(Color.White);
+        // The signature and header chunk alone: sound at a glance, no pixels behind them.
+        _resources.Add("Levels/cut-short.png", image.EncodePng()[..33]);
+        _resources.Add("levels.json", """
+            {"LevelDatas": [
+              {"LevelNumber": 1, "ShapeSprite": "Levels/good.png"},
+              {"LevelNumber": 2, "ShapeSprite": "Levels/cut-short.png"}
+            ]}
+            """);
+
+        var holder = LevelCatalogueReader.Read();
+        Assert.Empty(Errors);
+
+        Assert.Null(holder.LevelDatas[1].ShapeSprite);
+        Assert.Null(holder.LevelDatas[1].ShapeSprite);
+        var error = Assert.Single(Errors);
+        Assert.Contains("Level 2 of the level catalogue names the image 'Levels/cut-short.png', which cannot be read", error, StringComparison.Ordinal);
+        Assert.Same(holder.LevelDatas[0].ShapeSprite, holder.LevelDatas[0].ShapeSprite);
+        Assert.Equal(Color.White, holder.LevelDatas[0].ShapeSprite!.Texture.GetPixel(0, 0));
     }
 
     [Theory]

@@ -1,0 +1,149 @@
+#!/usr/bin/env bash
+# Frame rate and start-up of the game against the minimal lathe (one log-sized mesh, one plain lit shader),
+# taken in turns in one virtual display so both see the same machine. Cases: the lathe while a chisel cuts
+# (a drag driven by xdotool), the lathe left alone, and the interface gallery. Every program runs uncapped
+# (--fps 0); the first seconds of each run are left out as warm-up. Prints the median frame rate and CPU per
+# frame of each case, the ratio to the minimal program, then the median time to the first frame. With
+# --baseline DIR (another checkout, built in Release) its lathe cases run in the same turns, for a before
+# and after on the same machine.
+#
+#   bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--no-build] [--baseline DIR]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+rounds=3
+seconds=8
+size=540x960
+build=1
+baseline=
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --rounds) rounds="$2"; shift 2 ;;
+        --seconds) seconds="$2"; shift 2 ;;
+        --size) size="$2"; shift 2 ;;
+        --no-build) build=0; shift ;;
+        --baseline) baseline="$(cd "$2" && pwd)"; shift 2 ;;
+        *) echo "Usage: bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--no-build] [--baseline DIR]" >&2; exit 2 ;;
+    esac
+done
+
+if [ -z "${DISPLAY:-}" ]; then
+    exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" --rounds "$rounds" --seconds "$seconds" --size "$size" \
+        $([ "$build" = 0 ] && echo --no-build) ${baseline:+--baseline "$baseline"}
+fi
+if [ "$build" = 1 ]; then
+    dotnet build Turnery.slnx -c Release -nologo -v quiet >/dev/null
+fi
+
+game=src/Turnery/bin/Release/net10.0/Turnery
+minimal=bench/Turnery.MinimalLathe/bin/Release/net10.0/Turnery.MinimalLathe
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+warmup=2
+width="${size%x*}"
+height="${size#*x}"
+
+# Holds the chisel and carves: up into the log, then side to side, a little deeper on every pass.
+carve() {
+    local window x y step
+    window="$(xdotool search --sync --onlyvisible --pid "$1" | head -n 1)"
+    x=$((width / 2))
+    y=$((height * 79 / 100))
+    xdotool mousemove --window "$window" "$x" "$y"
+    sleep 0.1
+    xdotool mousedown 1
+    for step in $(seq 1 18); do
+        xdotool mousemove --window "$window" "$x" $((y - step * height / 100))
+        sleep 0.02
+    done
+    y=$((y - 18 * height / 100))
+    while kill -0 "$1" 2>/dev/null; do
+        for x in $(seq $((width * 2 / 10)) $((width / 50)) $((width * 8 / 10))) $(seq $((width * 8 / 10)) -$((width / 50)) $((width * 2 / 10))); do
+            xdotool mousemove --window "$window" "$x" "$y" 2>/dev/null || return 0
+            sleep 0.02
+        done
+        y=$((y - height / 400))
+    done
+}
+
+# One timed run: prints "FPS CPU_MS ALLOCATED_BYTES", the means over the stats lines after the warm-up.
+run() {
+    local name="$1" program="$2" scene="$3" log="$work/$1.log" pid binary="$game"
+    local frames=$((seconds * 1000))
+    if [ "$program" = baseline ]; then
+        binary="$baseline/$game"
+    fi
+    if [ "$program" = minimal ]; then
+        "$minimal" --size "$size" --fps 0 --frames "$frames" 2>"$log" &
+    else
+        "$binary" --data-dir "$work/data-$name" --scene "$scene" --size "$size" --fps 0 --stats --frames "$frames" 2>"$log" &
+    fi
+    pid=$!
+    if [ "$name" = carving ] || [ "$name" = baseline-carving ]; then
+        carve "$pid" &
+    fi
+    sleep "$seconds"
+    kill "$pid" 2>/dev/null || true
+    wait "$pid" 2>/dev/null || true
+    wait 2>/dev/null || true
+    grep -o 'stats: [0-9.]* fps.*' "$log" | awk -v skip="$warmup" '
+        NR > skip { fps += $2; cpu += $11; bytes += $13; n++ }
+        END { if (n == 0) print "0 0 0"; else printf "%.1f %.2f %.0f\n", fps / n, cpu / n, bytes / n }'
+}
+
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+cases=(minimal carving idle gallery)
+if [ -n "$baseline" ]; then
+    cases+=(baseline-carving baseline-idle)
+fi
+for round in $(seq 1 "$rounds"); do
+    for name in "${cases[@]}"; do
+        case "$name" in
+            minimal) result="$(run minimal minimal -)" ;;
+            carving | idle) result="$(run "$name" game SampleScene)" ;;
+            gallery) result="$(run gallery game UiGallery)" ;;
+            baseline-carving | baseline-idle) result="$(run "$name" baseline SampleScene)" ;;
+        esac
+        echo "round $round $name: $result fps / cpu ms per frame / bytes per frame"
+        echo "$result" >>"$work/$name.results"
+    done
+done
+
+minimal_fps="$(cut -d' ' -f1 "$work/minimal.results" | median)"
+minimal_cpu="$(cut -d' ' -f2 "$work/minimal.results" | median)"
+echo
+printf '%-16s %8s %8s %10s %10s %12s\n' case fps ratio "cpu ms" "cpu ratio" "B/frame"
+for name in "${cases[@]}"; do
+    fps="$(cut -d' ' -f1 "$work/$name.results" | median)"
+    cpu="$(cut -d' ' -f2 "$work/$name.results" | median)"
+    bytes="$(cut -d' ' -f3 "$work/$name.results" | median)"
+    spread="$(cut -d' ' -f1 "$work/$name.results" | sort -n | awk 'NR == 1 { lo = $1 } { hi = $1 } END { printf "%s-%s", lo, hi }')"
+    printf '%-16s %8s %8s %10s %10s %12s   (fps over rounds %s)\n' "$name" "$fps" \
+        "$(awk -v a="$fps" -v b="$minimal_fps" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$cpu" \
+        "$(awk -v a="$cpu" -v b="$minimal_cpu" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$bytes" "$spread"
+done
+
+# Start-up: time from the process's start to its first frame on screen, and the memory held by then.
+echo
+starters=(minimal game)
+if [ -n "$baseline" ]; then
+    starters+=(baseline)
+fi
+for round in $(seq 1 "$rounds"); do
+    "$minimal" --size "$size" --frames 1 2>"$work/start-minimal.log"
+    "$game" --data-dir "$work/data-start" --size "$size" --stats --frames 1 2>"$work/start-game.log"
+    if [ -n "$baseline" ]; then
+        "$baseline/$game" --data-dir "$work/data-start" --size "$size" --stats --frames 1 2>"$work/start-baseline.log"
+    fi
+    for name in "${starters[@]}"; do
+        grep -o 'first frame shown [0-9]* ms.*' "$work/start-$name.log" | awk '{ print $4, $13 }' >>"$work/start-$name.results"
+    done
+done
+minimal_start="$(cut -d' ' -f1 "$work/start-minimal.results" | median)"
+for name in "${starters[@]}"; do
+    start="$(cut -d' ' -f1 "$work/start-$name.results" | median)"
+    memory="$(cut -d' ' -f2 "$work/start-$name.results" | median)"
+    printf 'start-up %-8s %6s ms to the first frame (ratio %s), peak working set %s MB\n' "$name" "$start" \
+        "$(awk -v a="$start" -v b="$minimal_start" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$memory"
+done
