@@ -67,6 +67,7 @@ public sealed class LatheBuilder
         log.Transform.LocalScale = new Vector3(HalfLength / LogMeshBuilder.HalfLength, Radius, Radius);
         var logMaterial = new Material("log");
         logMaterial.SetFloat(WoodCuttingController.RotateSpeedProperty, RotateSpeed);
+        logMaterial.SetTexture(NoiseTexture.Property, NoiseTexture.Shared);
         var logRenderer = log.AddComponent(new MeshRenderer { Mesh = Mesh ?? LogMeshBuilder.Build(Slices), Material = logMaterial });
 
         var minPoint = Marker("MinPoint", new Vector3(-HalfLength, AxisY - Radius, 0f));

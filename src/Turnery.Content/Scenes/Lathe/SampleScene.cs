@@ -98,6 +98,7 @@ public sealed class SampleScene : ISceneBuilder
         var material = new Material("lit");
         material.SetColor(Material.ColorProperty, color);
         material.SetFloat("_Speckle", speckle);
+        material.SetTexture(NoiseTexture.Property, NoiseTexture.Shared);
         material.SetVector("_LightDirection", new Vector4(0.3f, -0.55f, 0.78f, 0f));
         material.SetFloat("_Ambient", 0.35f);
         material.SetFloat("_HighlightStrength", 0.25f);
