@@ -54,7 +54,7 @@ public sealed class LatheBuilder
     public int SmoothRange { get; init; } = 8;
 
     /// <summary>Where a newly chosen tool is placed.</summary>
-    public Vector3 ToolPoint { get; init; } = new(0f, -1.9f, SampleScene.ToolDepth);
+    public Vector3 ToolPoint { get; init; } = new(0f, SampleScene.ToolWaitingY, SampleScene.ToolDepth);
 
     public float RotateSpeed { get; init; } = SampleScene.RotateSpeed;
 
