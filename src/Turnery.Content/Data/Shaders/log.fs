@@ -60,15 +60,17 @@ void main()
 
     // Rings wander a little around the log and along it, never enough to blot a flat cut.
     float ring = fract(radius * 8.0 + (coarse.r - 0.5) * 0.7 + (coarse.g - 0.5) * 0.25);
-    float lateBand = smoothstep(0.5, 0.9, ring) * (1.0 - smoothstep(0.9, 1.0, ring));
+    // Late wood darkens gradually through a ring and gives way to early wood over a fifth of one, so the
+    // bands read on a cone without hard lines at every small terrace of the cut.
+    float lateBand = smoothstep(0.3, 0.8, ring) * (1.0 - smoothstep(0.8, 1.0, ring));
     float fibre = fibres.b * 0.55 + fine.a * 0.45;
     float figure = coarse.b;
-    vec3 wood = mix(EarlyWood, LateWood, clamp(lateBand * 0.75 + (fibre - 0.5) * 0.5 + (figure - 0.5) * 0.2 + 0.08, 0.0, 1.0));
+    vec3 wood = mix(EarlyWood, LateWood, clamp(lateBand * 0.6 + (fibre - 0.5) * 0.5 + (figure - 0.5) * 0.2 + 0.08, 0.0, 1.0));
     // Heartwood deepens toward the axis.
     wood *= mix(vec3(0.84, 0.78, 0.74), vec3(1.0), radius);
     // The sawn skin of the blank: rougher streaks, a touch darker and richer, still fresh wood.
     float skin = smoothstep(0.985, 0.9995, radius);
-    wood = mix(wood, wood * vec3(0.9, 0.84, 0.76) * (0.82 + 0.36 * fine.a), skin);
+    wood = mix(wood, wood * vec3(0.86, 0.77, 0.66) * (0.76 + 0.44 * fine.a), skin);
 
     int slice = clamp(int(along), 0, slices - 1);
     float polish = texelFetch(_PolishTexture, ivec2(column(slice, slices), 0), 0).r;
@@ -80,7 +82,7 @@ void main()
         wood = paint * mix(0.86, 1.04, grain);
     }
     // Oil and wax darken and warm the wood as they soak in.
-    wood = mix(wood, wood * wood * vec3(1.12, 1.08, 1.0), polish * 0.55);
+    wood = mix(wood, wood * wood * vec3(1.2, 1.08, 0.9), polish * 0.65);
 
     if (textureSize(_TargetProfile, 0).x == slices)
     {
@@ -99,10 +101,10 @@ void main()
     float diffuse = max(dot(normal, ToLight), 0.0);
     // Surfaces turned away from the viewer darken a little, so the log reads round to its silhouette.
     float facing = max(dot(normal, ToViewer), 0.0);
-    float shininess = mix(12.0, 110.0, polish);
+    float shininess = mix(12.0, 48.0, polish);
     float h = max(dot(normal, Halfway), 0.0);
     // Schlick's stand-in for h to the power of the shininess.
-    float highlight = h / (shininess - shininess * h + h) * mix(0.06, 0.8, polish) * (painted ? 0.7 : 1.0);
+    float highlight = h / (shininess - shininess * h + h) * mix(0.06, 0.85, polish) * (painted ? 0.7 : 1.0);
     float away = 1.0 - facing;
     float rim = away * away * away * 0.25 * polish;
     vec3 lit = wood * (0.42 + 0.72 * diffuse) * (0.7 + 0.3 * facing) + vec3(highlight + rim);

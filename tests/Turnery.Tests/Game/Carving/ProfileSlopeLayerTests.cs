@@ -18,10 +18,15 @@ public sealed class ProfileSlopeLayerTests
         { "cone narrowing to the right", Row(k => 1f - 0.1f * k), 0, Diagonal, Diagonal },
         { "cone narrowing to the right", Row(k => 1f - 0.1f * k), 5, Diagonal, Diagonal },
         { "cone widening to the right", Row(k => 0.1f + 0.05f * k), 3, -0.4472136f, 0.8944272f },
-        { "step down after slice 4, before it", Row(k => k < 5 ? 1f : 0.5f), 3, 0f, 1f },
-        { "step down after slice 4, its wall", Row(k => k < 5 ? 1f : 0.5f), 4, 0.9805807f, 0.1961161f },
-        { "step down after slice 4, after it", Row(k => k < 5 ? 1f : 0.5f), 5, 0f, 1f },
-        { "the last slice takes the slope before it", Row(k => 1f - 0.1f * k), 9, Diagonal, Diagonal },
+        // A shoulder leans across the three slices either side of it, most at the wall itself.
+        { "step down after slice 4, well before it", Row(k => k < 5 ? 1f : 0.5f), 1, 0f, 1f },
+        { "step down after slice 4, two before", Row(k => k < 5 ? 1f : 0.5f), 2, 0.4856429f, 0.8741573f },
+        { "step down after slice 4, one before", Row(k => k < 5 ? 1f : 0.5f), 3, 0.7432941f, 0.6689647f },
+        { "step down after slice 4, its wall", Row(k => k < 5 ? 1f : 0.5f), 4, 0.8574929f, 0.5144958f },
+        { "step down after slice 4, one after", Row(k => k < 5 ? 1f : 0.5f), 5, 0.7432941f, 0.6689647f },
+        { "step down after slice 4, two after, where the log's end cuts the reach short", Row(k => k < 5 ? 1f : 0.5f), 6, 0.4856429f, 0.8741573f },
+        { "step down after slice 4, well after it", Row(k => k < 5 ? 1f : 0.5f), 7, 0f, 1f },
+        { "the ends are measured over what lies inside the log", Row(k => 1f - 0.1f * k), 9, Diagonal, Diagonal },
     };
 
     private static float[] Row(Func<int, float> strength) => [.. Enumerable.Range(0, 10).Select(strength)];
@@ -57,12 +62,13 @@ public sealed class ProfileSlopeLayerTests
         var version = layer.Version;
         Assert.All(layer.PixelData.ToArray(), t => Assert.Equal(ProfileSlopeLayer.Encode(0f), t));
 
-        lathe.CarveTo(1f, 1f, 1f, 1f, 0.5f);
+        lathe.CarveTo(1f, 1f, 1f, 1f, 1f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f);
 
         Assert.True(layer.Version > version);
-        // The wood falls from slice 3 to slice 4 and rises again to slice 5: the walls lean opposite ways.
-        Assert.True(ProfileSlopeLayer.Decode(layer.PixelData[10 - 3]) > 0.5f);
-        Assert.True(ProfileSlopeLayer.Decode(layer.PixelData[10 - 4]) < -0.5f);
-        Assert.Equal(ProfileSlopeLayer.Encode(0f), layer.PixelData[10 - 1]);
+        // The wood falls from slice 4 to slice 5: the shoulder faces right (along +x), the ends stay flat.
+        Assert.Equal(ProfileSlopeLayer.Normal(lathe.Controller.WoodStrengths, 4, 3f).X, ProfileSlopeLayer.Decode(layer.PixelData[10 - 4]), 1f / 127f);
+        Assert.True(ProfileSlopeLayer.Decode(layer.PixelData[10 - 4]) > 0.2f);
+        Assert.Equal(ProfileSlopeLayer.Encode(0f), layer.PixelData[0]);
+        Assert.Equal(ProfileSlopeLayer.Encode(0f), layer.PixelData[10 - 8]);
     }
 }
