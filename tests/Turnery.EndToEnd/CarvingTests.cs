@@ -6,16 +6,14 @@ namespace Turnery.EndToEnd;
 
 public sealed class CarvingTests
 {
-    // The lathe scene at 540 × 960: 96 pixels a world unit, the log's axis at window row 336, its radius
-    // 130 pixels (rows 206 to 466); the chisel, 38 pixels wide, starts below it in the middle (column 270).
-    private const int LogTop = 210;
-    private const int LogBottom = 462;
+    private static readonly LatheView View = new(540, 960);
 
     /// <summary>Pixels of a column band over the log whose brightness differs clearly between two frames.</summary>
     private static int ChangedPixels(Texture before, Texture after, int fromColumn, int toColumn)
     {
+        var axis = View.OnAxis(0.5f).Y;
         var changed = 0;
-        for (var row = LogTop; row < LogBottom; row++)
+        for (var row = (int)(axis - View.LogRadius * 0.95f); row < axis + View.LogRadius * 0.95f; row++)
         {
             for (var column = fromColumn; column < toColumn; column++)
             {
@@ -48,11 +46,14 @@ public sealed class CarvingTests
         using var folder = new TempFolder();
         var untouched = Run(folder, "untouched.png", null);
         // Up from below the chisel into the log, slowly enough for the cut to follow frame by frame.
-        var carved = Run(folder, "carved.png", xdo => xdo.Drag(new Vector2(270, 760), new Vector2(270, 520), steps: 60, stepTime: TimeSpan.FromMilliseconds(25)));
+        var from = View.ToolWaiting + new Vector2(0f, 60f);
+        var carved = Run(folder, "carved.png", xdo => xdo.Drag(from, from - new Vector2(0f, View.LogRadius * 1.8f), steps: 60, stepTime: TimeSpan.FromMilliseconds(25)));
 
         // The spinning grain moves a little between any two frames; the cut turns wood into background.
-        var underTheChisel = ChangedPixels(untouched, carved, 262, 278);
-        var awayFromIt = ChangedPixels(untouched, carved, 100, 116);
+        var middle = (int)View.OnAxis(0.5f).X;
+        var side = (int)View.OnAxis(0.15f).X;
+        var underTheChisel = ChangedPixels(untouched, carved, middle - 8, middle + 8);
+        var awayFromIt = ChangedPixels(untouched, carved, side - 8, side + 8);
         Assert.True(underTheChisel > 1000, $"The drag should have cut a groove through the log; {underTheChisel} pixels changed under the chisel.");
         Assert.True(awayFromIt < 100, $"The log away from the chisel should be uncut; {awayFromIt} pixels changed there.");
         // Away from the log (the top of the screen) the two frames agree.

@@ -9,11 +9,14 @@ namespace Turnery.ArtGen;
 /// <param name="PartAt">What lies at (u, v) below the edge.</param>
 internal sealed record ToolDrawing(string Name, int Width, int Height, Func<float, float> EdgeTop, Func<float, float, ToolPart> PartAt)
 {
+    /// <summary>The height of every chisel and of the brush, in pixels.</summary>
+    public const int ChiselHeight = 320;
+
     public string ImageName => $"Tools/{Name}.png";
 
     /// <summary>The chisel family: a steel blade with a bevel at the edge, a brass ferrule and a turned wooden handle.</summary>
     public static ToolDrawing Chisel(string name, int width, Func<float, float> edgeTop, float bladeBottom = 0.58f) =>
-        new(name, width, 320, edgeTop, (u, v) => ChiselPart(u, v, edgeTop(u), bladeBottom));
+        new(name, width, ChiselHeight, edgeTop, (u, v) => ChiselPart(u, v, edgeTop(u), bladeBottom));
 
     private static ToolPart ChiselPart(float u, float v, float edge, float bladeBottom)
     {

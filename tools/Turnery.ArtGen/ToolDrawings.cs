@@ -6,21 +6,21 @@ internal static class ToolDrawings
     public static IReadOnlyList<ToolDrawing> All { get; } =
     [
         ToolDrawing.Chisel("FlatChisel", 64, static _ => 0.995f),
-        ToolDrawing.Chisel("RoundNoseChisel", 64, static u => 0.91f + 0.085f * MathF.Sqrt(Math.Max(0f, 1f - Square(2f * u - 1f)))),
+        ToolDrawing.Chisel("RoundNoseChisel", 64, static u => Nose(u, 64, 48f)),
         ToolDrawing.Chisel("SpearPointChisel", 64, static u => 0.995f - 0.1f * MathF.Abs(2f * u - 1f)),
         ToolDrawing.Chisel("PartingChisel", 28, static _ => 0.995f, bladeBottom: 0.5f),
         // Two horns around a hollow: it rounds a bead over.
         ToolDrawing.Chisel("BeadChisel", 72, static u => 0.935f + 0.06f * Square(2f * u - 1f)),
         // A narrow fingernail nose that scoops a cove.
-        ToolDrawing.Chisel("CoveChisel", 44, static u => 0.88f + 0.115f * MathF.Pow(Math.Max(0f, 1f - Square(2f * u - 1f)), 0.35f)),
+        ToolDrawing.Chisel("CoveChisel", 44, static u => Nose(u, 44, 26f)),
         new ToolDrawing("SmoothingBlock", 128, 150, static _ => 0.995f, SmoothingBlock),
         new ToolDrawing("PolishingPad", 112, 170, static u => 0.97f - 0.06f * Square(2f * u - 1f), PolishingPad),
-        new ToolDrawing("PaintBrush", 40, 320, BrushTip, Brush),
+        new ToolDrawing("PaintBrush", 40, ToolDrawing.ChiselHeight, BrushTip, Brush),
     ];
 
     /// <summary>The bristles alone, white, for the brush's paint layer to tint.</summary>
     public static ToolDrawing BrushBristles { get; } =
-        new("PaintBrushBristles", 40, 320, BrushTip, static (u, v) => Brush(u, v) == ToolPart.Bristle ? ToolPart.Bristle : ToolPart.None);
+        new("PaintBrushBristles", 40, ToolDrawing.ChiselHeight, BrushTip, static (u, v) => Brush(u, v) == ToolPart.Bristle ? ToolPart.Bristle : ToolPart.None);
 
     private static float Square(float value) => value * value;
 
@@ -53,7 +53,19 @@ internal static class ToolDrawings
         return across <= 0.2f + 0.05f * MathF.Sin(v / 0.42f * MathF.PI) ? ToolPart.Handle : ToolPart.None;
     }
 
-    private static float BrushTip(float u) => 0.9f + 0.095f * MathF.Sqrt(Math.Max(0f, 1f - Square(2f * u - 1f)));
+    private static float BrushTip(float u) => Nose(u, 40, 26f);
+
+    /// <summary>
+    /// A rounded edge: an arc of <paramref name="radius"/> pixels, wider than the blade, so it meets the
+    /// image's side columns at a slant. An arc that turned down into the sides would leave the outermost
+    /// columns far below their neighbours, and every pass a sliver of wood standing at its edge.
+    /// </summary>
+    private static float Nose(float u, int width, float radius)
+    {
+        var across = (u - 0.5f) * width;
+        var drop = radius - MathF.Sqrt(radius * radius - across * across);
+        return 0.995f - drop / ToolDrawing.ChiselHeight;
+    }
 
     private static ToolPart Brush(float u, float v)
     {

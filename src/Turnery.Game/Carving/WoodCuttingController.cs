@@ -17,7 +17,8 @@ namespace Turnery.Game.Carving;
 /// the mesh), the blade (<see cref="BladeProfile"/>: <c>_chiselStrengths</c>, <c>_PowerSize</c>,
 /// <c>_ChiselPower</c>, <c>_ChiselRatio</c>), the target (<see cref="TargetProfile"/>:
 /// <c>_targetStrengths</c>, <c>_baselinePercentage</c>, the score) and the layers
-/// (<see cref="SurfaceLayers"/>: <c>_PolishTexture</c>, <c>_PaintTexture</c>, the target profile layer).
+/// (<see cref="SurfaceLayers"/>: <c>_PolishTexture</c>, <c>_PaintTexture</c>, the target profile layer),
+/// with the profile's slope (<see cref="ProfileSlopeLayer"/>) that lights the wood by the shape carved.
 /// Fields marked internal are set by the content's scene builder.
 /// </summary>
 public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController>
@@ -30,6 +31,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     private readonly BladeProfile _blade = new();
     private TargetProfile _target = TargetProfile.CutToAxis(0);
     private SurfaceLayers _layers = null!;
+    private ProfileSlopeLayer _slopes = null!;
     private Sprite? _ChiselSprite;
     internal int _WoodStrengthSize = 256;
     private Transform? _ChiselTop;
@@ -68,6 +70,8 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     internal SurfaceLayers Layers => _layers;
 
+    internal ProfileSlopeLayer Slopes => _slopes;
+
     protected override void Start()
     {
         ProcessPolish();
@@ -76,7 +80,10 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         ProcessTargetTexture();
         _layers.AssignTargetProfile(_target);
         LogRenderer.Material?.SetTexture(TargetProfileLayer.Property, _layers.TargetProfileTexture);
+        _TargetTextureQuadRenderer?.Material?.SetTexture(TargetProfileLayer.Property, _layers.TargetProfileTexture);
         AssignWoodStrengths();
+        _slopes = new ProfileSlopeLayer(_WoodStrengthSize, _MaxPoint.Position.Y - _MinPoint.Position.Y, GetLogWidth() / Math.Max(_WoodStrengthSize - 1, 1));
+        LogRenderer.Material?.SetTexture(ProfileSlopeLayer.Property, _slopes.Texture);
         _target.AssignBaseline(_wood!.Strengths);
         ReportUnplayableSettings();
     }
@@ -142,7 +149,11 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         }
     }
 
-    private void CutWood(float position, float strength) => _isContacting = _wood!.CutWood(_blade, position, strength);
+    private void CutWood(float position, float strength)
+    {
+        _isContacting = _wood!.CutWood(_blade, position, strength);
+        _slopes.Refresh(_wood.Strengths);
+    }
 
     private void MistakeCheck(int index)
     {
@@ -152,7 +163,11 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         }
     }
 
-    public void FixLog() => _wood!.FixLog(_target);
+    public void FixLog()
+    {
+        _wood!.FixLog(_target);
+        _slopes.Refresh(_wood.Strengths);
+    }
 
     /// <summary>How deep the blade's top stands in the log, 0 to 1; 0 until a blade has given the log its radius.</summary>
     public float GetLevelOfCarve() => _blade.PowerSize > 0f ? _blade.Reach(ToolHeight()) : 0f;
@@ -165,7 +180,11 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         }
     }
 
-    private void SmoothWood(float position, float strength) => _isContacting = _wood!.SmoothWood(_blade, position, strength, _SmoothRange);
+    private void SmoothWood(float position, float strength)
+    {
+        _isContacting = _wood!.SmoothWood(_blade, position, strength, _SmoothRange);
+        _slopes.Refresh(_wood.Strengths);
+    }
 
     public void ExecutePolishMove(Vector3 toolPosition)
     {

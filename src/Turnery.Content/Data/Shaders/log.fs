@@ -1,93 +1,112 @@
 #version 330
 
 // Turned wood. Growth rings are cylinders around the axis, so carving deeper shows inner rings as bands
-// that follow the profile; fibres run along the axis and turn with the spin. Light comes from the upper
-// left, the profile's slope is taken from screen derivatives of the radius. Polish (alpha of the polish
-// layer) adds gloss and depth of colour; paint (where the paint layer is not black) covers the wood.
-// Slice k reads texel column (slices - k), wrapping to column 0 for slice 0. Wood standing proud of the
-// level's piece (the target profile layer holds each slice's target radius) is veiled darker, so the
-// player sees what is still to come off and nothing where it is gone.
+// that follow the profile; fibres run along the axis and turn with the spin. The uncut blank keeps its
+// sawn skin: the same wood, a little darker and rougher. Light comes from the upper left; the normal
+// leans by the carved profile's slope (_ProfileSlope), so the shape reads smoothly however the mesh is
+// faceted. Polish (the polish layer) deepens the colour and adds gloss; paint (where the paint layer is
+// not black) covers the wood. Wood outside the level's piece as seen from the front (the target profile
+// layer holds each slice's target radius) is veiled darker, so the player sees what is still to come off.
+// Every layer keeps slice k in texel column (slices - k), wrapping to column 0 for slice 0.
 
 in vec3 fragLocal;
 in vec3 fragRadial;
+in float fragAround;
 
 uniform sampler2D _PolishTexture;
 uniform sampler2D _PaintTexture;
 uniform sampler2D _TargetProfile;
+uniform sampler2D _ProfileSlope;
+uniform sampler2D _NoiseTex;
 uniform float _RotateSpeed;
 uniform float _Time;
 
 out vec4 finalColor;
 
-const vec3 EarlyWood = vec3(0.88, 0.69, 0.46);
-const vec3 LateWood = vec3(0.58, 0.36, 0.19);
-const vec3 ToLight = normalize(vec3(-0.3, 0.55, -0.78));
+const vec3 EarlyWood = vec3(0.95, 0.78, 0.55);
+const vec3 LateWood = vec3(0.76, 0.53, 0.31);
+const vec3 ToLight = vec3(-0.2999, 0.5498, -0.7796);
 const vec3 ToViewer = vec3(0.0, 0.0, -1.0);
+const vec3 Halfway = vec3(-0.1589, 0.2914, -0.9433);
+const float InverseTau = 0.15915494;
 
-#include "noise.glsl"
-
-int sliceColumn(float x)
+int column(int slice, int slices)
 {
-    int slices = textureSize(_PolishTexture, 0).x;
-    int k = int((x + 1.5) / 3.0 * float(slices - 1));
-    return (slices - clamp(k, 0, slices - 1)) % slices;
+    return (slices - clamp(slice, 0, slices - 1)) % slices;
+}
+
+// A layer's value between slice centres: slice k's texel at slice coordinate k + offset.
+float between(sampler2D layer, float at, int slices)
+{
+    float k = floor(at);
+    float a = texelFetch(layer, ivec2(column(int(k), slices), 0), 0).r;
+    float b = texelFetch(layer, ivec2(column(int(k) + 1, slices), 0), 0).r;
+    return mix(a, b, clamp(at - k, 0.0, 1.0));
 }
 
 void main()
 {
+    int slices = textureSize(_PolishTexture, 0).x;
     float x = fragLocal.x;
+    float along = (x + 1.5) / 3.0 * float(slices - 1);
     float radius = length(fragLocal.yz);
-    vec3 radial = normalize(vec3(0.0, fragRadial.yz));
+    vec2 radial = normalize(fragRadial.yz);
 
-    // The pattern turns with the log; sampling it on a circle keeps it seamless all the way round.
-    float angle = atan(radial.z, radial.y) + _Time * _RotateSpeed;
-    vec3 around = vec3(x, cos(angle), sin(angle));
+    // The pattern turns with the log; around (0 to 1 once round) wraps with the tiling noise.
+    float around = fragAround + _Time * _RotateSpeed * InverseTau;
+    vec4 coarse = texture(_NoiseTex, vec2(x * 0.11, around));
+    vec4 fibres = texture(_NoiseTex, vec2(x * 0.05, around * 6.0));
+    vec4 fine = texture(_NoiseTex, vec2(x * 0.21, around * 16.0));
 
     // Rings wander a little around the log and along it, never enough to blot a flat cut.
-    float wobble = noise(around * vec3(0.9, 1.3, 1.3)) * 0.35 + noise(around * vec3(4.0, 3.0, 3.0)) * 0.08;
-    float ring = fract(radius * 9.0 + wobble);
-    float lateBand = smoothstep(0.55, 0.92, ring) * (1.0 - smoothstep(0.92, 1.0, ring));
-    // Fibres: long fine lines along the axis, two octaves.
-    float fibre = noise(vec3(x * 1.5, around.y * 90.0, around.z * 90.0)) * 0.65
-                + noise(vec3(x * 4.0, around.y * 220.0, around.z * 220.0)) * 0.35;
-    float figure = noise(vec3(x * 0.9, around.y * 6.0, around.z * 6.0));
-    vec3 wood = mix(EarlyWood, LateWood, clamp(lateBand * 0.8 + fibre * 0.3 + figure * 0.12 - 0.08, 0.0, 1.0));
-    wood *= mix(0.8, 1.0, radius);
-    // The uncut skin of the blank is rough and weathered: darker and greyer than fresh wood.
+    float ring = fract(radius * 8.0 + (coarse.r - 0.5) * 0.7 + (coarse.g - 0.5) * 0.25);
+    // Late wood darkens gradually through a ring and gives way to early wood over a fifth of one, so the
+    // bands read on a cone without hard lines at every small terrace of the cut.
+    float lateBand = smoothstep(0.3, 0.8, ring) * (1.0 - smoothstep(0.8, 1.0, ring));
+    float fibre = fibres.b * 0.55 + fine.a * 0.45;
+    float figure = coarse.b;
+    vec3 wood = mix(EarlyWood, LateWood, clamp(lateBand * 0.6 + (fibre - 0.5) * 0.5 + (figure - 0.5) * 0.2 + 0.08, 0.0, 1.0));
+    // Heartwood deepens toward the axis.
+    wood *= mix(vec3(0.84, 0.78, 0.74), vec3(1.0), radius);
+    // The sawn skin of the blank: rougher streaks, a touch darker and richer, still fresh wood.
     float skin = smoothstep(0.985, 0.9995, radius);
-    float grey = dot(wood, vec3(0.33));
-    wood = mix(wood, mix(wood, vec3(grey), 0.2) * (0.74 + 0.26 * fibre), skin);
+    wood = mix(wood, wood * vec3(0.86, 0.77, 0.66) * (0.76 + 0.44 * fine.a), skin);
 
-    int column = sliceColumn(x);
-    float polish = texelFetch(_PolishTexture, ivec2(column, 0), 0).r;
-    vec3 paint = texelFetch(_PaintTexture, ivec2(column, 0), 0).rgb;
-    if (max(paint.r, max(paint.g, paint.b)) > 0.0)
+    int slice = clamp(int(along), 0, slices - 1);
+    float polish = texelFetch(_PolishTexture, ivec2(column(slice, slices), 0), 0).r;
+    vec3 paint = texelFetch(_PaintTexture, ivec2(column(slice, slices), 0), 0).rgb;
+    bool painted = max(paint.r, max(paint.g, paint.b)) > 0.0;
+    if (painted)
     {
         float grain = dot(wood, vec3(0.3, 0.5, 0.2)) / dot(EarlyWood, vec3(0.3, 0.5, 0.2));
-        wood = paint * mix(0.8, 1.02, grain);
+        wood = paint * mix(0.86, 1.04, grain);
     }
-    wood = mix(wood, pow(wood, vec3(1.4)) * 1.08, polish * 0.6);
-    if (textureSize(_TargetProfile, 0).x == textureSize(_PolishTexture, 0).x)
+    // Oil and wax darken and warm the wood as they soak in.
+    wood = mix(wood, wood * wood * vec3(1.2, 1.08, 0.9), polish * 0.65);
+
+    if (textureSize(_TargetProfile, 0).x == slices)
     {
-        float targetRadius = texelFetch(_TargetProfile, ivec2(column, 0), 0).r;
-        float proud = smoothstep(targetRadius + 0.004, targetRadius + 0.03, radius);
-        float grey = dot(wood, vec3(0.3, 0.5, 0.2));
-        wood = mix(wood, mix(wood, vec3(grey), 0.25) * 0.68, proud);
+        // Seen from the front, wood whose height above or below the axis passes the target radius lies
+        // outside the piece's silhouette.
+        float targetRadius = between(_TargetProfile, along, slices);
+        float height = abs(fragLocal.y);
+        float edge = max(fwidth(height), 1e-4);
+        float waste = smoothstep(targetRadius, targetRadius + 1.5 * edge, height);
+        wood = mix(wood, wood * vec3(0.5, 0.46, 0.42), waste * 0.85);
     }
 
-    // The profile's slope along the axis, from how radius and x change across the screen.
-    vec2 gradX = vec2(dFdx(x), dFdy(x));
-    vec2 gradR = vec2(dFdx(radius), dFdy(radius));
-    float slope = dot(gradR, gradX) / max(dot(gradX, gradX), 1e-12);
-    vec3 normal = normalize(vec3(-clamp(slope, -8.0, 8.0), radial.yz));
+    float axial = between(_ProfileSlope, along - 0.75, slices) * 2.0 - 1.0;
+    vec3 normal = vec3(axial, radial * sqrt(max(1.0 - axial * axial, 0.0)));
 
     float diffuse = max(dot(normal, ToLight), 0.0);
-    // Surfaces turned away from the viewer darken, so the log reads round to its silhouette.
+    // Surfaces turned away from the viewer darken a little, so the log reads round to its silhouette.
     float facing = max(dot(normal, ToViewer), 0.0);
-    vec3 halfway = normalize(ToLight + ToViewer);
-    float shininess = mix(10.0, 90.0, polish);
-    float highlight = pow(max(dot(normal, halfway), 0.0), shininess) * mix(0.08, 0.75, polish);
-    float rim = pow(1.0 - max(dot(normal, ToViewer), 0.0), 3.0) * 0.25 * polish;
-    vec3 lit = wood * (0.26 + 0.9 * diffuse) * mix(0.55, 1.0, sqrt(facing)) + vec3(highlight + rim);
+    float shininess = mix(12.0, 48.0, polish);
+    float h = max(dot(normal, Halfway), 0.0);
+    // Schlick's stand-in for h to the power of the shininess.
+    float highlight = h / (shininess - shininess * h + h) * mix(0.06, 0.85, polish) * (painted ? 0.7 : 1.0);
+    float away = 1.0 - facing;
+    float rim = away * away * away * 0.25 * polish;
+    vec3 lit = wood * (0.42 + 0.72 * diffuse) * (0.7 + 0.3 * facing) + vec3(highlight + rim);
     finalColor = vec4(lit, 1.0);
 }

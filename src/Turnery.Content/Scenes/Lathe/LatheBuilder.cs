@@ -54,7 +54,7 @@ public sealed class LatheBuilder
     public int SmoothRange { get; init; } = 8;
 
     /// <summary>Where a newly chosen tool is placed.</summary>
-    public Vector3 ToolPoint { get; init; } = new(0f, -1.9f, SampleScene.ToolDepth);
+    public Vector3 ToolPoint { get; init; } = new(0f, SampleScene.ToolWaitingY, SampleScene.ToolDepth);
 
     public float RotateSpeed { get; init; } = SampleScene.RotateSpeed;
 
@@ -67,6 +67,7 @@ public sealed class LatheBuilder
         log.Transform.LocalScale = new Vector3(HalfLength / LogMeshBuilder.HalfLength, Radius, Radius);
         var logMaterial = new Material("log");
         logMaterial.SetFloat(WoodCuttingController.RotateSpeedProperty, RotateSpeed);
+        logMaterial.SetTexture(NoiseTexture.Property, NoiseTexture.Shared);
         var logRenderer = log.AddComponent(new MeshRenderer { Mesh = Mesh ?? LogMeshBuilder.Build(Slices), Material = logMaterial });
 
         var minPoint = Marker("MinPoint", new Vector3(-HalfLength, AxisY - Radius, 0f));

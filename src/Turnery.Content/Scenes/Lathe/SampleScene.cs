@@ -10,9 +10,9 @@ using Turnery.Platform.Scenes;
 namespace Turnery.Content.Scenes.Lathe;
 
 /// <summary>
-/// The game scene: a log spinning on the lathe across the upper half of a portrait screen, the level's
-/// silhouette laid faintly over it, the headstock and tailstock hiding its ends, and the tool in hand
-/// coming up from below.
+/// The game scene: a log spinning on the lathe, framed for the window's shape, the level's silhouette
+/// outlined over it, the headstock and tailstock hiding its ends, and the tool in hand coming up from below
+/// over the tool rest.
 /// </summary>
 public sealed class SampleScene : ISceneBuilder
 {
@@ -26,7 +26,13 @@ public sealed class SampleScene : ISceneBuilder
     /// <summary>Tools live in front of everything else on the lathe.</summary>
     public const float ToolDepth = -3f;
 
+    /// <summary>Where the tool in hand waits, its middle below the log and the rest.</summary>
+    public const float ToolWaitingY = -1.9f;
+
+    private const float ToolHalfHeight = 1f;
     private const float IronTilt = -0.3f;
+    private const float StockWidth = 0.62f;
+    private const float SpindleLength = 0.22f;
 
     public const string DefaultTarget = "Levels/level05.png";
 
@@ -49,8 +55,21 @@ public sealed class SampleScene : ISceneBuilder
         var camera = new SceneObject("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.AddComponent(new Camera { OrthographicSize = 5f, BackgroundColor = new Color(0.15f, 0.13f, 0.12f) });
+        camera.AddComponent(new LatheCameraFit { Framing = Framing });
         return camera;
     }
+
+    /// <summary>
+    /// The camera keeps in view both stocks (the headstock's tilted top included), the log above them and
+    /// the tool waiting below it, with a margin.
+    /// </summary>
+    public static LatheFraming Framing { get; } = new(
+        new Vector2(-StockOuterX, ToolWaitingY - ToolHalfHeight),
+        new Vector2(StockOuterX, MathF.Max(AxisY + LogScale, AxisY - 0.3f + LogScale * 1.05f * MathF.Cos(IronTilt) + 0.6f * MathF.Sin(-IronTilt))),
+        Margin: 0.3f);
+
+    /// <summary>How far the outer faces of the headstock and tailstock stand from the middle.</summary>
+    public static float StockOuterX => LogMeshBuilder.HalfLength * LogScale + SpindleLength + StockWidth;
 
     /// <summary>The workshop wall and bench behind the lathe, wide enough for any window shape.</summary>
     private static SceneObject Backdrop()
@@ -60,7 +79,7 @@ public sealed class SampleScene : ISceneBuilder
         var material = new Material("backdrop");
         material.SetFloat("_BenchTop", AxisY - LogScale - 0.75f);
         material.SetVector("_LightCentre", new Vector4(0f, AxisY, 0f, 0f));
-        backdrop.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Quad(60f, 12f, "Backdrop"), Material = material });
+        backdrop.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Quad(80f, 40f, "Backdrop"), Material = material });
         return backdrop;
     }
 
@@ -83,22 +102,29 @@ public sealed class SampleScene : ISceneBuilder
     {
         var paint = IronMaterial(new Color(0.27f, 0.36f, 0.34f), speckle: 0.22f);
         var steel = IronMaterial(new Color(0.66f, 0.68f, 0.70f), speckle: 0.06f);
-        const float stockWidth = 0.62f;
-        const float spindleLength = 0.22f;
-        var stockLeft = -halfLength - spindleLength - stockWidth / 2f;
-        var stockRight = halfLength + spindleLength + stockWidth / 2f;
-        yield return Iron("Headstock", new Vector3(stockLeft, AxisY - 0.3f, 0.4f), new Vector3(stockWidth, radius * 2.1f, 1.2f), paint);
-        yield return Iron("Spindle", new Vector3(-halfLength - spindleLength / 2f, AxisY, 0f), new Vector3(spindleLength + 0.02f, 0.46f, 0.46f), steel);
-        yield return Iron("Tailstock", new Vector3(stockRight, AxisY - 0.45f, 0.4f), new Vector3(stockWidth, radius * 1.6f, 1.2f), paint);
-        yield return Iron("Quill", new Vector3(halfLength + spindleLength / 2f, AxisY, 0f), new Vector3(spindleLength + 0.02f, 0.3f, 0.3f), steel);
+        var stockLeft = -halfLength - SpindleLength - StockWidth / 2f;
+        var stockRight = halfLength + SpindleLength + StockWidth / 2f;
+        yield return Iron("Headstock", new Vector3(stockLeft, AxisY - 0.3f, 0.4f), new Vector3(StockWidth, radius * 2.1f, 1.2f), paint);
+        yield return Iron("Spindle", new Vector3(-halfLength - SpindleLength / 2f, AxisY, 0f), new Vector3(SpindleLength + 0.02f, 0.46f, 0.46f), steel);
+        yield return Iron("Tailstock", new Vector3(stockRight, AxisY - 0.45f, 0.4f), new Vector3(StockWidth, radius * 1.6f, 1.2f), paint);
+        yield return Iron("Quill", new Vector3(halfLength + SpindleLength / 2f, AxisY, 0f), new Vector3(SpindleLength + 0.02f, 0.3f, 0.3f), steel);
         yield return Iron("Bed", new Vector3(0f, AxisY - radius - 0.45f, 1.5f), new Vector3(halfLength * 2f + 2f, 0.4f, 0.8f), paint);
+        // The tool rest: a steel bar just under the log, in front of it, that the tools slide along, on a
+        // post down to the bed.
+        var restTop = AxisY - radius - ToolRestGap;
+        yield return Iron("ToolRest", new Vector3(0f, restTop - 0.07f, -2f), new Vector3(halfLength * 2f - 0.3f, 0.14f, 0.16f), steel, tilt: 0f);
+        yield return Iron("ToolRestPost", new Vector3(-halfLength * 0.55f, restTop - 0.3f, -1.4f), new Vector3(0.2f, 0.45f, 0.2f), paint, tilt: 0f);
     }
+
+    /// <summary>How far below the log's underside the tool rest's top lies.</summary>
+    public const float ToolRestGap = 0.12f;
 
     private static Material IronMaterial(Color color, float speckle)
     {
         var material = new Material("lit");
         material.SetColor(Material.ColorProperty, color);
         material.SetFloat("_Speckle", speckle);
+        material.SetTexture(NoiseTexture.Property, NoiseTexture.Shared);
         material.SetVector("_LightDirection", new Vector4(0.3f, -0.55f, 0.78f, 0f));
         material.SetFloat("_Ambient", 0.35f);
         material.SetFloat("_HighlightStrength", 0.25f);
@@ -106,12 +132,12 @@ public sealed class SampleScene : ISceneBuilder
         return material;
     }
 
-    private static SceneObject Iron(string name, Vector3 position, Vector3 size, Material material)
+    private static SceneObject Iron(string name, Vector3 position, Vector3 size, Material material, float tilt = IronTilt)
     {
         var iron = new SceneObject(name);
         iron.Transform.LocalPosition = position;
         // Tipped a little toward the viewer, so the top faces catch the light and the iron reads solid.
-        iron.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, IronTilt);
+        iron.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt);
         iron.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Box(size, name), Material = material });
         return iron;
     }

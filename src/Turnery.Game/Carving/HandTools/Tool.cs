@@ -133,10 +133,40 @@ public abstract class Tool : Behaviour
             }
         }
         var w = PointerWorldPoint();
-        Transform.Position = objStartPos + factor * new Vector3(w.X - startPos.X, w.Y - startPos.Y, 0f - startPos.Z);
+        var wanted = objStartPos + factor * new Vector3(w.X - startPos.X, w.Y - startPos.Y, 0f - startPos.Z);
+        var kept = KeptInView(wanted);
+        Transform.Position = kept;
+        if (kept != wanted)
+        {
+            // Held at the edge: anchor here, so the tool comes back as soon as the pointer turns back.
+            startPos = new Vector3(w.X, w.Y, 0f);
+            objStartPos = kept;
+        }
         _previousPointerWorld = w;
         ExecuteTool();
     }
+
+    /// <summary>The nearest position to <paramref name="wanted"/> at which the whole tool (its blade corners) is in the camera's view.</summary>
+    private Vector3 KeptInView(Vector3 wanted)
+    {
+        var camera = _mainCamera.Exists() ? _mainCamera! : Camera.Main;
+        if (camera is null)
+        {
+            return wanted;
+        }
+        var centre = camera.Transform.Position;
+        var half = camera.HalfExtent;
+        var here = Transform.Position;
+        var below = _ChiselStart.Position - here;
+        var above = _ChiselEnd.Position - here;
+        return new Vector3(
+            Within(wanted.X, centre.X - half.X - below.X, centre.X + half.X - above.X),
+            Within(wanted.Y, centre.Y - half.Y - below.Y, centre.Y + half.Y - above.Y),
+            wanted.Z);
+    }
+
+    /// <summary>The value held between the bounds; a tool larger than the view is held at their middle.</summary>
+    private static float Within(float value, float low, float high) => low <= high ? Math.Clamp(value, low, high) : (low + high) / 2f;
 
     /// <summary>
     /// Renews the drag's anchor at the pointer's point of the previous frame (the tool stands where that

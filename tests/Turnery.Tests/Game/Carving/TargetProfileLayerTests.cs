@@ -16,7 +16,7 @@ public sealed class TargetProfileLayerTests
     }
 
     [Fact]
-    public void The_lathe_hands_the_layer_of_its_target_to_the_log_at_start_up()
+    public void The_lathe_hands_the_layer_of_its_target_to_the_log_and_the_outline_at_start_up()
     {
         // Two columns: the first reaches down to the band's first row (no depth), the second has no piece.
         using var lathe = new LatheFixture(slices: 2, target: TargetImages.WithLowestRows(30, 5, 0, null));
@@ -25,5 +25,6 @@ public sealed class TargetProfileLayerTests
         Assert.Equal(2, layer.Width);
         Assert.Equal(1f, layer.GetPixel(0, 0).A, 2);
         Assert.Equal(0f, layer.GetPixel(1, 0).A, 2);
+        Assert.Same(layer, lathe.TargetQuad.Material!.GetTexture(TargetProfileLayer.Property));
     }
 }

@@ -51,6 +51,31 @@ public sealed class ToolDragTests : IDisposable
     }
 
     [Theory]
+    // Pointer step a frame (pixels; 100 to the world unit), where the tool is held: the view shows ±3 units
+    // and the blade is 0.3 wide and 1 high, so its middle stays within ±2.85 across and ±2.5 up and down.
+    [InlineData(20f, 0f, 2.85f, -2.5f)]
+    [InlineData(-20f, 0f, -2.85f, -2.5f)]
+    [InlineData(0f, -20f, 0f, -2.5f)]
+    [InlineData(0f, 30f, 0f, 2.5f)]
+    [InlineData(25f, 30f, 2.85f, 2.5f)]
+    public void A_drag_past_the_edge_of_the_view_holds_the_tool_inside_it_and_it_comes_back_at_once(float stepX, float stepY, float heldX, float heldY)
+    {
+        var chisel = _lathe.AddTool<ChiselTool>();
+        _lathe.Host.Frame();
+
+        var step = new Vector2(stepX, stepY);
+        var path = Drag(chisel, new Vector2(300f, 300f), step, 20);
+
+        Assert.Equal(heldX, path[^1].X, 4);
+        Assert.Equal(heldY, path[^1].Y, 4);
+        // Turning back moves the tool straight away, by the pointer's movement, with no slack to take up.
+        _lathe.Host.PointerMove(new Vector2(300f, 300f) + step * 20f - Vector2.Normalize(step) * 50f);
+        _lathe.Host.Frame();
+        var back = path[^1] - ToolPosition(chisel);
+        Assert.Equal(0.5f, new Vector2(back.X, back.Y).Length(), 3);
+    }
+
+    [Theory]
     [InlineData(0f, 1f)]
     [InlineData(0.5f, 0.5f)]
     public void Cutting_slows_the_tool_by_its_hardness_without_a_jump_on_entering_or_leaving_contact(float hardness, float rateInContact)

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Turnery.Content.Procedural;
+using Turnery.Content.Scenes.Lathe;
+
+namespace Turnery.EndToEnd.Support;
+
+/// <summary>Where the lathe scene's parts stand in a window of a given size, as its camera frames them.</summary>
+public sealed class LatheView
+{
+    public LatheView(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        (Centre, var size) = SampleScene.Framing.Frame((float)width / height);
+        PixelsPerUnit = height / (2f * size);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public Vector2 Centre { get; }
+
+    public float PixelsPerUnit { get; }
+
+    public float LogHalfLength => LogMeshBuilder.HalfLength * SampleScene.LogScale * PixelsPerUnit;
+
+    public float LogRadius => SampleScene.LogScale * PixelsPerUnit;
+
+    /// <summary>The window point (from the top-left) of a world point.</summary>
+    public Vector2 Window(float worldX, float worldY) =>
+        new(Width / 2f + (worldX - Centre.X) * PixelsPerUnit, Height / 2f - (worldY - Centre.Y) * PixelsPerUnit);
+
+    /// <summary>The window point of the log's axis at a position along it (0 left end, 1 right end).</summary>
+    public Vector2 OnAxis(float along) => Window((along * 2f - 1f) * LogMeshBuilder.HalfLength * SampleScene.LogScale, SampleScene.AxisY);
+
+    /// <summary>The window point of the middle of the tool in hand as it waits.</summary>
+    public Vector2 ToolWaiting => Window(0f, SampleScene.ToolWaitingY);
+}
