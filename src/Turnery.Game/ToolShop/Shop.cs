@@ -1,0 +1,50 @@
+using Turnery.Game.Foundation;
+using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Languages;
+using Turnery.Game.Progression;
+using Turnery.Game.Progression.Catalogues;
+
+namespace Turnery.Game.ToolShop;
+
+/// <summary>The purchase rule, the 1000-coin reward and the refresh of the coin labels: the only code that spends coins.</summary>
+public static class Shop
+{
+    public const string NotEnoughCoins = "Not enough coins!";
+    public const int MoreCoinsReward = 1000;
+
+    /// <summary>
+    /// Buys <paramref name="toolData"/> when the balance covers its price (an equal balance does): the bought
+    /// flag, the catalogue's lock and the balance are stored in that order, then the labels refresh and
+    /// <paramref name="onSuccess"/> runs. Otherwise the player is told and nothing is stored.
+    /// </summary>
+    public static void BuyTool(ToolData toolData, Action? onSuccess, Action? onFailed)
+    {
+        var coins = PrefsManager.GetCoinCount();
+        if (coins < toolData.CoinPrice)
+        {
+            InfoBox.Instance?.Show(Localization.Translate(NotEnoughCoins));
+            onFailed?.Invoke();
+            return;
+        }
+        PrefsManager.SetToolUnlockStatus(toolData.ID, true);
+        toolData.Locked = false;
+        PrefsManager.SetCoinCount(coins - toolData.CoinPrice);
+        UpdateCoinTexts();
+        onSuccess?.Invoke();
+    }
+
+    public static void Receive1000Coins()
+    {
+        PrefsManager.SetCoinCount(PrefsManager.GetCoinCount() + MoreCoinsReward);
+        UpdateCoinTexts();
+    }
+
+    /// <summary>Refreshes every <see cref="CoinText"/> of the active scene, inactive ones included.</summary>
+    public static void UpdateCoinTexts()
+    {
+        foreach (var coinText in PersonalUtility.FindComponentsInScene<CoinText>())
+        {
+            coinText.UpdateText();
+        }
+    }
+}
