@@ -76,6 +76,20 @@ public sealed class WoodModel
     /// <summary>Every slice back to untouched wood (the mesh is left as it is).</summary>
     public void AssignWoodStrengths() => Array.Fill(_woodStrengths, 1f);
 
+    /// <summary>The log as it came onto the lathe, wood and mesh alike, for a replay of the work from the start.</summary>
+    public void ResetToUncut()
+    {
+        AssignWoodStrengths();
+        var positions = _mesh.Positions;
+        var normals = _mesh.Normals;
+        var reshaped = VertexRange.Empty;
+        for (var k = 0; k < _woodStrengths.Length; k++)
+        {
+            Reshape(k, 1f, positions, normals, normalize: false, ref reshaped);
+        }
+        _mesh.MarkPositionsChanged(reshaped);
+    }
+
     /// <summary>The cut: lowers each slice under the blade to what its edge allows; true when any slice was lowered.</summary>
     public bool CutWood(BladeProfile blade, float position, float strength)
     {
