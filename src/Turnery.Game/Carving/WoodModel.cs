@@ -5,7 +5,7 @@ using Turnery.Platform.Rendering;
 namespace Turnery.Game.Carving;
 
 /// <summary>
-/// The wood itself (Parts 1.1 to 1.3): the strength of every slice (its remaining radius fraction, index 0
+/// The wood itself: the strength of every slice (its remaining radius fraction, index 0
 /// at the log's left end), the vertex buckets that map slices onto the log mesh, and the operations that
 /// lower strengths (cut, smooth) or raise them (repair) and reshape the mesh to match. Plain data over a
 /// mesh: no engine needed.
