@@ -3,6 +3,7 @@ using Turnery.Content;
 using Turnery.Content.Scenes.Lathe;
 using Turnery.Content.Scenes.Splash;
 using Turnery.Content.Templates;
+using Turnery.Game.Ads;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
@@ -62,7 +63,11 @@ public sealed class ToolRowScene : IDisposable
         else
         {
             Host.Start("Boot");
-            Ads.RunSeconds(0.3f);
+            Ads.Frame();
+            // As the splash does: the networks start and a rewarded video is loaded for later.
+            var ads = AdManager.Instance!;
+            ads.InitializeProviders(null, () => ads.LoadRewardedVideoAd());
+            Ads.RunSeconds(0.5f);
             Host.Engine.Scenes.LoadScene(ToolScene);
         }
         Ads.RunSeconds(0.3f);
