@@ -38,24 +38,26 @@ public sealed class BuyToolPanelTemplates : ITemplateSource
         var root = new SceneObject(BuyPanelTemplate).AddComponent<RectTransform>().Stretched();
         var panel = root.SceneObject.AddComponent<BuyToolPanel>();
         UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
-        var card = UiStyleWidgets.Card(root, "Card").Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 1160f));
+        var card = UiStyleWidgets.Card(root, "Card").Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 1110f));
 
         var heading = UiStyleWidgets.Label(card, "Heading", Heading, UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;
         heading.AutoSize = true;
         heading.FontSizeMax = UiStyle.HeadingSize;
-        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 90f));
+        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 90f));
 
-        var balance = CoinAmount(card, "Balance", new Vector2(0f, -146f), UiStyle.Walnut, UiStyle.OnAccent);
+        // The balance in the corner, so it does not read as the price.
+        var balance = CoinAmount(card, "Balance", new Vector2(1f, 1f), new Vector2(-30f, -30f), UiStyle.Walnut, UiStyle.OnAccent);
         balance.SceneObject.AddComponent<CoinText>();
 
-        var tile = UiObjects.CreateRect("Entry", card).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(240f, 330f));
+        var tile = UiObjects.CreateRect("Entry", card).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(240f, 330f));
         tile.AddImage(UiStyleSprites.Button, UiStyle.PanelShade, ImageType.Sliced).RaycastTarget = false;
         var picture = UiObjects.CreateRect("Tool Image", tile).Stretched(30f, 30f, 30f, 30f).AddImage(null, Color.White);
         picture.KeepProportions = true;
         picture.RaycastTarget = false;
         panel._ToolImage = picture;
-        panel._CostText = CoinAmount(card, "Price", new Vector2(0f, -622f), UiStyle.Accent, UiStyle.OnAccent);
+        // The price hangs from the tile like a tag.
+        panel._CostText = CoinAmount(card, "Price", new Vector2(0.5f, 1f), new Vector2(0f, -530f), UiStyle.Accent, UiStyle.OnAccent);
 
         UiStyleWidgets.Button(card, "Buy Button", BuyText, UiStyle.Accent, panel.Button_Buy)
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(560f, UiStyle.ButtonHeight));
@@ -70,14 +72,14 @@ public sealed class BuyToolPanelTemplates : ITemplateSource
     }
 
     /// <summary>A pill with a coin and an amount; returns the amount's label.</summary>
-    private static TextLabel CoinAmount(RectTransform card, string name, Vector2 position, Color fill, Color ink)
+    private static TextLabel CoinAmount(RectTransform card, string name, Vector2 anchor, Vector2 position, Color fill, Color ink)
     {
-        var pill = UiObjects.CreateRect(name + " Pill", card).Placed(new Vector2(0.5f, 1f), position, new Vector2(300f, 90f));
+        var pill = UiObjects.CreateRect(name + " Pill", card).Placed(anchor, position, new Vector2(260f, 84f));
         pill.AddImage(UiStyleSprites.Pill, fill, ImageType.Sliced).RaycastTarget = false;
-        UiObjects.CreateRect("Coin", pill).Placed(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(66f, 66f)).AddImage(UiStyleSprites.Star, UiStyle.Gold).RaycastTarget = false;
+        UiObjects.CreateRect("Coin", pill).Placed(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(62f, 62f)).AddImage(UiStyleSprites.Star, UiStyle.Gold).RaycastTarget = false;
         var amount = UiStyleWidgets.Label(pill, name, string.Empty, UiStyle.BodySize, ink, TextAnchor.MiddleCenter);
         amount.Font = UiStyle.HeadingFont;
-        amount.RectTransform.Stretched(84f, 0f, 24f, 0f);
+        amount.RectTransform.Stretched(78f, 0f, 20f, 0f);
         return amount;
     }
 }
