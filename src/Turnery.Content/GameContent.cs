@@ -31,6 +31,7 @@ public static class GameContent
         new PersistentDataTemplates(),
         new ToolTemplates(),
         new LanguageTemplates(),
+        new BuyToolPanelTemplates(),
     ];
 
     /// <summary>The scene names, in the order of <see cref="Scenes"/>.</summary>
