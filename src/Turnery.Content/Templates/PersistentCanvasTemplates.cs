@@ -8,7 +8,6 @@ using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Text;
-using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Content.Templates;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Ads;
 using Turnery.Game.Foundation.Style;
-using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;

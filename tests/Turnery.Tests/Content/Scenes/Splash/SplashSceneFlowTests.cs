@@ -1,7 +1,7 @@
 using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
-using Turnery.Content.Scenes.Splash;
 using Turnery.Content.Scenes.MainMenu;
+using Turnery.Content.Scenes.Splash;
 using Turnery.Game.Ads;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
