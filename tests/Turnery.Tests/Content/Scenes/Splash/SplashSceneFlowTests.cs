@@ -120,7 +120,8 @@ public sealed class SplashSceneFlowTests
                     Assert.Equal(SplashScene.Name, SceneName(ads));
                     ads.RunSeconds(0.2f);
                     Assert.Equal(MainMenuScene.Name, SceneName(ads));
-                    Assert.DoesNotContain(ads.Host.LogLines, line => line.Text.Contains(": loading", StringComparison.Ordinal));
+                    // Only the main menu's own banner is asked for; the splash preloaded nothing.
+                    Assert.DoesNotContain(ads.Host.LogLines, line => line.Text.Contains(": loading", StringComparison.Ordinal) && !line.Text.Contains("banner", StringComparison.Ordinal));
                     break;
                 }
         }
