@@ -16,6 +16,8 @@ public class FileStore
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    private readonly Dictionary<string, string> _owedCopies = new(StringComparer.Ordinal);
+
     public FileStore(string persistentDataPath)
     {
         PersistentDataPath = Path.GetFullPath(persistentDataPath);
@@ -30,22 +32,27 @@ public class FileStore
 
     public bool Exists(string path) => File.Exists(path);
 
+    /// <summary>Whether a folder stands at the path, where the game expects one of its files.</summary>
+    public bool IsFolder(string path) => Directory.Exists(path);
+
     public string ReadAllText(string path) => File.ReadAllText(path);
 
     /// <summary>
     /// Replaces the file's contents with the text as UTF-8, or throws and leaves the file as it was, with
-    /// no temporary file behind. A folder that cannot be flushed after the rename is logged, not thrown:
+    /// no temporary file behind. A file still owed a kept copy (<see cref="KeepAsideBeforeNextWrite"/>)
+    /// is kept first, and not overwritten while that fails. A folder that cannot be flushed after the rename is logged, not thrown:
     /// the new contents are in place, only their survival of a power cut is uncertain.
     /// </summary>
     public void WriteAllTextAtomic(string path, string text, Log? log = null)
     {
+        KeepOwedCopy(path, log);
         var stream = CreateTemporaryBeside(path, out var temporary);
         try
         {
             using (stream)
             {
-                stream.Write(Utf8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
+                WriteTemporary(stream, Utf8.GetBytes(text));
+                FlushTemporary(stream);
             }
             Replace(temporary, path);
         }
@@ -93,21 +100,35 @@ public class FileStore
     }
 
     /// <summary>
+    /// Records that what stands at <paramref name="path"/> could not be kept aside when it was found
+    /// unreadable: the next write to the path keeps it aside first (a file copied, a folder moved, under
+    /// the names of <see cref="CopyAside"/>), and fails rather than overwrite it while that cannot be done.
+    /// </summary>
+    public void KeepAsideBeforeNextWrite(string path, string copyPath)
+    {
+        lock (_owedCopies)
+        {
+            _owedCopies[Path.GetFullPath(path)] = copyPath;
+        }
+    }
+
+    /// <summary>
     /// Moves a file aside under the first free name of the same series as <see cref="CopyAside"/>. It is a
-    /// rename, so it works on a file that cannot be read.
+    /// rename, so it works on a file that cannot be read, and on a folder standing where a file belongs.
     /// </summary>
     /// <returns>The path the file now has.</returns>
     public string MoveAside(string path, string newPath)
     {
+        var isFolder = IsFolder(path);
         for (var number = 0; number < KeptCopyNames; number++)
         {
             var candidate = KeptCopyName(newPath, number);
             try
             {
-                File.Move(path, candidate, overwrite: false);
+                MoveToFreeName(path, candidate, isFolder);
                 return candidate;
             }
-            catch (IOException) when (Path.Exists(candidate) && File.Exists(path))
+            catch (IOException) when (Path.Exists(candidate) && Path.Exists(path))
             {
             }
         }
@@ -120,11 +141,61 @@ public class FileStore
             Path.GetDirectoryName(Path.GetFullPath(targetPath))!,
             $".{Path.GetFileName(targetPath)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp");
 
+    /// <summary>
+    /// Creates a file that did not exist, for a temporary file or a kept copy; whatever already has the
+    /// name, a planted link included, is left alone. Tests override it to simulate a read-only folder.
+    /// </summary>
+    protected virtual FileStream CreateNewFile(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+
+    /// <summary>Renames a file or folder to a name that must be free; tests override it to simulate a read-only folder.</summary>
+    protected virtual void MoveToFreeName(string path, string freeName, bool isFolder)
+    {
+        if (isFolder)
+        {
+            Directory.Move(path, freeName);
+        }
+        else
+        {
+            File.Move(path, freeName, overwrite: false);
+        }
+    }
+
+    /// <summary>The first step of an atomic write; tests override it to simulate a disk that fills up while writing.</summary>
+    protected virtual void WriteTemporary(FileStream stream, byte[] bytes) => stream.Write(bytes);
+
+    /// <summary>Puts the temporary file's bytes on the disk; tests override it to simulate a full disk found at the flush.</summary>
+    protected virtual void FlushTemporary(FileStream stream) => stream.Flush(flushToDisk: true);
+
     /// <summary>The last step of an atomic write; tests override it to simulate a failure before the rename.</summary>
     protected virtual void Replace(string temporaryPath, string targetPath) => File.Move(temporaryPath, targetPath, overwrite: true);
 
     /// <summary>Makes the rename durable; tests override it to simulate a folder that cannot be flushed.</summary>
     protected virtual void FlushFolder(string folder) => FolderFlush.Flush(folder);
+
+    private void KeepOwedCopy(string path, Log? log)
+    {
+        var key = Path.GetFullPath(path);
+        lock (_owedCopies)
+        {
+            if (!_owedCopies.TryGetValue(key, out var copyPath))
+            {
+                return;
+            }
+            if (Path.Exists(path))
+            {
+                try
+                {
+                    var kept = IsFolder(path) ? MoveAside(path, copyPath) : CopyAside(path, copyPath);
+                    log?.Info($"The unreadable '{path}' is now kept as '{kept}'.");
+                }
+                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+                {
+                    throw new IOException($"the unreadable '{path}' is still not kept aside ({exception.Message}), and it is not overwritten before it is", exception);
+                }
+            }
+            _owedCopies.Remove(key);
+        }
+    }
 
     private static string KeptCopyName(string firstName, int number) => number == 0 ? firstName : $"{firstName}.{number}";
 
@@ -138,8 +209,7 @@ public class FileStore
             temporary = TemporaryPathFor(path);
             try
             {
-                // A new file only: whatever already has the name, a planted link included, is left alone.
-                return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                return CreateNewFile(temporary);
             }
             catch (IOException) when (attempt < TemporaryNameAttempts && Path.Exists(temporary))
             {
@@ -147,12 +217,12 @@ public class FileStore
         }
     }
 
-    private static bool TryCreateCopy(string copyPath, byte[] bytes)
+    private bool TryCreateCopy(string copyPath, byte[] bytes)
     {
         FileStream stream;
         try
         {
-            stream = new FileStream(copyPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream = CreateNewFile(copyPath);
         }
         catch (IOException) when (Path.Exists(copyPath))
         {

@@ -15,16 +15,19 @@ public sealed class LevelDataHolder
     /// <summary>
     /// Merges the stored progress into the catalogue: each record sets the lock state and stars of the
     /// first entry with its level number. Entries without a record keep their values; a record for a
-    /// level the catalogue lacks is skipped, so the rest of the progress still applies.
+    /// level the catalogue lacks is skipped, so the rest of the progress still applies, and the file is
+    /// copied aside once, since the next save leaves that record out.
     /// </summary>
     public void BackUpOriginalData()
     {
+        string? kept = null;
         foreach (var record in SaveLoadManager.LoadData())
         {
             var entry = LevelDatas.Find(level => level.LevelNumber == record.LevelNumber);
             if (entry is null)
             {
-                Engine.Current.Log.Warning($"The progress file holds level {record.LevelNumber}, which the level catalogue lacks; that record is skipped.");
+                kept ??= SaveLoadManager.KeepCopyOfFile();
+                Engine.Current.Log.Warning($"The progress file holds level {record.LevelNumber}, which the level catalogue lacks; that record is skipped and {kept}.");
                 continue;
             }
             entry.Locked = record.Locked;
