@@ -80,6 +80,7 @@ if (dataLock is null)
 using var heldForTheWholeRun = dataLock;
 
 var log = new Log(errors);
+files.RemoveLeftoverTemporaryFiles(log);
 using var audio = new RaylibAudioOutput(log);
 using var engine = new Engine(new EngineServices(
     log,

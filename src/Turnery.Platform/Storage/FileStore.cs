@@ -13,6 +13,7 @@ public class FileStore
 {
     private const int TemporaryNameAttempts = 8;
     private const int KeptCopyNames = 1000;
+    private const int TemporaryRandomDigits = 16;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -100,6 +101,34 @@ public class FileStore
     }
 
     /// <summary>
+    /// Deletes the temporary files that saves cut short by a crash or a kill left in the data folder. Only
+    /// call it while holding the folder's lock: another running copy's temporary file would be in use.
+    /// Only regular files named as this store names them are touched.
+    /// </summary>
+    public void RemoveLeftoverTemporaryFiles(Log log)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var file in new DirectoryInfo(PersistentDataPath).EnumerateFiles(".*.tmp"))
+            {
+                if (IsTemporaryName(file.Name) && file.LinkTarget is null && TryDelete(file.FullName))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The data folder '{PersistentDataPath}' could not be searched for the temporary files of interrupted saves ({exception.Message}).");
+        }
+        if (removed > 0)
+        {
+            log.Info($"Removed {removed} temporary file(s) that interrupted saves left in '{PersistentDataPath}'.");
+        }
+    }
+
+    /// <summary>
     /// Records that what stands at <paramref name="path"/> could not be kept aside when it was found
     /// unreadable: the next write to the path keeps it aside first (a file copied, a folder moved, under
     /// the names of <see cref="CopyAside"/>), and fails rather than overwrite it while that cannot be done.
@@ -139,7 +168,7 @@ public class FileStore
     protected virtual string TemporaryPathFor(string targetPath) =>
         Path.Combine(
             Path.GetDirectoryName(Path.GetFullPath(targetPath))!,
-            $".{Path.GetFileName(targetPath)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp");
+            $".{Path.GetFileName(targetPath)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TemporaryRandomDigits / 2))}.tmp");
 
     /// <summary>
     /// Creates a file that did not exist, for a temporary file or a kept copy; whatever already has the
@@ -195,6 +224,18 @@ public class FileStore
             }
             _owedCopies.Remove(key);
         }
+    }
+
+    /// <summary>Whether the name is one <see cref="TemporaryPathFor"/> gives: ".name." 16 hex digits ".tmp".</summary>
+    private static bool IsTemporaryName(string name)
+    {
+        const string Suffix = ".tmp";
+        var random = name.Length - Suffix.Length - TemporaryRandomDigits;
+        return name.Length > TemporaryRandomDigits + Suffix.Length + 2
+            && name[0] == '.'
+            && name[random - 1] == '.'
+            && name.EndsWith(Suffix, StringComparison.Ordinal)
+            && name.AsSpan(random, TemporaryRandomDigits).ContainsAnyExcept("0123456789abcdef") is false;
     }
 
     private static string KeptCopyName(string firstName, int number) => number == 0 ? firstName : $"{firstName}.{number}";
@@ -257,17 +298,16 @@ public class FileStore
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            return false;
         }
     }
 
