@@ -1,6 +1,7 @@
 using Turnery;
 using Turnery.Content;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Progression;
 using Turnery.Platform;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
@@ -97,8 +98,11 @@ if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);
 }
+using var quitSignals = QuitSignals.Install(engine);
 engine.Start(scene);
-return window.Run(options.Frames, options.Screenshot) ? 0 : CannotRun;
+var screenshotWritten = window.Run(options.Frames, options.Screenshot);
+SaveLoadManager.SaveOnQuit();
+return screenshotWritten ? 0 : CannotRun;
 
 static int Refuse(TextWriter errors, string reason, int exitCode, bool withUsage = false)
 {

@@ -73,6 +73,18 @@ public static class SaveLoadManager
     }
 
     /// <summary>
+    /// The last save of a run, as the game quits: the whole catalogue's progress as the game holds it, so
+    /// nothing granted is lost however the run ends. Nothing is written before the catalogue exists.
+    /// </summary>
+    public static void SaveOnQuit()
+    {
+        if (PersistentData.Instance is { } data)
+        {
+            SaveData(data.LevelDataHolder.LevelDatas);
+        }
+    }
+
+    /// <summary>
     /// Keeps a copy of the progress file as it is now, before a save drops what the game could not use of
     /// it (records of levels the catalogue lacks); returns where, or why no copy could be made.
     /// </summary>
