@@ -29,8 +29,10 @@ public sealed class BadDataFolderTests
             ["The preference file", "cannot be read", "moved to"], [Preferences + ".damaged"]),
         new BadFolder("a progress file naming unknown levels", static data => Write(data, Progress, "[{\"LevelNumber\":9999,\"Stars\":3,\"Locked\":false},{\"LevelNumber\":1,\"Stars\":2,\"Locked\":false}]"),
             ["level 9999, which the level catalogue lacks", "a copy of the file is kept as"], [Progress + ".damaged"]),
-        new BadFolder("a 50 MB progress file", static data => Write(data, Progress, "[" + new string('~', FiftyMegabytes)),
+        new BadFolder("a 50 MB progress file that does not parse", static data => Write(data, Progress, "[" + new string('~', FiftyMegabytes)),
             ["The progress file", "cannot be read"], [Progress + ".damaged"]),
+        new BadFolder("a 50 MB progress file of a million unknown levels", static data => Write(data, Progress, MillionUnknownLevels()),
+            ["level 100000, which the level catalogue lacks", "more records of levels the level catalogue lacks"], [Progress + ".damaged"]),
         new BadFolder("folders where both files belong", static data =>
         {
             foreach (var name in new[] { Progress, Preferences })
@@ -57,6 +59,7 @@ public sealed class BadDataFolderTests
         Assert.Equal(0, app.WaitForExit());
         var log = app.StandardError;
         Assert.DoesNotContain("[exception]", log, StringComparison.Ordinal);
+        Assert.True(log.Split('\n').Length < 200, $"The log should say what happened in a few lines, not {log.Split('\n').Length}.");
         Assert.Contains($"The splash moves on to '{SceneAfterSplash}'.", log, StringComparison.Ordinal);
         Assert.True(Screenshot.DistinctColors(Screenshot.Load(shot)) > 20, $"The window should show a drawn scene. Its log:\n{log}");
         foreach (var line in bad.Logged)
@@ -76,6 +79,17 @@ public sealed class BadDataFolderTests
 
     /// <summary>The scene the splash hands over to: the main menu once the game has one.</summary>
     private static string SceneAfterSplash => GameContent.SceneNames.Contains("MainMenu", StringComparer.Ordinal) ? "MainMenu" : "Start";
+
+    private static string MillionUnknownLevels()
+    {
+        var text = new StringBuilder("[", FiftyMegabytes + 64);
+        for (var number = 100_000; text.Length < FiftyMegabytes; number++)
+        {
+            text.Append("{\"LevelNumber\":").Append(number).Append(",\"Stars\":1,\"Locked\":false},");
+        }
+        text[^1] = ']';
+        return text.ToString();
+    }
 
     private static void Write(string data, string name, string text) => File.WriteAllText(Path.Combine(data, name), text, new UTF8Encoding(false));
 
