@@ -1,6 +1,7 @@
 using Turnery;
 using Turnery.Content;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Progression;
 using Turnery.Platform;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
@@ -80,6 +81,7 @@ if (dataLock is null)
 using var heldForTheWholeRun = dataLock;
 
 var log = new Log(errors);
+files.RemoveLeftoverTemporaryFiles(log);
 using var audio = new RaylibAudioOutput(log);
 using var engine = new Engine(new EngineServices(
     log,
@@ -96,8 +98,11 @@ if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);
 }
+using var quitSignals = QuitSignals.Install(engine);
 engine.Start(scene);
-return window.Run(options.Frames, options.Screenshot) ? 0 : CannotRun;
+var screenshotWritten = window.Run(options.Frames, options.Screenshot);
+SaveLoadManager.SaveOnQuit();
+return screenshotWritten ? 0 : CannotRun;
 
 static int Refuse(TextWriter errors, string reason, int exitCode, bool withUsage = false)
 {
