@@ -48,6 +48,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>When set, the log gets a <see cref="FrameStatistics"/> line about once a second.</summary>
     public bool ReportsStatistics { get; init; }
 
+    /// <summary>With a screenshot path, also a shot every this many frames (see <see cref="ScreenshotSeries"/>); none when unset.</summary>
+    public int? ScreenshotEvery { get; init; }
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have
     /// run. With a <paramref name="screenshotPath"/>, the last frame drawn is written there as a PNG.
@@ -58,6 +61,7 @@ public sealed class RaylibWindow : IDisposable
         long frames = 0;
         var screenshotWritten = screenshotPath is null;
         var statistics = ReportsStatistics ? new FrameStatistics() : null;
+        var series = screenshotPath is not null && ScreenshotEvery is { } period ? new ScreenshotSeries(screenshotPath, period, _engine.Log) : null;
         if (statistics is not null)
         {
             // A diagnostic: a quiet start stays quiet.
@@ -81,6 +85,7 @@ public sealed class RaylibWindow : IDisposable
             {
                 screenshotWritten = WriteScreenshot(screenshotPath);
             }
+            series?.AfterDrawing(frames);
             EndDrawing();
             _meshes.EndFrame();
             _textures.EndFrame();
@@ -90,6 +95,7 @@ public sealed class RaylibWindow : IDisposable
                 Report(statistics, wallClock);
             }
         }
+        series?.Finish();
         return screenshotWritten;
     }
 

@@ -93,7 +93,7 @@ engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
 GameContent.Install(engine);
 GameStartup.Install(engine);
 
-using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats };
+using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats, ScreenshotEvery = options.ScreenshotEvery };
 if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);
