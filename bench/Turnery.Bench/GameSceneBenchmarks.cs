@@ -2,10 +2,13 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Turnery.Content;
 using Turnery.Game.Carving;
+using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
+using Turnery.Game.ToolShop;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Events;
 
 namespace Turnery.Bench;
@@ -50,6 +53,7 @@ public class GameSceneBenchmarks
         _host.PointerUp();
         _host.Engine.Scenes.LoadScene(Constants.Scene_Game);
         _host.RunFrames(5);
+        TakeFlatChisel();
         var lathe = WoodCuttingController.Instance!;
         var camera = Camera.Main!;
         var tool = camera.WorldToScreenPoint(lathe.ActiveTool!.Transform.Position);
@@ -68,6 +72,15 @@ public class GameSceneBenchmarks
         }
         var radius = camera.WorldToScreenPoint(lathe._MaxPoint.Position).Y - logUnderside.Y;
         _step = radius / 3f / FramesPerIteration;
+    }
+
+    /// <summary>A tap on the first chisel of the tool row, as a player starts.</summary>
+    private void TakeFlatChisel()
+    {
+        _host.Engine.EventSystem.UpdateLayouts();
+        var button = PersonalUtility.FindComponentsInScene<BasicToolButton>().First(b => b.ToolData?.ID == "FlatChisel");
+        _host.Tap(button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        _host.Frame();
     }
 
     [Benchmark]

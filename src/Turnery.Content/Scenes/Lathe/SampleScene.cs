@@ -1,8 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Procedural;
-using Turnery.Content.Scenes.Splash;
 using Turnery.Content.Templates;
-using Turnery.Game.Carving.HandTools;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.Progression.Screens;
@@ -47,7 +45,8 @@ public sealed class SampleScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        // The manager comes first: with no level chosen yet it picks one before the lathe reads its target.
+        PersistentManagers.AddMissing(scene);
+        // The manager comes before the lathe: with no level chosen yet it picks one before the lathe reads its target.
         var managerObject = new SceneObject("GameSceneManager");
         var manager = managerObject.AddComponent(new GameSceneManager());
         scene.Add(managerObject);
@@ -58,14 +57,7 @@ public sealed class SampleScene : ISceneBuilder
         var logAnimator = SampleSceneCompletion.AddFinishAnimation(lathe.Log.SceneObject, lathe.TargetQuad.SceneObject, lathe.Log.Material!);
         var (fireworksHolder, fireworks) = FireworksShow.Build(new Vector2(-2.6f, AxisY - 0.4f), new Vector2(2.6f, AxisY + 1.6f), ToolDepth - 0.5f);
         scene.Add(fireworksHolder);
-        var developer = new SceneObject("DeveloperToolKeys");
-        developer.AddComponent(new DeveloperToolKeys { _ToolTemplates = [.. ToolTemplates.Names] });
-        scene.Add(developer);
         scene.Add(Interface(manager, lathe, logAnimator, fireworks));
-        // Copies for a scene opened on its own; coming from the splash, the running ones stay and these go.
-        Engine.Current.Templates.Find(PersistentDataTemplates.PersistentDataTemplate)?.Instantiate();
-        scene.Add(SplashScene.BuildAdManager());
-        scene.Add(LanguageTemplates.CreateChanger());
     }
 
     /// <summary>The canvas over the lathe: the level, the coins, the stages' controls, the game-over panel and the coin burst.</summary>
@@ -80,7 +72,10 @@ public sealed class SampleScene : ISceneBuilder
         var hud = SampleSceneHud.Build(canvasObject.GetComponent<Canvas>()!, safe, manager);
         var coinBurst = SampleSceneCompletion.BuildCoinBurst(canvasRect, hud.CoinIcon);
         var (gameOver, _) = SampleSceneCompletion.Build(safe, manager, hud.MainUi, coinBurst, logAnimator, fireworks);
-        // The burst flies over the panel.
+        var templates = Engine.Current.Templates;
+        templates.Find(BuyToolPanelTemplates.BuyPanelTemplate)?.Instantiate(canvasObject);
+        templates.Find(SettingsPopupTemplates.PopupTemplate)?.Instantiate(canvasObject);
+        // The burst flies over the panel and the popups.
         coinBurst.SceneObject.SetParent(canvasObject);
 
         manager._Stages = [.. Stages(hud, lathe)];
@@ -102,6 +97,9 @@ public sealed class SampleScene : ISceneBuilder
         {
             var stage = hud.Stages[i];
             List<SceneObject> toDeactivate = stage.Category == "Polishing" ? [lathe.TargetQuad.SceneObject] : [];
+            // Later stages start hidden, so their rows first start when their stage comes.
+            stage.Heading.SetActive(i == 0);
+            stage.ToolArea.SceneObject.SetActive(i == 0);
             yield return new GameSceneManager.StageObjectList([stage.Heading, stage.ToolArea.SceneObject], toDeactivate);
         }
     }

@@ -32,7 +32,7 @@ public static class SampleSceneCompletion
 
         var heading = UiStyleWidgets.Label(card, "Match Heading", "Match", UiStyle.BodySize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
         heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 70f));
-        var percentage = UiStyleWidgets.Label(card, "Percentage", "0%", 150f, UiStyle.Ink, TextAnchor.MiddleCenter);
+        var percentage = UiStyleWidgets.Label(card, "Match Percentage", "0%", 150f, UiStyle.Ink, TextAnchor.MiddleCenter);
         percentage.Font = UiStyle.HeadingFont;
         percentage.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 180f));
 
@@ -105,7 +105,7 @@ public static class SampleSceneCompletion
     private static void VideoMark(RectTransform button)
     {
         var mark = UiObjects.CreateRect("Video", button).Placed(new Vector2(0f, 0.5f), new Vector2(26f, 4f), new Vector2(64f, 64f));
-        var icon = mark.AddImage(UiStyleSprites.ArrowRight, UiStyle.OnAccent);
+        var icon = mark.AddImage(UiStyleSprites.Video, UiStyle.OnAccent);
         icon.KeepProportions = true;
         icon.RaycastTarget = false;
         button.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretched(100f, 14f, 24f, 6f);
@@ -132,7 +132,7 @@ public static class SampleSceneCompletion
         var coin = new SceneObject("Coin");
         var rect = coin.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(72f, 72f);
-        var image = rect.AddImage(UiStyleSprites.Star, UiStyle.Gold);
+        var image = rect.AddImage(UiStyleSprites.Coin, UiStyle.Gold);
         image.KeepProportions = true;
         image.RaycastTarget = false;
         return coin;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Content.Templates;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.ToolShop;
@@ -54,8 +55,11 @@ public static class SampleSceneHud
             .Placed(new Vector2(0f, 1f), new Vector2(Gap, -Gap), new Vector2(250f, TopButtonHeight));
         UiStyleWidgets.Button(mainUi, "Restart Button", "Restart", UiStyle.Walnut, manager.Button_Restart)
             .Placed(new Vector2(0f, 1f), new Vector2(Gap, -2f * Gap - TopButtonHeight), new Vector2(250f, TopButtonHeight));
-        UiStyleWidgets.IconButton(mainUi, "Settings Button", UiStyleSprites.Dot, UiStyle.Walnut, manager.Button_Settings)
+        UiStyleWidgets.IconButton(mainUi, "Settings Button", UiStyleSprites.Gear, UiStyle.Walnut, manager.Button_Settings)
             .Placed(new Vector2(1f, 1f), new Vector2(-Gap, -2f * Gap - TopButtonHeight), new Vector2(TopButtonHeight, TopButtonHeight));
+
+        MatchMeterTemplates.Create(mainUi).GetComponent<RectTransform>()!
+            .Placed(new Vector2(0.5f, 1f), new Vector2(0f, -2f * Gap - TopButtonHeight), MatchMeterTemplates.Size);
 
         var bottom = UiObjects.CreateRect("Bottom Rows", mainUi).Stretched();
         var stages = new List<SampleSceneStageParts>();
@@ -83,7 +87,7 @@ public static class SampleSceneHud
         var pill = UiObjects.CreateRect("Coins", safe).Placed(new Vector2(1f, 1f), new Vector2(-Gap, -Gap), new Vector2(270f, TopButtonHeight));
         pill.AddImage(UiStyleSprites.Pill, UiStyle.Walnut, ImageType.Sliced).RaycastTarget = false;
         var icon = UiObjects.CreateRect("Coin", pill).Placed(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(80f, 80f));
-        var image = icon.AddImage(UiStyleSprites.Star, UiStyle.Gold);
+        var image = icon.AddImage(UiStyleSprites.Coin, UiStyle.Gold);
         image.KeepProportions = true;
         image.RaycastTarget = false;
         var label = UiStyleWidgets.Label(pill, "Count", "0", UiStyle.BodySize, UiStyle.OnAccent, TextAnchor.MiddleRight);
@@ -103,6 +107,14 @@ public static class SampleSceneHud
         title.RectTransform.Placed(new Vector2(0f, 0f), new Vector2(Gap * 2f, ToolRowHeight + 2f * Gap), new Vector2(620f, UiStyle.ButtonHeight));
         var area = UiObjects.CreateRect(category + " Tool Row", bottom)
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, Gap), new Vector2(ToolRowWidth, ToolRowHeight));
+        if (category == ToolPanelTemplates.PaintingCategory)
+        {
+            ToolPanelTemplates.CreatePaintRow(area);
+        }
+        else
+        {
+            ToolPanelTemplates.Create(area, category);
+        }
         return new SampleSceneStageParts(category, title.SceneObject, area);
     }
 
@@ -112,7 +124,7 @@ public static class SampleSceneHud
         var repair = UiStyleWidgets.Button(bottom, "Fix Log Button", "Repair", UiStyle.Danger, manager.Button_FixLogButton)
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, ToolRowHeight + 3f * Gap + UiStyle.ButtonHeight), new Vector2(380f, UiStyle.ButtonHeight));
         var video = UiObjects.CreateRect("Video", repair).Placed(new Vector2(0f, 0.5f), new Vector2(26f, 4f), new Vector2(64f, 64f));
-        var icon = video.AddImage(UiStyleSprites.ArrowRight, UiStyle.OnAccent);
+        var icon = video.AddImage(UiStyleSprites.Video, UiStyle.OnAccent);
         icon.KeepProportions = true;
         icon.RaycastTarget = false;
         repair.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretched(100f, 14f, 24f, 6f);

@@ -37,7 +37,7 @@ public sealed class GameSceneFlowTests
         Assert.False(Shown("Main UI"));
         Assert.Equal(0f, Controller.LogRenderer.Material!.GetFloat(WoodCuttingController.RotateSpeedProperty));
         game.Ads.RunSeconds(1.4f);
-        Assert.Equal("100%", Text("Percentage"));
+        Assert.Equal("100%", Text("Match Percentage"));
         Assert.Equal((3, false), (Levels[0].Stars, Levels[1].Locked));
         Assert.Contains("{\"LevelNumber\":1,\"Stars\":3,\"Locked\":false},{\"LevelNumber\":2,\"Stars\":0,\"Locked\":false}", File.ReadAllText(game.ProgressFile), StringComparison.Ordinal);
         Assert.Equal(300, PrefsManager.GetCoinCount());
@@ -84,7 +84,7 @@ public sealed class GameSceneFlowTests
         game.FinishStages();
         game.Ads.RunSeconds(2.8f);
 
-        Assert.Equal("50%", Text("Percentage"));
+        Assert.Equal("50%", Text("Match Percentage"));
         Assert.Equal((2, true, 0L), (Levels[0].Stars, Levels[1].Locked, PrefsManager.GetCoinCount()));
         Assert.False(File.Exists(game.ProgressFile));
         Assert.True(Shown("Restart Level Buttons") && !Shown("Next Level Buttons"));

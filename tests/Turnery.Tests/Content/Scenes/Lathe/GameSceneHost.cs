@@ -1,16 +1,13 @@
 using System.Numerics;
 using Turnery.Content;
-using Turnery.Content.Scenes.Splash;
-using Turnery.Content.Templates;
+using Turnery.Content.Scenes;
 using Turnery.Game.Ads;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.Progression.Screens;
-using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
@@ -21,8 +18,7 @@ namespace Turnery.Tests.Content.Scenes.Lathe;
 /// <summary>
 /// The game scene as a player meets it after the menus: a boot scene makes the managers that outlive
 /// scenes (ad manager with both networks started and preloaded, persistent data, the persistent canvas
-/// with the loading screen and the message popup), then the chosen level's game scene loads. Scenes the
-/// game scene leaves to that are not built yet are stand-ins that hold nothing.
+/// with the loading screen and the message popup), then the chosen level's game scene loads.
 /// </summary>
 public sealed class GameSceneHost : IDisposable
 {
@@ -35,13 +31,6 @@ public sealed class GameSceneHost : IDisposable
         {
             GameContent.Install(engine);
             GameStartup.Install(engine);
-            foreach (var name in new[] { Constants.Scene_LevelSelect, Constants.Scene_MainMenu })
-            {
-                if (!engine.Scenes.Contains(name))
-                {
-                    engine.Scenes.Register(name, static _ => { });
-                }
-            }
             engine.Scenes.Register(BootScene, BuildBoot);
         });
         Ads.Host.Start(BootScene);
@@ -68,18 +57,7 @@ public sealed class GameSceneHost : IDisposable
 
     private static void BuildBoot(Scene scene)
     {
-        scene.Add(SplashScene.BuildAdManager());
-        Engine.Current.Templates.Find(PersistentDataTemplates.PersistentDataTemplate)?.Instantiate();
-        var canvasObject = UiObjects.CreateCanvas("Persistent Canvas", sortingOrder: 10);
-        canvasObject.AddComponent<PersistentCanvas>();
-        var canvas = canvasObject.GetComponent<RectTransform>()!;
-        var loading = UiObjects.CreateRect("Loading Screen", canvas).Stretched();
-        loading.AddImage(null, UiStyle.Backdrop);
-        var screen = loading.SceneObject.AddComponent(new LoadingScreen());
-        screen.progressImage = UiStyleWidgets.ProgressBar(loading, "Progress", UiStyle.Accent, 0f);
-        loading.SceneObject.SetActive(false);
-        UiStyleWidgets.MessagePopup(canvas);
-        scene.Add(canvasObject);
+        PersistentManagers.AddMissing(scene);
         var starter = new SceneObject("Ad Start");
         starter.AddComponent<AdStart>();
         scene.Add(starter);
@@ -95,9 +73,12 @@ public sealed class GameSceneHost : IDisposable
         });
     }
 
-    /// <summary>The object of that name in the active scene.</summary>
-    public static RectTransform Find(string name) =>
-        PersonalUtility.FindComponentsInScene<RectTransform>().Single(r => r.SceneObject.Name == name);
+    /// <summary>The object of that name in the active scene, the one on screen first.</summary>
+    public static RectTransform Find(string name)
+    {
+        var named = PersonalUtility.FindComponentsInScene<RectTransform>().Where(r => r.SceneObject.Name == name).ToList();
+        return named.FirstOrDefault(r => r.SceneObject.ActiveInHierarchy) ?? named.First();
+    }
 
     /// <summary>Taps a button of the scene that must be on screen.</summary>
     public void Tap(string name)

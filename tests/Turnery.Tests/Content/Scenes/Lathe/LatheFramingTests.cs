@@ -34,6 +34,7 @@ public sealed class LatheFramingTests
         host.Start("SampleScene");
         host.Frame();
         host.Frame();
+        ToolRows.Take(host, "FlatChisel");
         return host;
     }
 
