@@ -95,6 +95,12 @@ public sealed class LevelCompletePanel : Behaviour
             return;
         }
         level.Stars = stars;
+        if (level.PieceName is { } piece)
+        {
+            // The player's own piece is not in the catalogue: its stars are kept by its name.
+            data.PieceProgress.Record(piece, stars);
+            return;
+        }
         if (GameSceneManager.Instance?.UnlockNextLevel() != true)
         {
             SaveLoadManager.SaveData(data.LevelDataHolder.LevelDatas);
