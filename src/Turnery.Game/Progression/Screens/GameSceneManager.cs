@@ -47,6 +47,7 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
     protected override void Start()
     {
         ChooseLevelWhenNoneIsChosen();
+        LogLevelPlayed();
         SetLevelText();
         SetOnLanguageChanged();
         if (CoinText.Exists())
@@ -94,6 +95,20 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
         {
             data.ActiveLevelData = data.LevelDataHolder.LevelDatas[0];
             Engine.Current.Log.Info($"No level was chosen; the game scene plays level {data.ActiveLevelData.LevelNumber}.");
+        }
+    }
+
+    /// <summary>One line per level started, so a player's log shows what was being played when something went wrong.</summary>
+    private static void LogLevelPlayed()
+    {
+        switch (PersistentData.Instance?.ActiveLevelData)
+        {
+            case { PieceName: { } piece }:
+                Engine.Current.Log.Info($"Playing your piece '{piece}'.");
+                break;
+            case { } level:
+                Engine.Current.Log.Info($"Playing level {level.LevelNumber}.");
+                break;
         }
     }
 
