@@ -1,5 +1,6 @@
 using Turnery;
 using Turnery.Content;
+using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Platform;
 using Turnery.Platform.Ads;
@@ -23,6 +24,11 @@ if (!Options.TryParse(args, out var options, out var error))
 if (options.Help)
 {
     new DroppingWriter(Console.Out).WriteLine(Options.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    new DroppingWriter(Console.Out).WriteLine($"Turnery {GameVersion.Text}");
     return 0;
 }
 var scene = options.Scene ?? GameContent.FirstScene;
@@ -49,7 +55,7 @@ if (GraphicsDriverCheck.FindProblem(out var renderer) is { } graphicsProblem)
 }
 
 NativeChatter.Configure(options.Verbose, errors);
-using var nativeWindow = NativeWindow.TryOpen(options.Width, options.Height, renderer, out var windowProblem);
+using var nativeWindow = NativeWindow.TryOpen(options.Size?.Width ?? 540, options.Size?.Height ?? 960, renderer, out var windowProblem);
 if (nativeWindow is null)
 {
     return Refuse(errors, windowProblem, CannotRun);
