@@ -7,6 +7,7 @@ using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Raylib;
+using Turnery.Platform.Raylib.Windowing;
 using Turnery.Platform.Storage;
 
 const int BadUsage = 2;
@@ -97,7 +98,8 @@ engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
 GameContent.Install(engine);
 GameStartup.Install(engine);
 
-using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats };
+var placer = WindowPlacer.Show(engine.Preferences, engine.Resources, log, options.Size);
+using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats, Placer = placer };
 if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);
