@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Turnery;
 using Turnery.Content;
 using Turnery.Game.Foundation;
@@ -86,7 +87,22 @@ if (dataLock is null)
 }
 using var heldForTheWholeRun = dataLock;
 
-var log = new Log(errors);
+using var logFile = LogFile.Open(files.PersistentDataPath, out var logFileProblem);
+// The file's first line says what ran where, for a bug report; standard error stays quiet about it.
+logFile?.WriteLine($"[info] Turnery {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), drawing through '{renderer ?? "an unnamed renderer"}'");
+var log = new Log(errors, logFile);
+if (logFile is null)
+{
+    log.Warning(logFileProblem);
+}
+// A crash that escapes every guard still ends up in the file a player sends.
+AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
+{
+    if (crash.ExceptionObject is Exception exception)
+    {
+        log.Exception(exception);
+    }
+};
 using var audio = new RaylibAudioOutput(log);
 using var engine = new Engine(new EngineServices(
     log,
