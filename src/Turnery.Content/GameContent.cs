@@ -1,7 +1,8 @@
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Content.Scenes.Lathe;
+using Turnery.Content.Scenes.LevelSelect;
+using Turnery.Content.Scenes.MainMenu;
 using Turnery.Content.Scenes.Splash;
-using Turnery.Content.Scenes.Start;
 using Turnery.Content.Templates;
 using Turnery.Platform;
 using Turnery.Platform.Storage;
@@ -20,7 +21,8 @@ public static class GameContent
     public static IReadOnlyList<ISceneBuilder> Scenes { get; } =
     [
         new SplashScene(),
-        new StartScene(),
+        new MainMenuScene(),
+        new LevelSelectScene(),
         new SampleScene(),
         new UiGallery(),
     ];
@@ -31,6 +33,12 @@ public static class GameContent
         new PersistentDataTemplates(),
         new ToolTemplates(),
         new LanguageTemplates(),
+        new BuyToolPanelTemplates(),
+        new PersistentCanvasTemplates(),
+        new AudioTemplates(),
+        new SettingsPopupTemplates(),
+        new ShopTemplates(),
+        new LevelSelectTemplates(),
     ];
 
     /// <summary>The scene names, in the order of <see cref="Scenes"/>.</summary>

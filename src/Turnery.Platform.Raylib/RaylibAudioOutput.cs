@@ -16,6 +16,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private const int MaximumVoicesPerClip = 4;
 
     private readonly Dictionary<AudioClip, List<Sound>> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RaylibLoopVoice> _loops = [];
     private readonly Log? _log;
 
     public RaylibAudioOutput(Log? log = null)
@@ -56,6 +57,30 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         PlaySound(voice);
     }
 
+    public IAudioVoice PlayLooping(AudioClip clip, float volume)
+    {
+        if (!IsAvailable || clip.Samples.Length == 0 || clip.SampleRate <= 0)
+        {
+            return new SilentAudioOutput.SilentVoice(clip) { Volume = volume };
+        }
+        _loops.RemoveAll(static loop => !loop.IsPlaying);
+        if (RaylibLoopVoice.TryStart(clip, volume) is not { } voice)
+        {
+            _log?.Warning($"Sound '{clip.Name}' could not be streamed; it stays silent.");
+            return new SilentAudioOutput.SilentVoice(clip) { Volume = volume };
+        }
+        _loops.Add(voice);
+        return voice;
+    }
+
+    public void Update()
+    {
+        foreach (var loop in _loops)
+        {
+            loop.Update();
+        }
+    }
+
     /// <summary>16-bit mono samples in raylib's memory, handed over as a wave and freed once the sound holds them.</summary>
     private Sound ToSound(AudioClip clip)
     {
@@ -77,6 +102,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        foreach (var loop in _loops)
+        {
+            loop.Stop();
+        }
+        _loops.Clear();
         foreach (var voices in _voices.Values)
         {
             for (var i = voices.Count - 1; i >= 1; i--)

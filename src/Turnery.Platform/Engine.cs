@@ -14,7 +14,7 @@ namespace Turnery.Platform;
 /// The running game world and its services. One frame (<see cref="Step"/>): hand over log lines and work
 /// posted from other threads (<see cref="MainThread"/>); carry out a pending scene load; first-frame start-ups; fixed-rate steps for the time that has passed; interface pointer events; per-frame updates (objects
 /// kept across scenes first, then the active scene, each depth first in pre-order); resume timed tasks;
-/// end-of-frame destruction. The host polls input before a frame and draws after it.
+/// end-of-frame destruction; feeding the looping sounds. The host polls input before a frame and draws after it.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -128,6 +128,7 @@ public sealed class Engine : IDisposable
         ForEachLiveComponent(static c => c.RaiseUpdate());
         Tasks.ResumeDue(Clock);
         DestroyPending();
+        Audio.Update();
     }
 
     internal void QueueStart(Component component) => _startQueue.Add(component);

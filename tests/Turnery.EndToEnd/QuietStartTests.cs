@@ -13,7 +13,7 @@ public sealed class QuietStartTests
         using var folder = new TempFolder();
         // A sound configuration that is not there: the sound library then reports every device it fails to open.
         var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = folder.File("no-sound.conf") };
-        string[] arguments = ["--data-dir", folder.File("data"), "--scene", "Start", "--frames", "10"];
+        string[] arguments = ["--data-dir", folder.File("data"), "--scene", "MainMenu", "--frames", "10"];
         using var app = AppProcess.StartWith(environment, verbose ? [.. arguments, "--verbose"] : arguments);
 
         Assert.True(app.WaitForExit() == 0, app.StandardError);

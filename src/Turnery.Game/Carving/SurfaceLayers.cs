@@ -83,10 +83,20 @@ public sealed class SurfaceLayers
         return contact;
     }
 
+    /// <summary>Bare wood again: no polish, no paint.</summary>
+    public void Clear()
+    {
+        _PolishTexture.PixelData.Clear();
+        _PaintTexture.PixelData.Clear();
+        _PolishTexture.Apply();
+        _PaintTexture.Apply();
+    }
+
     /// <summary>The alpha byte of polish level p: the smallest step that is not below p, so one pass settles the level.</summary>
     private static byte PolishLevelByte(float p) => (byte)Math.Clamp((int)MathF.Ceiling(p * 255f - 1e-4f), 0, 255);
 
-    private static byte ColorByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+    /// <summary>A colour channel as the paint layer stores it.</summary>
+    internal static byte ColorByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 
     private static Texture ProcessPolish(int sliceCount)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Turnery.Game.Carving.Recording;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
@@ -72,6 +73,9 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     internal ProfileSlopeLayer Slopes => _slopes;
 
+    private readonly CarvingRecording _recording = new();
+    private readonly CarvingReplay _replay = new();
+
     protected override void Start()
     {
         ProcessPolish();
@@ -124,8 +128,11 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     }
 
     /// <summary>The blade's edge per profile element, from the whole texture of <c>_ChiselSprite</c>.</summary>
-    private void ProcessChisel(float chiselPower, float chiselRatio, float powerSize) =>
+    private void ProcessChisel(float chiselPower, float chiselRatio, float powerSize)
+    {
         _blade.Assign(chiselPower, chiselRatio, _ChiselSprite!.Texture, WoodStrengths.Length, powerSize);
+        _recording.TakeBlade(chiselPower, chiselRatio, _ChiselSprite.Texture, powerSize);
+    }
 
     private void ProcessLog()
     {
@@ -152,12 +159,13 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     private void CutWood(float position, float strength)
     {
         _isContacting = _wood!.CutWood(_blade, position, strength);
+        RecordContact(CarvingStepKind.Cut, position, strength);
         _slopes.Refresh(_wood.Strengths);
     }
 
     private void MistakeCheck(int index)
     {
-        if (_target.IsMistake(index, _wood!.Strengths[index]))
+        if (!_replay.IsRunning && _target.IsMistake(index, _wood!.Strengths[index]))
         {
             GameSceneManager.Instance?.ActivateFixLogButton();
         }
@@ -166,6 +174,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     public void FixLog()
     {
         _wood!.FixLog(_target);
+        _recording.Add(CarvingStepKind.Repair, 0f, 0f);
         _slopes.Refresh(_wood.Strengths);
     }
 
@@ -183,6 +192,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     private void SmoothWood(float position, float strength)
     {
         _isContacting = _wood!.SmoothWood(_blade, position, strength, _SmoothRange);
+        RecordContact(CarvingStepKind.Smooth, position, strength);
         _slopes.Refresh(_wood.Strengths);
     }
 
@@ -202,9 +212,49 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         }
     }
 
-    private void PolishWood(float position, float strength) => _isContacting = _layers.PolishWood(_blade, _wood!.Strengths, position, strength);
+    private void PolishWood(float position, float strength)
+    {
+        _isContacting = _layers.PolishWood(_blade, _wood!.Strengths, position, strength);
+        RecordContact(CarvingStepKind.Polish, position, strength);
+    }
 
-    private void PaintWood(float position, float strength) => _isContacting = _layers.PaintWood(_blade, _wood!.Strengths, position, strength, PaintColor);
+    private void PaintWood(float position, float strength)
+    {
+        _isContacting = _layers.PaintWood(_blade, _wood!.Strengths, position, strength, PaintColor);
+        RecordContact(CarvingStepKind.Paint, position, strength, PaintColor);
+    }
+
+    /// <summary>Only work that reached the wood changed it, so only that is kept for the replay.</summary>
+    private void RecordContact(CarvingStepKind kind, float position, float strength, Color color = default)
+    {
+        if (_isContacting)
+        {
+            _recording.Add(kind, position, strength, color);
+        }
+    }
+
+    /// <summary>Every change made to this log so far, in order.</summary>
+    public CarvingRecording Recording => _recording;
+
+    /// <summary>Whether a replay of the work is under way; the repair button stays hidden meanwhile.</summary>
+    public bool IsReplaying => _replay.IsRunning;
+
+    /// <summary>Puts the log back to uncut wood and starts replaying the recorded work on it, step by step.</summary>
+    public void BeginReplay()
+    {
+        _wood!.ResetToUncut();
+        _layers.Clear();
+        _replay.Begin(_recording);
+        _slopes.Refresh(_wood.Strengths);
+    }
+
+    /// <summary>Replays up to <paramref name="steps"/> more steps; false once the whole work is back on the log.</summary>
+    public bool ReplaySteps(int steps)
+    {
+        var more = _replay.Apply(steps, _wood!, _blade, _layers, _target, _SmoothRange);
+        _slopes.Refresh(_wood!.Strengths);
+        return more;
+    }
 
     /// <summary>Slice k lives in column <c>_WoodStrengthSize</c> − k; the layers repeat, so slice 0 lands in column 0.</summary>
     internal int TexelColumn(int k) => _layers.TexelColumn(k);

@@ -5,7 +5,7 @@ using Turnery.Platform.Rendering;
 namespace Turnery.Game.Carving;
 
 /// <summary>
-/// The wood itself (Parts 1.1 to 1.3): the strength of every slice (its remaining radius fraction, index 0
+/// The wood itself: the strength of every slice (its remaining radius fraction, index 0
 /// at the log's left end), the vertex buckets that map slices onto the log mesh, and the operations that
 /// lower strengths (cut, smooth) or raise them (repair) and reshape the mesh to match. Plain data over a
 /// mesh: no engine needed.
@@ -75,6 +75,20 @@ public sealed class WoodModel
 
     /// <summary>Every slice back to untouched wood (the mesh is left as it is).</summary>
     public void AssignWoodStrengths() => Array.Fill(_woodStrengths, 1f);
+
+    /// <summary>The log as it came onto the lathe, wood and mesh alike, for a replay of the work from the start.</summary>
+    public void ResetToUncut()
+    {
+        AssignWoodStrengths();
+        var positions = _mesh.Positions;
+        var normals = _mesh.Normals;
+        var reshaped = VertexRange.Empty;
+        for (var k = 0; k < _woodStrengths.Length; k++)
+        {
+            Reshape(k, 1f, positions, normals, normalize: false, ref reshaped);
+        }
+        _mesh.MarkPositionsChanged(reshaped);
+    }
 
     /// <summary>The cut: lowers each slice under the blade to what its edge allows; true when any slice was lowered.</summary>
     public bool CutWood(BladeProfile blade, float position, float strength)

@@ -45,6 +45,7 @@ public sealed class UiGallery : ISceneBuilder
         UiGalleryCards.Languages(grid);
         UiGalleryAdverts.Build(grid);
         UiGalleryCards.ScrollingRow(grid);
+        UiGalleryToolPanels.Build(scene, grid);
         UiGalleryCards.Toggles(grid);
         UiGalleryCards.Progress(grid);
         UiGalleryCards.Texts(grid);

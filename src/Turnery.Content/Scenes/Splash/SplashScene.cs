@@ -1,9 +1,7 @@
 using System.Numerics;
-using Turnery.Content.Scenes.Start;
-using Turnery.Content.Templates;
+using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Ads;
 using Turnery.Game.Foundation.Style;
-using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
@@ -14,14 +12,15 @@ namespace Turnery.Content.Scenes.Splash;
 /// <summary>
 /// The first scene: the animated logo and the game's name while the advertising layer starts, an app-open
 /// advert is tried and the later scenes' adverts are preloaded. It holds the managers that live for the
-/// whole run: the ad manager with both networks' providers (AdMob preferred), and the persistent data.
+/// whole run: the ad manager with both networks' providers (AdMob preferred), the persistent data, the
+/// persistent canvas with the loading screen, the audio manager and the language switcher.
 /// </summary>
 public sealed class SplashScene : ISceneBuilder
 {
     public const string Name = "Splash";
 
-    /// <summary>Where the splash goes next: the start scene until the main menu exists.</summary>
-    public const string NextScene = StartScene.Name;
+    /// <summary>Where the splash goes next.</summary>
+    public const string NextScene = MainMenuScene.Name;
 
     /// <summary>Seconds the splash waits for an app-open advert to load before it moves on without one.</summary>
     public const float BackupDelay = 4f;
@@ -48,8 +47,7 @@ public sealed class SplashScene : ISceneBuilder
         manager.AddComponent(new SplashScreenManager { nextSceneName = NextScene, loadSceneBackupDelay = BackupDelay });
         scene.Add(manager);
 
-        scene.Add(BuildAdManager());
-        Engine.Current.Templates.Find(PersistentDataTemplates.PersistentDataTemplate)?.Instantiate();
+        PersistentManagers.AddMissing(scene);
     }
 
     /// <summary>The ad manager, with the AdMob provider first in preference and the Audience Network second.</summary>

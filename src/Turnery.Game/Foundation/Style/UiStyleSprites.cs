@@ -26,6 +26,16 @@ public static class UiStyleSprites
     public static Sprite? Check => Whole("check");
     public static Sprite? Star => Whole("star");
     public static Sprite? Lock => Whole("lock");
+    public static Sprite? SoundOn => Whole("icon_sound_on");
+    public static Sprite? SoundOff => Whole("icon_sound_off");
+    public static Sprite? VibrationOn => Whole("icon_vibration_on");
+    public static Sprite? VibrationOff => Whole("icon_vibration_off");
+    public static Sprite? Gear => Whole("icon_gear");
+    public static Sprite? Coin => Whole("icon_coin");
+    public static Sprite? Play => Whole("icon_play");
+    public static Sprite? Bag => Whole("icon_bag");
+    public static Sprite? Close => Whole("icon_close");
+    public static Sprite? Video => Whole("icon_video");
 
     private static Sprite? Sliced(string name) => Load(name, sliced: true);
 

@@ -1,7 +1,7 @@
 using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
+using Turnery.Content.Scenes.MainMenu;
 using Turnery.Content.Scenes.Splash;
-using Turnery.Content.Scenes.Start;
 using Turnery.Game.Ads;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
@@ -56,7 +56,7 @@ public sealed class SplashSceneFlowTests
                     Assert.Equal(SplashScene.Name, SceneName(ads));
                     ads.TapClose();
                     ads.RunSeconds(0.3f);
-                    Assert.Equal(StartScene.Name, SceneName(ads));
+                    Assert.Equal(MainMenuScene.Name, SceneName(ads));
                     Assert.Empty(ads.Overlay.Views);
                     break;
                 }
@@ -64,7 +64,7 @@ public sealed class SplashSceneFlowTests
                 {
                     using var ads = StartSplash(s => AdHost.KnownLatencies(s) with { FillRate = 0.0 });
                     ads.RunSeconds(0.5f);
-                    Assert.Equal(StartScene.Name, SceneName(ads));
+                    Assert.Equal(MainMenuScene.Name, SceneName(ads));
                     break;
                 }
             case "the advert n":
@@ -73,7 +73,7 @@ public sealed class SplashSceneFlowTests
                     ads.RunSeconds(5.9f);
                     Assert.Equal(SplashScene.Name, SceneName(ads));
                     ads.RunSeconds(0.3f);
-                    Assert.Equal(StartScene.Name, SceneName(ads));
+                    Assert.Equal(MainMenuScene.Name, SceneName(ads));
                     break;
                 }
             case "the back-up ":
@@ -83,7 +83,7 @@ public sealed class SplashSceneFlowTests
                     Assert.Equal(SplashScene.Name, SceneName(ads));
                     ads.RunSeconds(0.2f);
                     var next = ads.Engine.Scenes.ActiveScene;
-                    Assert.Equal(StartScene.Name, next!.Name);
+                    Assert.Equal(MainMenuScene.Name, next!.Name);
                     ads.RunSeconds(3f);
                     Assert.Empty(ads.Overlay.Views);
                     Assert.Same(next, ads.Engine.Scenes.ActiveScene);
@@ -97,7 +97,7 @@ public sealed class SplashSceneFlowTests
                     Assert.Equal(AdFormat.AppOpen, ads.Overlay.FullScreen!.Format);
                     ads.TapClose();
                     ads.RunSeconds(4f);
-                    Assert.Equal(StartScene.Name, SceneName(ads));
+                    Assert.Equal(MainMenuScene.Name, SceneName(ads));
                     break;
                 }
             case "an advert lo":
@@ -105,7 +105,7 @@ public sealed class SplashSceneFlowTests
                     using var ads = StartSplash(s => Latency(s, 6.5), backupDelay: 10f);
                     ads.RunSeconds(6.2f);
                     var next = ads.Engine.Scenes.ActiveScene;
-                    Assert.Equal(StartScene.Name, next!.Name);
+                    Assert.Equal(MainMenuScene.Name, next!.Name);
                     ads.RunSeconds(7f);
                     Assert.Equal(AdFormat.AppOpen, ads.Overlay.FullScreen!.Format);
                     ads.TapClose();
@@ -119,8 +119,9 @@ public sealed class SplashSceneFlowTests
                     ads.RunSeconds(3.9f);
                     Assert.Equal(SplashScene.Name, SceneName(ads));
                     ads.RunSeconds(0.2f);
-                    Assert.Equal(StartScene.Name, SceneName(ads));
-                    Assert.DoesNotContain(ads.Host.LogLines, line => line.Text.Contains(": loading", StringComparison.Ordinal));
+                    Assert.Equal(MainMenuScene.Name, SceneName(ads));
+                    // Only the main menu's own banner is asked for; the splash preloaded nothing.
+                    Assert.DoesNotContain(ads.Host.LogLines, line => line.Text.Contains(": loading", StringComparison.Ordinal) && !line.Text.Contains("banner", StringComparison.Ordinal));
                     break;
                 }
         }
@@ -134,7 +135,7 @@ public sealed class SplashSceneFlowTests
         ads.TapClose();
         ads.RunSeconds(0.5f);
 
-        Assert.Equal(StartScene.Name, SceneName(ads));
+        Assert.Equal(MainMenuScene.Name, SceneName(ads));
         var manager = AdManager.Instance!;
         Assert.Same(ads.Engine.Scenes.PersistentScene, manager.SceneObject.Scene);
         Assert.All(manager.AdProviders, p => Assert.True(p.InterstitialLoaded && p.RewardedVideoLoaded, $"{p.SceneObject.Name} has not preloaded."));
@@ -167,7 +168,7 @@ public sealed class SplashSceneFlowTests
         using var ads = new AdHost(install: engine =>
         {
             GameContent.Install(engine);
-            engine.Scenes.Register("Plain Splash", scene => scene.Add(new SceneObject("Splash")).AddComponent(new SplashScreenManagerEssentials { nextSceneName = StartScene.Name, loadSceneBackupDelay = 1.5f }));
+            engine.Scenes.Register("Plain Splash", scene => scene.Add(new SceneObject("Splash")).AddComponent(new SplashScreenManagerEssentials { nextSceneName = MainMenuScene.Name, loadSceneBackupDelay = 1.5f }));
         });
         ads.Host.Start("Plain Splash");
 
@@ -175,7 +176,7 @@ public sealed class SplashSceneFlowTests
         Assert.Equal("Plain Splash", SceneName(ads));
         ads.RunSeconds(0.2f);
 
-        Assert.Equal(StartScene.Name, SceneName(ads));
+        Assert.Equal(MainMenuScene.Name, SceneName(ads));
         Assert.DoesNotContain(ads.Host.LogLines, line => line.Text.Contains("AdMob", StringComparison.Ordinal));
     }
 }

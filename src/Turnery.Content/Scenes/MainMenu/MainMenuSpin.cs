@@ -2,10 +2,10 @@ using System.Numerics;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 
-namespace Turnery.Content.Scenes.Start;
+namespace Turnery.Content.Scenes.MainMenu;
 
 /// <summary>Turns its object steadily about the world x axis, as a lathe turns its work.</summary>
-public sealed class StartSceneSpin : Behaviour
+public sealed class MainMenuSpin : Behaviour
 {
     /// <summary>Turns per second.</summary>
     public float TurnsPerSecond { get; set; } = 0.35f;

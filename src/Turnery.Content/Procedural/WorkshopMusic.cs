@@ -1,0 +1,120 @@
+using Turnery.Platform.Device;
+
+namespace Turnery.Content.Procedural;
+
+/// <summary>
+/// The workshop's music, synthesized when first wanted: eight bars of a wooden mallet arpeggio over a soft
+/// bass and pad, in C major at 84 beats a minute. Notes that ring past the end wrap round to the start, so
+/// the clip loops without a seam.
+/// </summary>
+public static class WorkshopMusic
+{
+    public const int SampleRate = 22050;
+    private const float BeatsPerMinute = 84f;
+    private const int BeatsPerBar = 4;
+    private const int Bars = 8;
+    private const float Peak = 0.7f;
+
+    /// <summary>Two bars each: Cmaj7, Am7, Fmaj7, G6, as MIDI note numbers from the root up.</summary>
+    private static readonly int[][] Chords =
+    [
+        [48, 52, 55, 59],
+        [45, 48, 52, 55],
+        [41, 45, 48, 52],
+        [43, 47, 50, 52],
+    ];
+
+    /// <summary>Which chord tone (an octave up past the fourth) each eighth note of a bar plays; -1 rests.</summary>
+    private static readonly int[] Arpeggio = [0, 2, 4, 1, 5, 2, 4, -1];
+
+    private static readonly Lazy<AudioClip> Clip = new(Synthesize);
+
+    public static AudioClip Loop => Clip.Value;
+
+    private static float SecondsPerBeat => 60f / BeatsPerMinute;
+
+    private static AudioClip Synthesize()
+    {
+        var length = (int)(Bars * BeatsPerBar * SecondsPerBeat * SampleRate);
+        var samples = new float[length];
+        for (var bar = 0; bar < Bars; bar++)
+        {
+            var chord = Chords[bar / 2 % Chords.Length];
+            var barStart = bar * BeatsPerBar * SecondsPerBeat;
+            AddPad(samples, chord, barStart, BeatsPerBar * SecondsPerBeat);
+            AddBass(samples, chord[0] - 12, barStart, 0.32f);
+            AddBass(samples, chord[0] - 12 + (bar % 2 == 0 ? 7 : 12), barStart + 2 * SecondsPerBeat, 0.22f);
+            for (var step = 0; step < Arpeggio.Length; step++)
+            {
+                if (Arpeggio[step] < 0)
+                {
+                    continue;
+                }
+                var tone = Arpeggio[step];
+                var note = chord[tone % chord.Length] + 12 * (tone / chord.Length) + 12;
+                // The first note of each bar is struck a little harder, so the bars are felt.
+                var strength = step == 0 ? 0.30f : 0.22f;
+                AddMallet(samples, note, barStart + step * SecondsPerBeat / 2f, strength);
+            }
+        }
+        Normalize(samples);
+        return new AudioClip("Workshop music", samples, SampleRate);
+    }
+
+    /// <summary>A struck wooden bar: the fundamental and its bright fourth partial, dying away fast.</summary>
+    private static void AddMallet(float[] into, int note, float start, float strength) =>
+        AddTone(into, start, 1.6f, static (t, f) =>
+            (MathF.Sin(MathF.Tau * f * t) + 0.22f * MathF.Sin(MathF.Tau * 3.93f * f * t) * MathF.Exp(-t * 14f)) * MathF.Exp(-t * 3.2f) * Attack(t, 0.004f),
+            Frequency(note), strength);
+
+    private static void AddBass(float[] into, int note, float start, float strength) =>
+        AddTone(into, start, 2.4f, static (t, f) =>
+            (MathF.Sin(MathF.Tau * f * t) + 0.3f * MathF.Sin(MathF.Tau * 2f * f * t)) * MathF.Exp(-t * 1.6f) * Attack(t, 0.015f),
+            Frequency(note), strength);
+
+    /// <summary>The chord held softly under the bar, swelling in and out.</summary>
+    private static void AddPad(float[] into, int[] chord, float start, float duration)
+    {
+        foreach (var note in chord)
+        {
+            AddTone(into, start, duration + 0.5f, (t, f) =>
+            {
+                var swell = MathF.Sin(MathF.PI * Math.Clamp(t / (duration + 0.5f), 0f, 1f));
+                return (MathF.Sin(MathF.Tau * f * t) + MathF.Sin(MathF.Tau * f * 1.003f * t)) * 0.5f * swell * swell;
+            }, Frequency(note + 12), 0.035f);
+        }
+    }
+
+    private static void AddTone(float[] into, float start, float duration, Func<float, float, float> voice, float frequency, float strength)
+    {
+        var first = (int)(start * SampleRate);
+        var count = (int)(duration * SampleRate);
+        for (var i = 0; i < count; i++)
+        {
+            var t = (float)i / SampleRate;
+            into[(first + i) % into.Length] += strength * voice(t, frequency);
+        }
+    }
+
+    private static float Attack(float t, float seconds) => t < seconds ? t / seconds : 1f;
+
+    private static float Frequency(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
+
+    private static void Normalize(float[] samples)
+    {
+        var loudest = 0f;
+        foreach (var sample in samples)
+        {
+            loudest = MathF.Max(loudest, MathF.Abs(sample));
+        }
+        if (loudest <= 0f)
+        {
+            return;
+        }
+        var gain = Peak / loudest;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Turnery.Content.Templates;
+using Turnery.Game.Foundation.LayoutAdapters;
+using Turnery.Game.Foundation.Style;
+using Turnery.Game.Progression;
+using Turnery.Game.Progression.Screens;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Scenes;
+using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
+
+namespace Turnery.Content.Scenes.LevelSelect;
+
+/// <summary>Level selection: back and the title above a scrolling grid of every level of the catalogue.</summary>
+public sealed class LevelSelectScene : ISceneBuilder
+{
+    public const string Name = Constants.Scene_LevelSelect;
+
+    private const float HeaderHeight = 240f;
+
+    public string SceneName => Name;
+
+    public void Build(Scene scene)
+    {
+        PersistentManagers.AddMissing(scene);
+        var canvasObject = UiObjects.CreateCanvas("Level Select Canvas");
+        canvasObject.AddComponent<ScaleModifier>();
+        var canvas = canvasObject.GetComponent<RectTransform>()!;
+        UiObjects.CreateRect("Backdrop", canvas).Stretched().AddImage(null, UiStyle.Backdrop).RaycastTarget = false;
+        var safe = UiObjects.CreateRect("Safe Area", canvas).Stretched();
+        safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvas });
+
+        var managerObject = new SceneObject("LevelSelectManager");
+        var manager = managerObject.AddComponent<LevelSelectManager>();
+        UiStyleWidgets.IconButton(safe, "Back Button", UiStyleSprites.ArrowLeft, UiStyle.Walnut, manager.Button_Back)
+            .Placed(new Vector2(0f, 1f), new Vector2(UiStyle.Margin + 60f, -UiStyle.Margin - 60f), new Vector2(120f, 120f));
+        var title = UiStyleWidgets.Label(safe, "Title", "Choose a level", UiStyle.TitleSize, UiStyle.Panel, TextAnchor.MiddleCenter);
+        title.Font = UiStyle.HeadingFont;
+        title.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -UiStyle.Margin - 60f), new Vector2(700f, 120f));
+
+        manager._LevelSelectButtonPrefab = LevelSelectTemplates.LevelButton;
+        manager._LevelButtonContainer = BuildGrid(safe).SceneObject;
+        LocalizedLabels.AddTo(canvasObject);
+        scene.Add(canvasObject);
+        scene.Add(managerObject);
+    }
+
+    private static RectTransform BuildGrid(RectTransform safe)
+    {
+        var view = UiObjects.CreateRect("Levels View", safe).Stretched(0f, MainMenu.MainMenuScene.BannerClearance, 0f, HeaderHeight);
+        view.AddImage(null, Color.Clear);
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        var content = UiObjects.CreateRect("Levels", view);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = LevelSelectTemplates.TileSize;
+        grid.Spacing = new Vector2(30f, 30f);
+        grid.Padding = new Padding(0f, 0f, 20f, 40f);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        scroll.Content = content;
+        scroll.Viewport = view;
+        return content;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Turnery.Content.Scenes;
+using Turnery.Game.Foundation.LayoutAdapters;
+using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Foundation.Style;
+using Turnery.Game.Progression.Screens;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Scenes;
+using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Text;
+
+namespace Turnery.Content.Templates;
+
+/// <summary>
+/// The interface that outlives every scene change, made once by the first scene: the loading screen that
+/// covers each change and the message popup, in front of every scene's own interface.
+/// </summary>
+public sealed class PersistentCanvasTemplates : ITemplateSource
+{
+    public const string CanvasTemplate = "PersistentCanvas";
+
+    /// <summary>In front of the scenes' canvases (order 0), behind the adverts' own layer.</summary>
+    public const int SortingOrder = 50;
+
+    public IEnumerable<Template> CreateTemplates()
+    {
+        yield return new Template(CanvasTemplate, Build);
+    }
+
+    private static SceneObject Build()
+    {
+        var canvasObject = UiObjects.CreateCanvas(CanvasTemplate, SortingOrder);
+        canvasObject.AddComponent<PersistentCanvas>();
+        canvasObject.AddComponent<ScaleModifier>();
+        var canvas = canvasObject.GetComponent<RectTransform>()!;
+        BuildLoadingScreen(canvas);
+        UiStyleWidgets.MessagePopup(canvas);
+        LocalizedLabels.AddTo(canvasObject);
+        return canvasObject;
+    }
+
+    /// <summary>A full cover in the workshop's colours: the name, a filling bar and a line for a message. Hidden until shown.</summary>
+    private static void BuildLoadingScreen(RectTransform canvas)
+    {
+        var root = UiObjects.CreateRect("Loading Screen", canvas).Stretched();
+        // The cover takes every tap, so nothing of the scene below reacts while it is up.
+        root.AddImage(null, UiStyle.Backdrop);
+        var screen = root.SceneObject.AddComponent<LoadingScreen>();
+        var bench = UiObjects.CreateRect("Bench", root);
+        bench.AnchorMin = Vector2.Zero;
+        bench.AnchorMax = new Vector2(1f, 0.3f);
+        bench.OffsetMin = bench.OffsetMax = Vector2.Zero;
+        bench.AddImage(null, UiStyle.BackdropLight).RaycastTarget = false;
+
+        var safe = UiObjects.CreateRect("Safe Area", root).Stretched();
+        safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvas });
+        var middle = UiObjects.CreateRect("Middle", safe).Placed(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 560f));
+        var title = UiStyleWidgets.Label(middle, "Title", "Turnery", UiStyle.TitleSize * 1.4f, UiStyle.Panel, TextAnchor.MiddleCenter);
+        title.Font = UiStyle.HeadingFont;
+        title.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 160f));
+        UiStyleWidgets.Label(middle, "Loading", "Loading…", UiStyle.BodySize, UiStyle.Track, TextAnchor.MiddleCenter)
+            .RectTransform.Placed(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(760f, 70f));
+        var bar = UiStyleWidgets.ProgressBar(middle, "Progress", UiStyle.Accent, 0f);
+        bar.SceneObject.Parent!.GetComponent<RectTransform>()!.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 56f));
+        var message = UiStyleWidgets.Label(middle, "Message", string.Empty, UiStyle.SmallSize, UiStyle.Track, TextAnchor.MiddleCenter);
+        message.RectTransform.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(860f, 60f));
+        screen.loadingText = message;
+        screen.progressImage = bar;
+        root.SceneObject.SetActive(false);
+    }
+}

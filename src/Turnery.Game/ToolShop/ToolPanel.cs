@@ -1,0 +1,120 @@
+using System.Collections;
+using Turnery.Game.Progression;
+using Turnery.Game.Progression.Catalogues;
+using Turnery.Platform;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Scenes;
+using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
+using Turnery.Platform.Ui.Widgets;
+
+namespace Turnery.Game.ToolShop;
+
+/// <summary>
+/// A scrolling row of tool buttons, one per tool of the category named <see cref="_CategoryName"/>. One
+/// frame after it starts it decides whether the row scrolls: only then are the arrows shown and the
+/// buttons faded by their distance from <see cref="CenterPoint"/>; a row that fits is centred and opaque.
+/// A category that is not in the catalogue leaves the authored buttons in place (the paint colour row).
+/// </summary>
+public sealed class ToolPanel : Behaviour
+{
+    public Transform CenterPoint = null!;
+    public Transform EdgePoint = null!;
+
+    /// <summary>Opacity by distance from the centre, as a share of the fade distance; its own ends decide values beyond 1.</summary>
+    public Func<float, float> AlphaCurve = static _ => 1f;
+
+    /// <summary>True while the row scrolls; read by the buttons' fade.</summary>
+    public bool ScrollEnabled;
+
+    internal ScrollView _ScrollView = null!;
+    internal RectTransform _ContentsRect = null!;
+    internal SceneObject? _LeftArrow;
+    internal SceneObject? _RightArrow;
+    internal string _CategoryName = string.Empty;
+    internal Template? _ToolButtonPrefab;
+    private bool _built;
+
+    protected override void Awake()
+    {
+        // Opened straight into a scene, the catalogue's holder registers after set-up: build at start-up then.
+        if (PersistentData.Instance is not null)
+        {
+            Build();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (!_built)
+        {
+            if (PersistentData.Instance is null)
+            {
+                Engine.Current.Log.Error($"The tool panel '{SceneObject.Name}' finds no tool catalogue; it keeps its authored buttons.");
+            }
+            Build();
+        }
+        StartTask(DecideScrolling());
+    }
+
+    private void Build()
+    {
+        _built = true;
+        var category = FindCategory();
+        if (category is not null)
+        {
+            foreach (var child in _ContentsRect.SceneObject.Children.ToArray())
+            {
+                Destroy(child);
+            }
+            foreach (var toolData in category.ToolDatas)
+            {
+                AddButton(toolData);
+            }
+        }
+        _ScrollView.HorizontalNormalizedPosition = 0f;
+    }
+
+    private ToolCategory? FindCategory()
+    {
+        var categories = PersistentData.Instance?.ToolDataHolder.ToolCategories;
+        return categories?.Find(category => string.Equals(category.Name, _CategoryName, StringComparison.Ordinal));
+    }
+
+    private void AddButton(ToolData toolData)
+    {
+        if (_ToolButtonPrefab is null)
+        {
+            Engine.Current.Log.Error($"The tool panel '{SceneObject.Name}' has no button template; '{toolData.ID}' gets no button.");
+            return;
+        }
+        var button = _ToolButtonPrefab.Instantiate(_ContentsRect.SceneObject).GetComponent<ToolButton>();
+        if (button is null)
+        {
+            Engine.Current.Log.Error($"The button template '{_ToolButtonPrefab.Name}' of the tool panel '{SceneObject.Name}' holds no tool button.");
+            return;
+        }
+        button.SetData(toolData);
+    }
+
+    private IEnumerator DecideScrolling()
+    {
+        yield return null;
+        var viewRect = _ScrollView.SceneObject.GetComponent<RectTransform>()!;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(viewRect);
+        if (viewRect.CanvasRect.Width < _ContentsRect.CanvasRect.Width)
+        {
+            _LeftArrow?.SetActive(true);
+            _RightArrow?.SetActive(true);
+            _ScrollView.Enabled = true;
+            ScrollEnabled = true;
+            yield break;
+        }
+        EdgePoint.Position = CenterPoint.Position;
+        _ScrollView.Enabled = false;
+        _LeftArrow?.SetActive(false);
+        _RightArrow?.SetActive(false);
+        ScrollEnabled = false;
+        _ScrollView.HorizontalNormalizedPosition = 0.5f;
+    }
+}

@@ -1,0 +1,82 @@
+using Turnery.Platform.Rendering;
+
+namespace Turnery.Tests.Game.Carving.Recording;
+
+/// <summary>A level's work recorded as it happens and replayed onto the uncut log gives the same piece to the last bit.</summary>
+public sealed class CarvingReplayTests
+{
+    private const int Slices = 40;
+
+    /// <summary>A seeded session: two blades, cuts that go below the target, a repair, smoothing, polish and two paints.</summary>
+    private static void Work(LatheFixture lathe, int seed)
+    {
+        var random = new Random(seed);
+        var controller = lathe.Controller;
+        lathe.UseHalfEdgeBlade(slicesWide: 3f);
+        for (var i = 0; i < 60; i++)
+        {
+            lathe.RaiseBladeTo(0.3f + 0.9f * random.NextSingle());
+            controller.ExecuteChiselMove(LatheFixture.At(random.NextSingle()));
+        }
+        controller.FixLog();
+        lathe.UseBlade(BladeImages.Columns(4, 8, 12, 8, 4), 1f, slicesWide: 5f);
+        for (var i = 0; i < 40; i++)
+        {
+            lathe.RaiseBladeTo(0.2f + 0.8f * random.NextSingle());
+            controller.ExecuteChiselMove(LatheFixture.At(random.NextSingle()));
+            controller.ExecuteSmooth(LatheFixture.At(random.NextSingle()));
+        }
+        for (var i = 0; i < 30; i++)
+        {
+            lathe.RaiseBladeTo(0.4f + random.NextSingle());
+            controller.ExecutePolishMove(LatheFixture.At(random.NextSingle()));
+            controller.PaintColor = i < 15 ? new Color(0.9f, 0.1f, 0.1f) : new Color(0.1f, 0.2f, 0.8f);
+            controller.ExecutePaintWood(LatheFixture.At(random.NextSingle()));
+        }
+    }
+
+    private static (float[] Wood, byte[] Polish, byte[] Paint, System.Numerics.Vector3[] Mesh) Piece(LatheFixture lathe) => (
+        lathe.Controller.WoodStrengths.ToArray(),
+        lathe.Controller.Layers.PolishTexture.PixelData.ToArray(),
+        lathe.Controller.Layers.PaintTexture.PixelData.ToArray(),
+        lathe.Mesh.Positions.ToArray());
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 7)]
+    [InlineData(3, 100_000)]
+    public void Replaying_the_recorded_work_in_any_batches_rebuilds_the_same_piece(int seed, int stepsPerFrame)
+    {
+        using var lathe = new LatheFixture(Slices, target: TargetImages.WithLowestRows(30, 5, Enumerable.Repeat<int?>(5, 30).ToArray()));
+        Work(lathe, seed);
+        var finished = Piece(lathe);
+        Assert.Contains(finished.Wood, s => s < 1f);
+        Assert.Contains(finished.Paint, b => b > 0);
+        var steps = lathe.Controller.Recording.Count;
+        lathe.Manager.DeactivateFixLogButton();
+
+        lathe.Controller.BeginReplay();
+        Assert.True(lathe.Controller.IsReplaying);
+        var uncut = Piece(lathe);
+        Assert.All(uncut.Wood, s => Assert.Equal(1f, s));
+        Assert.All(uncut.Polish, b => Assert.Equal(0, b));
+        Assert.All(uncut.Paint, b => Assert.Equal(0, b));
+        Assert.All(Enumerable.Range(0, Slices), k => Assert.All(lathe.RadiiOf(k), r => Assert.Equal(1f, r, 5)));
+
+        var frames = 0;
+        while (lathe.Controller.ReplaySteps(stepsPerFrame))
+        {
+            frames++;
+        }
+        Assert.Equal((steps + stepsPerFrame - 1) / stepsPerFrame - 1, frames);
+        Assert.False(lathe.Controller.IsReplaying);
+        var replayed = Piece(lathe);
+        Assert.Equal(finished.Wood, replayed.Wood);
+        Assert.Equal(finished.Polish, replayed.Polish);
+        Assert.Equal(finished.Paint, replayed.Paint);
+        Assert.Equal(finished.Mesh, replayed.Mesh);
+        // The replay redoes cuts below the target without offering the repair again, and records nothing new.
+        Assert.False(lathe.FixLogButton.ActiveSelf);
+        Assert.Equal(steps, lathe.Controller.Recording.Count);
+    }
+}
