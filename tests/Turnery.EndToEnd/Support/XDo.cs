@@ -86,6 +86,18 @@ public sealed class XDo(string window)
     public void MoveTo(int x, int y) =>
         Run(TimeSpan.FromSeconds(10), "windowmove", Window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>Turns the mouse wheel over a point: positive notches away from the player (up), negative towards (down).</summary>
+    public void Wheel(Vector2 point, int notches)
+    {
+        MouseMove(point);
+        Thread.Sleep(HoldTime);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Run(TimeSpan.FromSeconds(10), "click", "--window", Window, notches > 0 ? "4" : "5");
+            Thread.Sleep(HoldTime);
+        }
+    }
+
     /// <summary>Presses a key that closes the window (Ctrl+Q): released to the whole display, the window being gone by then.</summary>
     public void KeyPressClosing(string key)
     {
