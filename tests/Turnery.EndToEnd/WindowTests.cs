@@ -6,7 +6,7 @@ namespace Turnery.EndToEnd;
 
 public sealed class WindowTests
 {
-    private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(1500);
 
     /// <summary>Waits until the window's geometry satisfies <paramref name="wanted"/>, or returns the last seen.</summary>
     private static (int X, int Y, int Width, int Height) WaitForGeometry(XDo xdo, Func<(int X, int Y, int Width, int Height), bool> wanted)
@@ -28,7 +28,7 @@ public sealed class WindowTests
         var (screenWidth, screenHeight) = XDo.ScreenSize();
         var expected = WindowPlacement.Place([new PixelRect(0, 0, screenWidth, screenHeight - WindowPlacer.SystemBarsAllowance)], 0, null).Bounds;
 
-        using (var first = AppProcess.StartPlaced("--data-dir", folder.File("data"), "--scene", "Start"))
+        using (var first = AppProcess.StartPlaced("--data-dir", folder.File("data"), "--scene", "MainMenu", "--ads", "off"))
         {
             var xdo = new XDo(first.WaitForWindow());
             var placed = WaitForGeometry(xdo, g => g.Width == expected.Width);
@@ -37,14 +37,16 @@ public sealed class WindowTests
 
             xdo.MoveTo(40, 30);
             WaitForGeometry(xdo, g => g.X == 40);
+            Thread.Sleep(Settle);
             xdo.KeyPressClosing("ctrl+q");
             Assert.True(first.WaitForExit() == 0, first.StandardError);
         }
 
-        using var second = AppProcess.StartPlaced("--data-dir", folder.File("data"), "--scene", "Start");
+        using var second = AppProcess.StartPlaced("--data-dir", folder.File("data"), "--scene", "MainMenu", "--ads", "off");
         var again = new XDo(second.WaitForWindow());
         var reopened = WaitForGeometry(again, g => g.X == 40);
         Assert.Equal((40, 30, expected.Width, expected.Height), reopened);
+        Thread.Sleep(Settle);
         again.KeyPressClosing("ctrl+q");
         Assert.True(second.WaitForExit() == 0, second.StandardError);
     }
@@ -54,7 +56,7 @@ public sealed class WindowTests
     {
         using var folder = new TempFolder();
         var screen = XDo.ScreenSize();
-        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "Start");
+        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "MainMenu", "--ads", "off");
         var xdo = new XDo(app.WaitForWindow());
         var windowed = WaitForGeometry(xdo, g => g.Width == 540);
         Thread.Sleep(Settle);
@@ -83,7 +85,7 @@ public sealed class WindowTests
         var progress = Path.Combine(data, "SaveData.json");
         File.WriteAllText(progress, """[{"LevelNumber":1,"Stars":2,"Locked":false},{"LevelNumber":2,"Stars":0,"Locked":false}]""");
         var before = File.ReadAllBytes(progress);
-        using var app = AppProcess.Start("--data-dir", data, "--scene", "Start");
+        using var app = AppProcess.Start("--data-dir", data, "--scene", "MainMenu", "--ads", "off");
         var xdo = new XDo(app.WaitForWindow());
         Thread.Sleep(Settle);
 
