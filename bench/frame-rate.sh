@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Frame rate and start-up of the game against the minimal lathe (one log-sized mesh, one plain lit shader),
 # taken in turns in one virtual display so both see the same machine. Cases: the lathe while a chisel cuts
-# (a drag driven by xdotool), the lathe left alone, and the interface gallery. Every program runs uncapped
+# (a drag driven by xdotool), the lathe left alone, the level selection and the interface gallery. Every program runs uncapped
 # (--fps 0); the first seconds of each run are left out as warm-up. Prints the median frame rate and CPU per
 # frame of each case, the ratio to the minimal program, then the median time to the first frame. With
 # --baseline DIR (another checkout, built in Release) its lathe cases run in the same turns, for a before
@@ -93,7 +93,7 @@ run() {
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-cases=(minimal carving idle gallery)
+cases=(minimal carving idle levels gallery)
 if [ -n "$baseline" ]; then
     cases+=(baseline-carving baseline-idle)
 fi
@@ -102,6 +102,7 @@ for round in $(seq 1 "$rounds"); do
         case "$name" in
             minimal) result="$(run minimal minimal -)" ;;
             carving | idle) result="$(run "$name" game SampleScene)" ;;
+            levels) result="$(run levels game LevelSelect)" ;;
             gallery) result="$(run gallery game UiGallery)" ;;
             baseline-carving | baseline-idle) result="$(run "$name" baseline SampleScene)" ;;
         esac

@@ -52,6 +52,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Toggles fullscreen for the game and remembers the window when the run ends; none leaves the window as it is.</summary>
     public WindowPlacer? Placer { get; init; }
 
+    /// <summary>With a screenshot path, also a shot every this many frames (see <see cref="ScreenshotSeries"/>); none when unset.</summary>
+    public int? ScreenshotEvery { get; init; }
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have
     /// run. With a <paramref name="screenshotPath"/>, the last frame drawn is written there as a PNG.
@@ -62,6 +65,7 @@ public sealed class RaylibWindow : IDisposable
         long frames = 0;
         var screenshotWritten = screenshotPath is null;
         var statistics = ReportsStatistics ? new FrameStatistics() : null;
+        var series = screenshotPath is not null && ScreenshotEvery is { } period ? new ScreenshotSeries(screenshotPath, period, _engine.Log) : null;
         if (statistics is not null)
         {
             // A diagnostic: a quiet start stays quiet.
@@ -92,6 +96,7 @@ public sealed class RaylibWindow : IDisposable
             {
                 WriteRequestedScreenshot();
             }
+            series?.AfterDrawing(frames);
             EndDrawing();
             if (_engine.Window.TakeFullscreenToggleRequest() && Placer is not null)
             {
@@ -107,6 +112,7 @@ public sealed class RaylibWindow : IDisposable
             }
         }
         Placer?.Remember();
+        series?.Finish();
         return screenshotWritten;
     }
 

@@ -26,6 +26,7 @@ public sealed record Options
                                screen on the first start, then as you left it)
           --frames N           quit after N frames
           --screenshot FILE    write the last frame drawn to FILE, a PNG (the name must end in .png)
+          --screenshot-every N with --screenshot, also write every Nth frame beside it (FILE-000120.png)
           --safe-area l,b,r,t  simulate screen insets (notch, system bars) in pixels: left, bottom, right, top
           --ads MODE           how the sample ad networks behave: on (default, every advert fills), off (none
                                fills), flaky (random failures, late callbacks), slow (answers take seconds)
@@ -59,6 +60,9 @@ public sealed record Options
     public long? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>With <see cref="Screenshot"/>, a shot every this many frames too.</summary>
+    public int? ScreenshotEvery { get; init; }
 
     /// <summary>Left, bottom, right and top insets in pixels.</summary>
     public Vector4? SafeArea { get; init; }
@@ -121,6 +125,11 @@ public sealed record Options
                 return false;
             }
         }
+        if (options.ScreenshotEvery is not null && options.Screenshot is null)
+        {
+            error = "--screenshot-every needs --screenshot FILE, which names the shots.";
+            return false;
+        }
         return true;
     }
 
@@ -143,7 +152,7 @@ public sealed record Options
         _ => options with { Help = true },
     };
 
-    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area" or "--ads" or "--language" or "--fps";
+    private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area" or "--ads" or "--language" or "--fps" or "--screenshot-every";
 
     private static bool TryApply(Options current, string name, string value, out Options updated, out string error)
     {
@@ -204,6 +213,14 @@ public sealed record Options
                     return false;
                 }
                 updated = current with { Frames = frames };
+                return true;
+            case "--screenshot-every":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var period) || period < 1)
+                {
+                    error = $"--screenshot-every wants a whole number of frames of at least 1, not '{value}'.";
+                    return false;
+                }
+                updated = current with { ScreenshotEvery = period };
                 return true;
             case "--fps":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var rate) || rate > MaximumFrameRate)

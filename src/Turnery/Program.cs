@@ -3,6 +3,7 @@ using Turnery;
 using Turnery.Content;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Progression;
 using Turnery.Platform;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
@@ -91,6 +92,7 @@ using var logFile = LogFile.Open(files.PersistentDataPath, out var logFileProble
 // The file's first line says what ran where, for a bug report; standard error stays quiet about it.
 logFile?.WriteLine($"[info] Turnery {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), drawing through '{renderer ?? "an unnamed renderer"}'");
 var log = new Log(errors, logFile);
+files.RemoveLeftoverTemporaryFiles(log);
 if (logFile is null)
 {
     log.Warning(logFileProblem);
@@ -115,13 +117,16 @@ GameContent.Install(engine);
 GameStartup.Install(engine);
 
 var placer = WindowPlacer.Show(engine.Preferences, engine.Resources, log, options.Size);
-using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats, Placer = placer };
+using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats, ScreenshotEvery = options.ScreenshotEvery, Placer = placer };
 if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);
 }
+using var quitSignals = QuitSignals.Install(engine);
 engine.Start(scene);
-return window.Run(options.Frames, options.Screenshot) ? 0 : CannotRun;
+var screenshotWritten = window.Run(options.Frames, options.Screenshot);
+SaveLoadManager.SaveOnQuit();
+return screenshotWritten ? 0 : CannotRun;
 
 static int Refuse(TextWriter errors, string reason, int exitCode, bool withUsage = false)
 {

@@ -30,24 +30,37 @@ public sealed class CarvingTests
 
     private static float Brightness(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
-    private static Texture Run(TempFolder folder, string name, Action<XDo>? play)
+    private static Texture Run(TempFolder folder, string name, Action<XDo> play)
     {
         var shot = folder.File(name);
         using var app = AppProcess.Start("--data-dir", folder.File("data-" + name), "--scene", "SampleScene", "--frames", "420", "--screenshot", shot);
         var xdo = new XDo(app.WaitForWindow());
-        play?.Invoke(xdo);
+        play(xdo);
         Assert.True(app.WaitForExit() == 0, app.StandardError);
         return Screenshot.Load(shot);
+    }
+
+    /// <summary>The first tile of the chisels' row, at the bottom of a 540 × 960 window, as a player taps it.</summary>
+    private static void TakeFlatChisel(XDo xdo)
+    {
+        // The window opens before the scene's first frames are drawn; the row needs them to stand in place.
+        Thread.Sleep(1500);
+        xdo.Click(new Vector2(119f, 833f));
+        Thread.Sleep(300);
     }
 
     [DisplayFact]
     public void A_mouse_drag_with_the_chisel_carves_the_log_in_the_real_window()
     {
         using var folder = new TempFolder();
-        var untouched = Run(folder, "untouched.png", null);
+        var untouched = Run(folder, "untouched.png", TakeFlatChisel);
         // Up from below the chisel into the log, slowly enough for the cut to follow frame by frame.
         var from = View.ToolWaiting + new Vector2(0f, 60f);
-        var carved = Run(folder, "carved.png", xdo => xdo.Drag(from, from - new Vector2(0f, View.LogRadius * 1.8f), steps: 60, stepTime: TimeSpan.FromMilliseconds(25)));
+        var carved = Run(folder, "carved.png", xdo =>
+        {
+            TakeFlatChisel(xdo);
+            xdo.Drag(from, from - new Vector2(0f, View.LogRadius * 1.8f), steps: 60, stepTime: TimeSpan.FromMilliseconds(25));
+        });
 
         // The spinning grain moves a little between any two frames; the cut turns wood into background.
         var middle = (int)View.OnAxis(0.5f).X;

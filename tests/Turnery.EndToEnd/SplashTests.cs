@@ -10,7 +10,7 @@ public sealed class SplashTests
 {
     private const int Width = 540;
     private const int Height = 960;
-    private static readonly Color StartBackdrop = Color.FromBytes(86, 52, 36);
+    private static readonly Color MenuBackdrop = Color.FromBytes(58, 38, 28);
     private static readonly Color AdMobHeader = Color.FromBytes(46, 110, 222);
 
     [DisplayFact]
@@ -30,13 +30,13 @@ public sealed class SplashTests
 
         // The close button sits at the right of the header (pixels from the top-left, as xdotool counts).
         new XDo(window).Click(new Vector2(Width - 16 - 60, 32));
-        WaitForLine(app, "The splash moves on to 'Start'.");
+        WaitForLine(app, "The splash moves on to 'MainMenu'.");
         Assert.Equal(0, app.WaitForExit());
 
         var log = app.StandardError;
         Assert.True(log.IndexOf("AdMob: an app-open advert was closed.", StringComparison.Ordinal) < log.IndexOf("The splash moves on", StringComparison.Ordinal), log);
         var after = Screenshot.Load(shot);
-        Assert.True(Near(after.GetPixel(4, Height - 4), StartBackdrop), "After the advert the start scene should show.");
+        Assert.True(Near(after.GetPixel(4, Height - 4), MenuBackdrop), "After the advert the main menu should show.");
         Assert.False(Near(after.GetPixel(20, Height - 10), AdMobHeader), "The advert should be gone.");
     }
 
@@ -51,9 +51,9 @@ public sealed class SplashTests
 
         var log = app.StandardError;
         Assert.Contains("Failed to load the ad. (reason: No fill)", log, StringComparison.Ordinal);
-        Assert.Contains("The splash moves on to 'Start'.", log, StringComparison.Ordinal);
+        Assert.Contains("The splash moves on to 'MainMenu'.", log, StringComparison.Ordinal);
         Assert.DoesNotContain("is on screen", log, StringComparison.Ordinal);
-        Assert.True(Near(Screenshot.Load(shot).GetPixel(4, Height - 4), StartBackdrop), "The start scene should show.");
+        Assert.True(Near(Screenshot.Load(shot).GetPixel(4, Height - 4), MenuBackdrop), "The main menu should show.");
     }
 
     private static void WaitForLine(AppProcess app, string line)

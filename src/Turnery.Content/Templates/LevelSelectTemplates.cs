@@ -41,9 +41,13 @@ public sealed class LevelSelectTemplates : ITemplateSource
         shape.KeepProportions = true;
         shape.RaycastTarget = false;
 
-        var badge = UiObjects.CreateRect("Number", tile).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(160f, 76f));
+        var badge = UiObjects.CreateRect("Number", tile).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(260f, 76f));
         var number = badge.AddLabel("1", UiStyle.HeadingSize, UiStyle.Walnut);
         number.Font = UiStyle.HeadingFont;
+        // Room for the names of the player's own pieces, which shrink to fit.
+        number.AutoSize = true;
+        number.FontSizeMin = 18f;
+        number.FontSizeMax = UiStyle.HeadingSize;
         number.RaycastTarget = false;
 
         var stars = UiObjects.CreateRect("Stars", tile).Placed(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(260f, 76f));

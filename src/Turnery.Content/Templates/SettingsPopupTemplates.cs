@@ -23,7 +23,8 @@ public sealed class SettingsPopupTemplates : ITemplateSource
     public const string PopupTemplate = "SettingsPopup";
 
     private const float CardWidth = 960f;
-    private const float CardHeight = 1260f + 600f;
+    // Room below the languages for the keys, the version and the log file.
+    private const float CardHeight = 1320f + 320f;
     private const float RowHeight = 150f;
 
     public IEnumerable<Template> CreateTemplates()
@@ -42,7 +43,7 @@ public sealed class SettingsPopupTemplates : ITemplateSource
         var card = UiStyleWidgets.Card(root, "Card").Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         var heading = UiStyleWidgets.Label(card, "Heading", "Settings", UiStyle.TitleSize, UiStyle.Walnut, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;
-        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(800f, 120f));
+        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 120f));
 
         var sound = SwitchRow(card, "Sound", -200f, UiStyleSprites.SoundOff);
         var soundSetting = sound.SceneObject.AddComponent(new SoundSetting { _OnIcon = UiStyleSprites.SoundOn, _OffIcon = UiStyleSprites.SoundOff, _IconImage = Icon(sound) });
@@ -53,13 +54,13 @@ public sealed class SettingsPopupTemplates : ITemplateSource
 
         var language = UiStyleWidgets.Label(card, "Language Heading", "Language", UiStyle.HeadingSize, UiStyle.Walnut, TextAnchor.MiddleCenter);
         language.Font = UiStyle.HeadingFont;
-        language.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -610f), new Vector2(800f, 80f));
-        var languages = UiObjects.CreateRect("Languages", card).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -800f), new Vector2(880f, 260f));
+        language.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -600f), new Vector2(800f, 80f));
+        var languages = UiObjects.CreateRect("Languages", card).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -740f), new Vector2(880f, 260f));
         LanguageTemplates.AddLanguageButtons(languages);
-        KeysAndVersionWidget.Build(card, -1030f, CardWidth - 2f * 70f);
+        KeysAndVersionWidget.Build(card, -900f, CardWidth - 2f * 70f);
 
         UiStyleWidgets.Button(card, "Close Button", "Close", UiStyle.Accent, popup.HidePopup)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(460f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, UiStyle.ButtonHeight));
         LocalizedLabels.AddTo(holder);
         holder.SetActive(false);
         return holder;
@@ -71,13 +72,13 @@ public sealed class SettingsPopupTemplates : ITemplateSource
         var row = UiObjects.CreateRect(name + " Switch", card).Placed(new Vector2(0.5f, 1f), new Vector2(0f, top - RowHeight / 2f), new Vector2(CardWidth - 2f * 70f, RowHeight));
         row.AddImage(UiStyleSprites.Button, UiStyle.PanelShade, ImageType.Sliced);
         row.AddButton(static () => { });
-        var badge = UiObjects.CreateRect("Badge", row).Placed(new Vector2(0f, 0.5f), new Vector2(86f, 4f), new Vector2(110f, 110f));
+        var badge = UiObjects.CreateRect("Badge", row).Placed(new Vector2(0f, 0.5f), new Vector2(80f, 4f), new Vector2(110f, 110f));
         badge.AddImage(UiStyleSprites.Dot, UiStyle.Walnut).RaycastTarget = false;
         var glyph = UiObjects.CreateRect("Icon", badge).Stretched(22f, 22f, 22f, 22f);
         glyph.AddImage(icon, UiStyle.OnAccent).RaycastTarget = false;
         var label = UiStyleWidgets.Label(row, "Label", name, UiStyle.BodySize, UiStyle.Ink);
         label.Font = UiStyle.HeadingFont;
-        label.RectTransform.Stretched(170f, 10f, 30f, 4f);
+        label.RectTransform.Stretched(230f, 10f, 30f, 4f);
         return row;
     }
 

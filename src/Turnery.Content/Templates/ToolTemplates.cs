@@ -18,7 +18,7 @@ public sealed class ToolTemplates : ITemplateSource
     /// <summary>Image pixels per world unit: a flat chisel's 64 pixels make a blade 0.4 units wide.</summary>
     public const float PixelsPerUnit = 160f;
 
-    /// <summary>The tool templates in the order of the developer number keys.</summary>
+    /// <summary>The tool templates: the six chisels, then the smoothing block, the polishing pad and the brush.</summary>
     public static IReadOnlyList<string> Names { get; } =
     [
         "FlatChisel", "RoundNoseChisel", "SpearPointChisel", "PartingChisel", "BeadChisel", "CoveChisel",

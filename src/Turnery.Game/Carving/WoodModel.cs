@@ -154,6 +154,24 @@ public sealed class WoodModel
         return sum / (to - from + 1);
     }
 
+    /// <summary>Cuts each slice down to the given strength where it stands higher, as a perfect blade would; wood is never added.</summary>
+    internal void CarveTo(ReadOnlySpan<float> strengths)
+    {
+        var positions = _mesh.Positions;
+        var normals = _mesh.Normals;
+        var reshaped = VertexRange.Empty;
+        for (var k = 0; k < _woodStrengths.Length && k < strengths.Length; k++)
+        {
+            if (_woodStrengths[k] > strengths[k])
+            {
+                _woodStrengths[k] = strengths[k];
+                _sliceLowered?.Invoke(k);
+                Reshape(k, strengths[k], positions, normals, normalize: false, ref reshaped);
+            }
+        }
+        _mesh.MarkPositionsChanged(reshaped);
+    }
+
     /// <summary>The repair: every slice below its target strength goes to a little above it, along unit normals.</summary>
     public void FixLog(TargetProfile target)
     {

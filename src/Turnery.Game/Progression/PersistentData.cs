@@ -1,5 +1,6 @@
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Progression.Pieces;
 
 namespace Turnery.Game.Progression;
 
@@ -16,6 +17,9 @@ public sealed class PersistentData : PersistentSingleton<PersistentData>
 
     /// <summary>The catalogue entry being played (a reference into the catalogue); none until a level is chosen.</summary>
     public LevelData? ActiveLevelData { get; set; }
+
+    /// <summary>The stars of the player's own pieces, kept by their file names.</summary>
+    public OwnPieceProgress PieceProgress { get; } = new();
 
     protected override void Awake() => LevelDataHolder.BackUpOriginalData();
 }

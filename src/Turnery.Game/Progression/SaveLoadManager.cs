@@ -28,6 +28,12 @@ public static class SaveLoadManager
     {
         var files = Engine.Current.Files;
         var path = FilePath;
+        if (files.IsFolder(path))
+        {
+            // Left there, it would refuse every save; moved aside, it is kept whole and the next save can land.
+            MoveFolderAside(path);
+            return [];
+        }
         if (!files.Exists(path))
         {
             return [];
@@ -66,6 +72,36 @@ public static class SaveLoadManager
         }
     }
 
+    /// <summary>
+    /// The last save of a run, as the game quits: the whole catalogue's progress as the game holds it, so
+    /// nothing granted is lost however the run ends. Nothing is written before the catalogue exists.
+    /// </summary>
+    public static void SaveOnQuit()
+    {
+        if (PersistentData.Instance is { } data)
+        {
+            SaveData(data.LevelDataHolder.LevelDatas);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of the progress file as it is now, before a save drops what the game could not use of
+    /// it (records of levels the catalogue lacks); returns where, or why no copy could be made.
+    /// </summary>
+    public static string KeepCopyOfFile()
+    {
+        var path = FilePath;
+        try
+        {
+            return $"a copy of the file is kept as '{Engine.Current.Files.CopyAside(path, path + DamagedSuffix)}'";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Engine.Current.Files.KeepAsideBeforeNextWrite(path, path + DamagedSuffix);
+            return $"the file could not be copied aside ({exception.Message}); no save replaces it until it is";
+        }
+    }
+
     private static void ClampStars(SaveData record)
     {
         var stars = Math.Clamp(record.Stars, MinStars, MaxStars);
@@ -73,6 +109,21 @@ public static class SaveLoadManager
         {
             Engine.Current.Log.Warning($"The progress file gives level {record.LevelNumber} {record.Stars} stars, outside {MinStars} to {MaxStars}; it is read as {stars}.");
             record.Stars = stars;
+        }
+    }
+
+    private static void MoveFolderAside(string path)
+    {
+        var log = Engine.Current.Log;
+        try
+        {
+            var aside = Engine.Current.Files.MoveAside(path, path + DamagedSuffix);
+            log.Error($"The progress file '{path}' is a folder, not a file; the levels keep their authored progress and the folder is moved to '{aside}'.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Engine.Current.Files.KeepAsideBeforeNextWrite(path, path + DamagedSuffix);
+            log.Error($"The progress file '{path}' is a folder, not a file, and it could not be moved aside ({exception.Message}); the levels keep their authored progress, and the next save moves it aside first.");
         }
     }
 
@@ -86,7 +137,8 @@ public static class SaveLoadManager
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The progress file '{path}' cannot be read ({reason}), and it could not be copied aside ({exception.Message}); the levels keep their authored progress.");
+            Engine.Current.Files.KeepAsideBeforeNextWrite(path, path + DamagedSuffix);
+            log.Error($"The progress file '{path}' cannot be read ({reason}), and it could not be copied aside ({exception.Message}); the levels keep their authored progress, and no save replaces the file until it is copied.");
         }
     }
 }

@@ -19,6 +19,7 @@ public abstract class Behaviour : Component
                 return;
             }
             _enabled = value;
+            Owner?.NotifyChanged();
             if (Owner?.IsLive == true)
             {
                 Lifecycle.OnBehaviourEnabledChanged(this);

@@ -13,6 +13,11 @@ public sealed class SceneObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    /// <summary>Counts changes of parents and components anywhere, so a cached watcher is known to be current.</summary>
+    private static int _structureVersion;
+    private int _watcherVersion = -1;
+    private IHierarchyWatcher? _watcher;
+
     public SceneObject(string name)
     {
         Name = name;
@@ -56,6 +61,7 @@ public sealed class SceneObject
         }
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        NotifyChanged();
         if (!IsLive || wasActive == ActiveInHierarchy)
         {
             return;
@@ -82,6 +88,8 @@ public sealed class SceneObject
         }
         component.Attach(this);
         _components.Add(component);
+        StructureChanged();
+        NotifyChanged();
         if (IsLive && ActiveInHierarchy)
         {
             Lifecycle.ActivateComponent(component);
@@ -178,7 +186,9 @@ public sealed class SceneObject
     internal void MoveTo(SceneObject? parent, Scene? scene)
     {
         var wasLiveActive = IsLive && ActiveInHierarchy;
+        NotifyChanged();
         Detach();
+        StructureChanged();
         Parent = parent;
         if (parent is not null)
         {
@@ -189,6 +199,7 @@ public sealed class SceneObject
             scene?.AddRootEntry(this);
         }
         SetSceneRecursive(scene);
+        NotifyChanged();
         var nowLiveActive = IsLive && ActiveInHierarchy;
         if (!wasLiveActive && nowLiveActive)
         {
@@ -229,6 +240,8 @@ public sealed class SceneObject
         {
             return;
         }
+        NotifyChanged();
+        StructureChanged();
         MarkDestroyed();
         if (Scene is { IsLive: true } scene)
         {
@@ -259,6 +272,8 @@ public sealed class SceneObject
 
     internal void DestroyComponent(Component component)
     {
+        NotifyChanged();
+        StructureChanged();
         component.IsDestroyed = true;
         if (component is Behaviour behaviour)
         {
@@ -273,6 +288,36 @@ public sealed class SceneObject
             _components.Remove(component);
         }
     }
+
+    /// <summary>Tells the nearest watcher at or above this object (a canvas) that something here changed.</summary>
+    internal void NotifyChanged()
+    {
+        var version = Volatile.Read(ref _structureVersion);
+        if (_watcherVersion != version)
+        {
+            _watcher = FindWatcher();
+            _watcherVersion = version;
+        }
+        _watcher?.OnChangedBelow();
+    }
+
+    private IHierarchyWatcher? FindWatcher()
+    {
+        for (var sceneObject = this; sceneObject is not null; sceneObject = sceneObject.Parent)
+        {
+            foreach (var component in sceneObject._components)
+            {
+                if (!component.IsDestroyed && component is IHierarchyWatcher watcher)
+                {
+                    return watcher;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Parents or components changed somewhere: every object finds its watcher afresh when it next needs it.</summary>
+    private static void StructureChanged() => Interlocked.Increment(ref _structureVersion);
 
     internal void RemoveComponentEntry(Component component) => _components.Remove(component);
 

@@ -13,8 +13,11 @@ public class FileStore
 {
     private const int TemporaryNameAttempts = 8;
     private const int KeptCopyNames = 1000;
+    private const int TemporaryRandomDigits = 16;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly Dictionary<string, string> _owedCopies = new(StringComparer.Ordinal);
 
     public FileStore(string persistentDataPath)
     {
@@ -30,22 +33,27 @@ public class FileStore
 
     public bool Exists(string path) => File.Exists(path);
 
+    /// <summary>Whether a folder stands at the path, where the game expects one of its files.</summary>
+    public bool IsFolder(string path) => Directory.Exists(path);
+
     public string ReadAllText(string path) => File.ReadAllText(path);
 
     /// <summary>
     /// Replaces the file's contents with the text as UTF-8, or throws and leaves the file as it was, with
-    /// no temporary file behind. A folder that cannot be flushed after the rename is logged, not thrown:
+    /// no temporary file behind. A file still owed a kept copy (<see cref="KeepAsideBeforeNextWrite"/>)
+    /// is kept first, and not overwritten while that fails. A folder that cannot be flushed after the rename is logged, not thrown:
     /// the new contents are in place, only their survival of a power cut is uncertain.
     /// </summary>
     public void WriteAllTextAtomic(string path, string text, Log? log = null)
     {
+        KeepOwedCopy(path, log);
         var stream = CreateTemporaryBeside(path, out var temporary);
         try
         {
             using (stream)
             {
-                stream.Write(Utf8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
+                WriteTemporary(stream, Utf8.GetBytes(text));
+                FlushTemporary(stream);
             }
             Replace(temporary, path);
         }
@@ -93,21 +101,63 @@ public class FileStore
     }
 
     /// <summary>
+    /// Deletes the temporary files that saves cut short by a crash or a kill left in the data folder. Only
+    /// call it while holding the folder's lock: another running copy's temporary file would be in use.
+    /// Only regular files named as this store names them are touched.
+    /// </summary>
+    public void RemoveLeftoverTemporaryFiles(Log log)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var file in new DirectoryInfo(PersistentDataPath).EnumerateFiles(".*.tmp"))
+            {
+                if (IsTemporaryName(file.Name) && file.LinkTarget is null && TryDelete(file.FullName))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The data folder '{PersistentDataPath}' could not be searched for the temporary files of interrupted saves ({exception.Message}).");
+        }
+        if (removed > 0)
+        {
+            log.Info($"Removed {removed} temporary file(s) that interrupted saves left in '{PersistentDataPath}'.");
+        }
+    }
+
+    /// <summary>
+    /// Records that what stands at <paramref name="path"/> could not be kept aside when it was found
+    /// unreadable: the next write to the path keeps it aside first (a file copied, a folder moved, under
+    /// the names of <see cref="CopyAside"/>), and fails rather than overwrite it while that cannot be done.
+    /// </summary>
+    public void KeepAsideBeforeNextWrite(string path, string copyPath)
+    {
+        lock (_owedCopies)
+        {
+            _owedCopies[Path.GetFullPath(path)] = copyPath;
+        }
+    }
+
+    /// <summary>
     /// Moves a file aside under the first free name of the same series as <see cref="CopyAside"/>. It is a
-    /// rename, so it works on a file that cannot be read.
+    /// rename, so it works on a file that cannot be read, and on a folder standing where a file belongs.
     /// </summary>
     /// <returns>The path the file now has.</returns>
     public string MoveAside(string path, string newPath)
     {
+        var isFolder = IsFolder(path);
         for (var number = 0; number < KeptCopyNames; number++)
         {
             var candidate = KeptCopyName(newPath, number);
             try
             {
-                File.Move(path, candidate, overwrite: false);
+                MoveToFreeName(path, candidate, isFolder);
                 return candidate;
             }
-            catch (IOException) when (Path.Exists(candidate) && File.Exists(path))
+            catch (IOException) when (Path.Exists(candidate) && Path.Exists(path))
             {
             }
         }
@@ -118,13 +168,75 @@ public class FileStore
     protected virtual string TemporaryPathFor(string targetPath) =>
         Path.Combine(
             Path.GetDirectoryName(Path.GetFullPath(targetPath))!,
-            $".{Path.GetFileName(targetPath)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp");
+            $".{Path.GetFileName(targetPath)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TemporaryRandomDigits / 2))}.tmp");
+
+    /// <summary>
+    /// Creates a file that did not exist, for a temporary file or a kept copy; whatever already has the
+    /// name, a planted link included, is left alone. Tests override it to simulate a read-only folder.
+    /// </summary>
+    protected virtual FileStream CreateNewFile(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+
+    /// <summary>Renames a file or folder to a name that must be free; tests override it to simulate a read-only folder.</summary>
+    protected virtual void MoveToFreeName(string path, string freeName, bool isFolder)
+    {
+        if (isFolder)
+        {
+            Directory.Move(path, freeName);
+        }
+        else
+        {
+            File.Move(path, freeName, overwrite: false);
+        }
+    }
+
+    /// <summary>The first step of an atomic write; tests override it to simulate a disk that fills up while writing.</summary>
+    protected virtual void WriteTemporary(FileStream stream, byte[] bytes) => stream.Write(bytes);
+
+    /// <summary>Puts the temporary file's bytes on the disk; tests override it to simulate a full disk found at the flush.</summary>
+    protected virtual void FlushTemporary(FileStream stream) => stream.Flush(flushToDisk: true);
 
     /// <summary>The last step of an atomic write; tests override it to simulate a failure before the rename.</summary>
     protected virtual void Replace(string temporaryPath, string targetPath) => File.Move(temporaryPath, targetPath, overwrite: true);
 
     /// <summary>Makes the rename durable; tests override it to simulate a folder that cannot be flushed.</summary>
     protected virtual void FlushFolder(string folder) => FolderFlush.Flush(folder);
+
+    private void KeepOwedCopy(string path, Log? log)
+    {
+        var key = Path.GetFullPath(path);
+        lock (_owedCopies)
+        {
+            if (!_owedCopies.TryGetValue(key, out var copyPath))
+            {
+                return;
+            }
+            if (Path.Exists(path))
+            {
+                try
+                {
+                    var kept = IsFolder(path) ? MoveAside(path, copyPath) : CopyAside(path, copyPath);
+                    log?.Info($"The unreadable '{path}' is now kept as '{kept}'.");
+                }
+                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+                {
+                    throw new IOException($"the unreadable '{path}' is still not kept aside ({exception.Message}), and it is not overwritten before it is", exception);
+                }
+            }
+            _owedCopies.Remove(key);
+        }
+    }
+
+    /// <summary>Whether the name is one <see cref="TemporaryPathFor"/> gives: ".name." 16 hex digits ".tmp".</summary>
+    private static bool IsTemporaryName(string name)
+    {
+        const string Suffix = ".tmp";
+        var random = name.Length - Suffix.Length - TemporaryRandomDigits;
+        return name.Length > TemporaryRandomDigits + Suffix.Length + 2
+            && name[0] == '.'
+            && name[random - 1] == '.'
+            && name.EndsWith(Suffix, StringComparison.Ordinal)
+            && name.AsSpan(random, TemporaryRandomDigits).ContainsAnyExcept("0123456789abcdef") is false;
+    }
 
     private static string KeptCopyName(string firstName, int number) => number == 0 ? firstName : $"{firstName}.{number}";
 
@@ -138,8 +250,7 @@ public class FileStore
             temporary = TemporaryPathFor(path);
             try
             {
-                // A new file only: whatever already has the name, a planted link included, is left alone.
-                return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                return CreateNewFile(temporary);
             }
             catch (IOException) when (attempt < TemporaryNameAttempts && Path.Exists(temporary))
             {
@@ -147,12 +258,12 @@ public class FileStore
         }
     }
 
-    private static bool TryCreateCopy(string copyPath, byte[] bytes)
+    private bool TryCreateCopy(string copyPath, byte[] bytes)
     {
         FileStream stream;
         try
         {
-            stream = new FileStream(copyPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream = CreateNewFile(copyPath);
         }
         catch (IOException) when (Path.Exists(copyPath))
         {
@@ -187,17 +298,16 @@ public class FileStore
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            return false;
         }
     }
 

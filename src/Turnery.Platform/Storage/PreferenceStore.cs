@@ -16,6 +16,9 @@ public sealed class PreferenceStore
     /// <summary>Ends the name of a kept copy of an unreadable file; later copies add ".1", ".2", ...</summary>
     public const string DamagedSuffix = ".damaged";
 
+    /// <summary>Why a folder at the file's name is moved aside: left there, it would refuse every save.</summary>
+    private const string FolderInTheWay = "a folder stands where the file belongs";
+
     private readonly FileStore _files;
     private readonly Log _log;
     private readonly string _path;
@@ -68,6 +71,11 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        if (_files.IsFolder(_path))
+        {
+            MoveDamagedFileAside(FolderInTheWay);
+            return;
+        }
         if (!_files.Exists(_path))
         {
             return;
@@ -99,7 +107,8 @@ public sealed class PreferenceStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The preference file '{_path}' cannot be read ({reason}), and it could not be moved aside ({exception.Message}); the preferences start empty.");
+            _files.KeepAsideBeforeNextWrite(_path, _path + DamagedSuffix);
+            _log.Error($"The preference file '{_path}' cannot be read ({reason}), and it could not be moved aside ({exception.Message}); the preferences start empty, and no save replaces the file until it is kept aside.");
         }
     }
 
@@ -113,7 +122,8 @@ public sealed class PreferenceStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            kept = $"the file could not be copied aside ({exception.Message})";
+            _files.KeepAsideBeforeNextWrite(_path, _path + DamagedSuffix);
+            kept = $"the file could not be copied aside ({exception.Message}), so no save replaces it until it is";
         }
         foreach (var problem in problems)
         {

@@ -1,18 +1,24 @@
 using System.Numerics;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Events;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Platform.Ui;
 
 /// <summary>
 /// A screen-space interface layer over the 3D view. Canvases draw in <see cref="SortingOrder"/> (higher in
 /// front); within one, objects draw in scene order (later in front). It covers the whole screen in canvas
-/// units (screen pixels ÷ <see cref="ScaleFactor"/>, from its <see cref="CanvasScaler"/>).
+/// units (screen pixels ÷ <see cref="ScaleFactor"/>, from its <see cref="CanvasScaler"/>). It is laid out
+/// again only after something below it changed (a rectangle, a text, an image, activation, a layout
+/// group or fitter, a transform) or the screen or the font metrics did; raycasts and drawing use the last
+/// layout.
 /// </summary>
-public sealed class Canvas : Behaviour, IRaycaster
+public sealed class Canvas : Behaviour, IRaycaster, IHierarchyWatcher
 {
     private readonly List<RaycastHit> _ordered = [];
     private RectTransform? _rect;
+    private bool _changed = true;
+    private (int Width, int Height, ITextMeasurer? Measurer) _laidOutFor;
 
     public int SortingOrder { get; set; }
 
@@ -28,16 +34,37 @@ public sealed class Canvas : Behaviour, IRaycaster
 
     protected override void Awake() => _ = RectTransform;
 
-    protected override void OnEnable() => Engine.Current.EventSystem.AddCanvas(this);
+    /// <summary>Layout passes this canvas has run, for tests that a pass runs exactly when something changed.</summary>
+    internal int LayoutPasses { get; private set; }
+
+    protected override void OnEnable()
+    {
+        _changed = true;
+        Engine.Current.EventSystem.AddCanvas(this);
+    }
 
     protected override void OnDisable() => Engine.Current.EventSystem.RemoveCanvas(this);
 
-    /// <summary>Lays this canvas out for the current screen now.</summary>
+    /// <summary>Lays this canvas out for the current screen now, unless its last layout still holds.</summary>
     public void UpdateLayout()
     {
         var engine = Engine.Current;
-        UiLayout.Run(this, engine.Screen.Width, engine.Screen.Height, engine.EventSystem.TextMeasurer);
+        var wanted = (engine.Screen.Width, engine.Screen.Height, engine.EventSystem.TextMeasurer);
+        if (!NeedsLayout(wanted.Width, wanted.Height, wanted.TextMeasurer))
+        {
+            return;
+        }
+        // Cleared first: a change made during the pass (a label logged while a face loads) asks for the next one.
+        _changed = false;
+        _laidOutFor = wanted;
+        LayoutPasses++;
+        UiLayout.Run(this, wanted.Width, wanted.Height, wanted.TextMeasurer);
     }
+
+    internal bool NeedsLayout(int screenWidth, int screenHeight, ITextMeasurer measurer) =>
+        _changed || _laidOutFor != (screenWidth, screenHeight, measurer);
+
+    void IHierarchyWatcher.OnChangedBelow() => _changed = true;
 
     /// <summary>Lays every canvas out now, so changes made this frame show in sizes and positions at once.</summary>
     public static void ForceUpdateCanvases() => Engine.Current.EventSystem.UpdateLayouts();

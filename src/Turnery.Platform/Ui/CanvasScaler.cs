@@ -9,7 +9,13 @@ namespace Turnery.Platform.Ui;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    private Vector2 _referenceResolution = new(1080f, 1920f);
+
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => LayoutInput.Set(this, ref _referenceResolution, value);
+    }
 
     private float _match;
 
@@ -17,7 +23,7 @@ public sealed class CanvasScaler : Component
     public float MatchWidthOrHeight
     {
         get => _match;
-        set => _match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => LayoutInput.Set(this, ref _match, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Screen pixels per canvas unit for a screen of this size.</summary>

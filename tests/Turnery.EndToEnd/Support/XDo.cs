@@ -55,6 +55,25 @@ public sealed class XDo(string window)
         Thread.Sleep(HoldTime);
     }
 
+    /// <summary>
+    /// Presses at the first point of <paramref name="path"/>, moves through the rest one every
+    /// <paramref name="stepTime"/>, releases at the last. One xdotool run plays the whole drag, so the
+    /// steps keep their pace: a run per step costs tens of milliseconds, and frames that see no movement
+    /// change how a tool in the wood behaves.
+    /// </summary>
+    public void DragAlong(IReadOnlyList<Vector2> path, TimeSpan stepTime)
+    {
+        var hold = Seconds(HoldTime);
+        var step = Seconds(stepTime);
+        var arguments = new List<string> { "mousemove", "--window", Window, Pixel(path[0].X), Pixel(path[0].Y), "sleep", hold, "mousedown", "1", "sleep", hold };
+        foreach (var point in path.Skip(1))
+        {
+            arguments.AddRange(["mousemove", "--window", Window, Pixel(point.X), Pixel(point.Y), "sleep", step]);
+        }
+        arguments.AddRange(["sleep", hold, "mouseup", "1", "sleep", hold]);
+        Run(TimeSpan.FromSeconds(10) + path.Count * stepTime, [.. arguments]);
+    }
+
     /// <summary>Presses and releases a key by its X name ("Escape", "space", "a", "F1"), held across a frame.</summary>
     public void KeyPress(string key)
     {
@@ -140,6 +159,8 @@ public sealed class XDo(string window)
         }
         return output.Result;
     }
+
+    private static string Seconds(TimeSpan time) => time.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 
     private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

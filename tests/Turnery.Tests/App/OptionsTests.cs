@@ -23,7 +23,7 @@ public sealed class OptionsTests
     public void Every_option_is_read_with_its_value()
     {
         var ok = Options.TryParse(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--safe-area", "0,48,0,96.5", "--ads", "flaky", "--language", "pt-BR", "--fps", "0", "--stats", "--verbose", "--help", "--version"],
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--screenshot-every", "30", "--safe-area", "0,48,0,96.5", "--ads", "flaky", "--language", "pt-BR", "--fps", "0", "--stats", "--verbose", "--help", "--version"],
             out var options,
             out var error);
 
@@ -33,6 +33,7 @@ public sealed class OptionsTests
         Assert.Equal((1280, 720), options.Size);
         Assert.Equal(120, options.Frames);
         Assert.Equal("shot.png", options.Screenshot);
+        Assert.Equal(30, options.ScreenshotEvery);
         Assert.Equal(new Vector4(0, 48, 0, 96.5f), options.SafeArea);
         Assert.Equal(AdsMode.Flaky, options.Ads);
         Assert.Equal("pt-BR", options.Language);
@@ -83,6 +84,9 @@ public sealed class OptionsTests
     [InlineData("--screenshot shot.png.txt", "--screenshot")]
     [InlineData("--screenshot .png", "--screenshot")]
     [InlineData("--screenshot shots/.png", "--screenshot")]
+    [InlineData("--screenshot shot.png --screenshot-every 0", "--screenshot-every")]
+    [InlineData("--screenshot shot.png --screenshot-every 2.5", "--screenshot-every")]
+    [InlineData("--screenshot-every 30", "--screenshot-every")]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames -3", "--frames")]
     [InlineData("--frames 1.5", "--frames")]
@@ -141,7 +145,7 @@ public sealed class OptionsTests
     {
         Assert.Contains($"{Options.MinimumSide} to {Options.MaximumSide}", Options.Usage);
         Assert.Contains(".png", Options.Usage);
-        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--safe-area", "--language", "--fps", "--stats", "--verbose", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--screenshot-every", "--safe-area", "--language", "--fps", "--stats", "--verbose", "--version", "--help" })
         {
             Assert.Contains(option, Options.Usage);
         }

@@ -102,14 +102,14 @@ public sealed class LatheBuilder
         return new LatheParts(lathe, controller, logRenderer, targetRenderer, minPoint.Transform, maxPoint.Transform, toolPoint.Transform);
     }
 
-    /// <summary>The hidden repair button and the game scene manager that shows it when a cut goes below the target.</summary>
+    /// <summary>A bare lathe's hidden repair button, and a game scene manager of one empty stage that shows it when a cut goes below the target.</summary>
     public static (SceneObject Button, GameSceneManager Manager) AddRepairButton(Scene scene)
     {
         var button = new SceneObject("FixLogButton");
         button.SetActive(false);
         scene.Add(button);
         var managerObject = new SceneObject("GameSceneManager");
-        var manager = managerObject.AddComponent(new GameSceneManager { _FixLogButton = button });
+        var manager = managerObject.AddComponent(new GameSceneManager { _FixLogButton = button, _Stages = [new([], [])] });
         scene.Add(managerObject);
         return (button, manager);
     }

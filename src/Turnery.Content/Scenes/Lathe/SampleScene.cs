@@ -1,18 +1,23 @@
 using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Content.Templates;
-using Turnery.Game.Carving.HandTools;
+using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Progression.Screens;
+using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Animation;
+using Turnery.Platform.Rendering.Particles;
 using Turnery.Platform.Scenes;
+using Turnery.Platform.Ui;
 
 namespace Turnery.Content.Scenes.Lathe;
 
 /// <summary>
 /// The game scene: a log spinning on the lathe, framed for the window's shape, the level's silhouette
 /// outlined over it, the headstock and tailstock hiding its ends, and the tool in hand coming up from below
-/// over the tool rest.
+/// over the tool rest; over it the level's interface, its stages and the completion panel.
 /// </summary>
 public sealed class SampleScene : ISceneBuilder
 {
@@ -40,14 +45,63 @@ public sealed class SampleScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        PersistentManagers.AddMissing(scene);
+        // The manager comes before the lathe: with no level chosen yet it picks one before the lathe reads its target.
+        var managerObject = new SceneObject("GameSceneManager");
+        var manager = managerObject.AddComponent(new GameSceneManager());
+        scene.Add(managerObject);
         scene.Add(Camera());
         scene.Add(Backdrop());
-        LatheBuilder.AddRepairButton(scene);
-        scene.Add(Lathe());
-        var developer = new SceneObject("DeveloperToolKeys");
-        developer.AddComponent(new DeveloperToolKeys { _ToolTemplates = [.. ToolTemplates.Names] });
-        scene.Add(developer);
-        scene.Add(LanguageTemplates.CreateChanger());
+        var lathe = Lathe();
+        scene.Add(lathe.Root);
+        var logAnimator = SampleSceneCompletion.AddFinishAnimation(lathe.Log.SceneObject, lathe.TargetQuad.SceneObject, lathe.Log.Material!);
+        var (fireworksHolder, fireworks) = FireworksShow.Build(new Vector2(-2.6f, AxisY - 0.4f), new Vector2(2.6f, AxisY + 1.6f), ToolDepth - 0.5f);
+        scene.Add(fireworksHolder);
+        scene.Add(Interface(manager, lathe, logAnimator, fireworks));
+    }
+
+    /// <summary>The canvas over the lathe: the level, the coins, the stages' controls, the game-over panel and the coin burst.</summary>
+    private static SceneObject Interface(GameSceneManager manager, LatheParts lathe, AnimationController logAnimator, ParticleEffect fireworks)
+    {
+        var canvasObject = UiObjects.CreateCanvas("Game Canvas");
+        canvasObject.AddComponent<ScaleModifier>();
+        var canvasRect = canvasObject.GetComponent<RectTransform>()!;
+        var safe = UiObjects.CreateRect("Safe Area", canvasRect).Stretched();
+        safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvasRect });
+
+        var hud = SampleSceneHud.Build(canvasObject.GetComponent<Canvas>()!, safe, manager);
+        var coinBurst = SampleSceneCompletion.BuildCoinBurst(canvasRect, hud.CoinIcon);
+        var (gameOver, _) = SampleSceneCompletion.Build(safe, manager, hud.MainUi, coinBurst, logAnimator, fireworks);
+        var templates = Engine.Current.Templates;
+        templates.Find(BuyToolPanelTemplates.BuyPanelTemplate)?.Instantiate(canvasObject);
+        templates.Find(SettingsPopupTemplates.PopupTemplate)?.Instantiate(canvasObject);
+        // The burst flies over the panel and the popups.
+        coinBurst.SceneObject.SetParent(canvasObject);
+
+        manager._Stages = [.. Stages(hud, lathe)];
+        manager._GameOverPanel = gameOver;
+        manager._FixLogButton = hud.FixLogButton;
+        manager._LevelText = hud.LevelText;
+        manager.CoinText = hud.CoinLabel;
+        LocalizedLabels.AddTo(canvasObject, hud.LevelText);
+        return canvasObject;
+    }
+
+    /// <summary>
+    /// Each stage shows its heading and tool row. The outline of the target goes once the polishing
+    /// begins: the shape is settled by then, and the finish reads better without it.
+    /// </summary>
+    private static IEnumerable<GameSceneManager.StageObjectList> Stages(SampleSceneHudParts hud, LatheParts lathe)
+    {
+        for (var i = 0; i < hud.Stages.Count; i++)
+        {
+            var stage = hud.Stages[i];
+            List<SceneObject> toDeactivate = stage.Category == "Polishing" ? [lathe.TargetQuad.SceneObject] : [];
+            // Later stages start hidden, so their rows first start when their stage comes.
+            stage.Heading.SetActive(i == 0);
+            stage.ToolArea.SceneObject.SetActive(i == 0);
+            yield return new GameSceneManager.StageObjectList([stage.Heading, stage.ToolArea.SceneObject], toDeactivate);
+        }
     }
 
     private static SceneObject Camera()
@@ -83,18 +137,18 @@ public sealed class SampleScene : ISceneBuilder
         return backdrop;
     }
 
-    private static SceneObject Lathe()
+    private static LatheParts Lathe()
     {
         var builder = new LatheBuilder
         {
             Target = CatalogueResources.LoadSprite(DefaultTarget, "The lathe's default target")?.Texture,
         };
-        var lathe = builder.Build().Root;
+        var parts = builder.Build();
         foreach (var iron in LatheIron(builder.HalfLength, builder.Radius))
         {
-            iron.SetParent(lathe);
+            iron.SetParent(parts.Root);
         }
-        return lathe;
+        return parts;
     }
 
     /// <summary>The headstock and tailstock beside the log's ends, the spindle and quill that hold it, and the bed below.</summary>

@@ -58,19 +58,27 @@ public sealed class LevelSelectScene : ISceneBuilder
         var scroll = view.SceneObject.AddComponent<ScrollView>();
         scroll.Horizontal = false;
         scroll.Vertical = true;
-        var content = UiObjects.CreateRect("Levels", view);
+        // One column: the catalogue's grid, then the player's own pieces.
+        var content = UiObjects.CreateRect("Levels Column", view);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.ChildControlWidth = true;
+        column.ChildForceExpandWidth = true;
+        column.ChildControlHeight = true;
+        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+
+        var levels = UiObjects.CreateRect("Levels", content);
+        var grid = levels.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = LevelSelectTemplates.TileSize;
         grid.Spacing = new Vector2(30f, 30f);
         grid.Padding = new Padding(0f, 0f, 20f, 40f);
         grid.ChildAlignment = TextAnchor.UpperCenter;
-        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        OwnPiecesSection.Build(content);
         scroll.Content = content;
         scroll.Viewport = view;
-        return content;
+        return levels;
     }
 }

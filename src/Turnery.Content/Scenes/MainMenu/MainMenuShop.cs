@@ -30,9 +30,10 @@ public static class MainMenuShop
 
         UiStyleWidgets.IconButton(safe, "Back Button", UiStyleSprites.ArrowLeft, UiStyle.Walnut, manager.Button_BackShopScreen)
             .Placed(new Vector2(0f, 1f), new Vector2(UiStyle.Margin + 60f, -UiStyle.Margin - 60f), new Vector2(120f, 120f));
-        var title = UiStyleWidgets.Label(safe, "Title", "Shop", UiStyle.TitleSize, UiStyle.Panel, TextAnchor.MiddleCenter);
+        // Beside the back button, clear of the balance on the right.
+        var title = UiStyleWidgets.Label(safe, "Title", "Shop", UiStyle.TitleSize, UiStyle.Panel, TextAnchor.MiddleLeft);
         title.Font = UiStyle.HeadingFont;
-        title.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -UiStyle.Margin - 60f), new Vector2(520f, 120f));
+        title.RectTransform.Placed(new Vector2(0f, 1f), new Vector2(UiStyle.Margin + 160f + 210f, -UiStyle.Margin - 60f), new Vector2(420f, 120f));
         shop._CoinText = MainMenuScene.CoinPill(safe);
 
         shop._Container = BuildGrid(safe).SceneObject;

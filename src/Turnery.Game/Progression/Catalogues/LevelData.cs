@@ -35,6 +35,9 @@ public sealed class LevelData
 
     public bool Locked { get; set; }
 
+    /// <summary>The file name of a piece the player made (its progress is kept by that name); none for a level of the catalogue.</summary>
+    public string? PieceName { get; init; }
+
     /// <summary>Stars earned, 0 to 3.</summary>
     public int Stars { get; set; }
 

@@ -16,4 +16,8 @@ internal static class PngHeader
         && file[8..16].SequenceEqual(HeaderChunk)
         && BinaryPrimitives.ReadInt32BigEndian(file[16..20]) > 0
         && BinaryPrimitives.ReadInt32BigEndian(file[20..24]) > 0;
+
+    /// <summary>The image's size as its header states it; only meaningful when <see cref="IsSound"/>.</summary>
+    public static (int Width, int Height) Size(ReadOnlySpan<byte> file) =>
+        (BinaryPrimitives.ReadInt32BigEndian(file[16..20]), BinaryPrimitives.ReadInt32BigEndian(file[20..24]));
 }

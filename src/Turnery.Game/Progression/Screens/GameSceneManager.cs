@@ -1,14 +1,316 @@
+using System.Globalization;
+using Turnery.Game.Ads;
+using Turnery.Game.Carving;
+using Turnery.Game.Carving.HandTools;
+using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Languages;
+using Turnery.Platform;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Timing;
+using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Progression.Screens;
 
-/// <summary>Runs the game scene; for now it shows and hides the log repair button.</summary>
+/// <summary>
+/// Runs the game scene: the level text and coin label, the stages of a level as sets of objects switched
+/// on and off, the game-over panel after the last stage, the log repair for a rewarded video, and every
+/// way out of the scene (back, restart, next level), with the banner refresh while the scene runs.
+/// </summary>
 public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
 {
+    public const string LevelKey = "Level";
+    public const float BannerRefreshSeconds = 6f;
+    public const float LoadingMinimumSeconds = 1f;
+    public const float ReloadDelaySeconds = 0.5f;
+
+    internal List<StageObjectList> _Stages = [];
+    internal SceneObject? _GameOverPanel;
     internal SceneObject? _FixLogButton;
+    internal TextLabel? _LevelText;
+    public TextLabel? CoinText;
+
+    private int _currentStageIndex;
+    private TimedTask? _loadBannerCoroutine;
+    private Action? _setLevelText;
+
+    /// <summary>Set once a way out has begun: a second tap, or a video's reward arriving meanwhile, must not leave twice.</summary>
+    private bool _leaving;
+
+    /// <summary>The objects of one stage and the further objects its entry by the next button switches off.</summary>
+    public readonly record struct StageObjectList(List<SceneObject> Objects, List<SceneObject> ObjectsToDeactivate);
+
+    public int CurrentStageIndex => _currentStageIndex;
+
+    public bool IsGameOver => _currentStageIndex >= _Stages.Count;
+
+    protected override void Start()
+    {
+        ChooseLevelWhenNoneIsChosen();
+        SetLevelText();
+        SetOnLanguageChanged();
+        if (CoinText.Exists())
+        {
+            CoinText!.Text = PrefsManager.GetCoinCount().ToString(CultureInfo.InvariantCulture);
+        }
+        _currentStageIndex = 0;
+        foreach (var stage in _Stages)
+        {
+            SetActive(stage.Objects, false);
+        }
+        if (_Stages.Count > 0)
+        {
+            SetActive(_Stages[0].Objects, true);
+        }
+        else
+        {
+            Engine.Current.Log.Error("The game scene has no stages; the level ends at the first next.");
+        }
+        if (LoadingScreen.Instance is { } loading)
+        {
+            loading.SetOnCloseSingle(LoadBannerAd, this);
+            loading.Close();
+        }
+        else
+        {
+            LoadBannerAd();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The event outlives the scene; a gone manager's label must not be written.
+        if (_setLevelText is not null)
+        {
+            Localization.OnLanguageChanged -= _setLevelText;
+        }
+        base.OnDestroy();
+    }
+
+    /// <summary>The scene opened on its own (no level chosen yet) plays the catalogue's first level.</summary>
+    private static void ChooseLevelWhenNoneIsChosen()
+    {
+        if (PersistentData.Instance is { ActiveLevelData: null } data && data.LevelDataHolder.LevelDatas.Count > 0)
+        {
+            data.ActiveLevelData = data.LevelDataHolder.LevelDatas[0];
+            Engine.Current.Log.Info($"No level was chosen; the game scene plays level {data.ActiveLevelData.LevelNumber}.");
+        }
+    }
+
+    private void SetLevelText()
+    {
+        if (!_LevelText.Exists())
+        {
+            return;
+        }
+        var number = PersistentData.Instance?.ActiveLevelData?.LevelNumber;
+        var word = Localization.Translate(LevelKey);
+        _LevelText!.Text = number is { } n ? word + " " + n.ToString(CultureInfo.InvariantCulture) : word;
+    }
+
+    private void SetOnLanguageChanged()
+    {
+        _setLevelText ??= SetLevelText;
+        Localization.OnLanguageChanged -= _setLevelText;
+        Localization.OnLanguageChanged += _setLevelText;
+    }
+
+    private void LoadBannerAd()
+    {
+        if (AdManager.Instance is { } ads)
+        {
+            StopTask(_loadBannerCoroutine);
+            _loadBannerCoroutine = StartTask(ads.Coroutine_LoadBannerEverySeconds(BannerRefreshSeconds, BannerPosition.Bottom));
+        }
+    }
+
+    private void StopBannerLoad()
+    {
+        if (_loadBannerCoroutine is not null)
+        {
+            StopTask(_loadBannerCoroutine);
+            _loadBannerCoroutine = null;
+        }
+    }
+
+    public void Button_Next()
+    {
+        if (IsGameOver)
+        {
+            return;
+        }
+        foreach (var stage in _Stages)
+        {
+            SetActive(stage.Objects, false);
+        }
+        _currentStageIndex++;
+        if (IsGameOver)
+        {
+            OnGameOver();
+            return;
+        }
+        var current = _Stages[_currentStageIndex];
+        SetActive(current.Objects, true);
+        SetActive(current.ObjectsToDeactivate, false);
+        DestroyToolInHand();
+    }
+
+    /// <summary>Destroys the first hand tool in the loaded scenes; the next pick comes from the new stage's panel.</summary>
+    internal static void DestroyToolInHand()
+    {
+        if (PersonalUtility.FindComponentInScene<Tool>() is { } tool)
+        {
+            Destroy(tool.SceneObject);
+        }
+    }
+
+    private void OnGameOver()
+    {
+        WoodCuttingController.Instance?.SetRotateSpeed(0f);
+        _GameOverPanel?.SetActive(true);
+    }
+
+    public void Button_Back()
+    {
+        if (!BeginLeaving())
+        {
+            return;
+        }
+        AdManager.Instance?.ShowInterstitialAd();
+        LoadingScreen.Instance?.Show(LoadingMinimumSeconds);
+        Engine.Current.Scenes.LoadScene(Constants.Scene_LevelSelect);
+    }
+
+    public void Button_Restart() => Restart(withAdvert: false);
+
+    public void Button_RestartWithAd() => Restart(withAdvert: true);
+
+    private void Restart(bool withAdvert)
+    {
+        if (!BeginLeaving())
+        {
+            return;
+        }
+        if (withAdvert)
+        {
+            AdManager.Instance?.ShowInterstitialAd();
+        }
+        LoadingScreen.Instance?.Show(LoadingMinimumSeconds);
+        PersonalUtility.Delay(static () => Engine.Current.Scenes.LoadScene(Constants.Scene_Game), ReloadDelaySeconds, this);
+    }
+
+    public void Button_Settings() => SettingsManager.Instance?.ShowPopup();
+
+    public void Button_NextLevel()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+        AdManager.Instance?.ShowInterstitialAd();
+        LoadNextLevel();
+    }
+
+    public void Button_NextLevelWatchAd()
+    {
+        if (!_leaving)
+        {
+            AdManager.Instance?.ShowRewardedVideoAd(LoadNextLevelWhileHere);
+        }
+    }
+
+    private void LoadNextLevelWhileHere()
+    {
+        if (this.Exists())
+        {
+            LoadNextLevel();
+        }
+    }
+
+    /// <summary>
+    /// Unlocks the level after the active one and saves the whole catalogue. The last level has none to
+    /// unlock: nothing is changed or saved, and the result says so.
+    /// </summary>
+    public bool UnlockNextLevel()
+    {
+        var levels = PersistentData.Instance?.LevelDataHolder.LevelDatas;
+        var index = ActiveLevelIndex();
+        if (levels is null || index < 0 || index + 1 >= levels.Count)
+        {
+            return false;
+        }
+        levels[index + 1].Locked = false;
+        SaveLoadManager.SaveData(levels);
+        return true;
+    }
+
+    private static int ActiveLevelIndex()
+    {
+        if (PersistentData.Instance is not { ActiveLevelData: { } active } data)
+        {
+            return -1;
+        }
+        return data.LevelDataHolder.LevelDatas.FindIndex(level => level.LevelNumber == active.LevelNumber);
+    }
+
+    private void LoadNextLevel()
+    {
+        if (!BeginLeaving())
+        {
+            return;
+        }
+        UnlockNextLevel();
+        var data = PersistentData.Instance;
+        var index = ActiveLevelIndex();
+        // Nothing in this scene draws to an off-screen target, so there is no target to detach here.
+        if (data is not null && index >= 0 && index + 1 < data.LevelDataHolder.LevelDatas.Count)
+        {
+            data.ActiveLevelData = data.LevelDataHolder.LevelDatas[index + 1];
+            LoadingScreen.Instance?.Show(LoadingMinimumSeconds);
+            PersonalUtility.Delay(static () => Engine.Current.Scenes.LoadScene(Constants.Scene_Game), ReloadDelaySeconds, this);
+            return;
+        }
+        LoadingScreen.Instance?.Show(LoadingMinimumSeconds);
+        Engine.Current.Scenes.LoadScene(Constants.Scene_MainMenu);
+    }
+
+    /// <summary>Stops the banner refresh and hides the banner, once; false when a way out has already begun.</summary>
+    private bool BeginLeaving()
+    {
+        if (_leaving)
+        {
+            return false;
+        }
+        _leaving = true;
+        StopBannerLoad();
+        AdManager.Instance?.HideBannerAd();
+        return true;
+    }
 
     public void ActivateFixLogButton() => _FixLogButton?.SetActive(true);
 
     public void DeactivateFixLogButton() => _FixLogButton?.SetActive(false);
+
+    public void Button_FixLogButton() => AdManager.Instance?.ShowRewardedVideoAd(FixLog);
+
+    private void FixLog()
+    {
+        if (!this.Exists() || WoodCuttingController.Instance is not { } lathe)
+        {
+            return;
+        }
+        lathe.FixLog();
+        DeactivateFixLogButton();
+    }
+
+    private static void SetActive(List<SceneObject> objects, bool active)
+    {
+        foreach (var sceneObject in objects)
+        {
+            if (sceneObject.Exists())
+            {
+                sceneObject.SetActive(active);
+            }
+        }
+    }
 }

@@ -28,7 +28,10 @@ public sealed class LevelSelectButton : Behaviour
         }
         if (_LevelNumberText.Exists())
         {
-            _LevelNumberText!.Text = levelData.LevelNumber.ToString(CultureInfo.InvariantCulture);
+            // A piece of the player's own carries its file's name in place of a number.
+            _LevelNumberText!.Text = levelData.PieceName is { } piece
+                ? Path.GetFileNameWithoutExtension(piece)
+                : levelData.LevelNumber.ToString(CultureInfo.InvariantCulture);
         }
         if (levelData.Stars > MaximumStars)
         {

@@ -73,8 +73,9 @@ public sealed class EventSystem
     }
 
     /// <summary>
-    /// Lays every live canvas out for the current screen. A layout asked for while one runs (a log line
-    /// shown on screen while a face loads, say) is carried out by another pass once this one ends.
+    /// Lays out every live canvas whose layout no longer holds (something in it changed, or the screen did).
+    /// A change made by a pass, or a layout asked for while one runs (a log line shown on screen while a
+    /// face loads, say), is carried out by another pass once this one ends.
     /// </summary>
     public void UpdateLayouts()
     {
@@ -90,7 +91,7 @@ public sealed class EventSystem
             for (var pass = 0; pass < MaximumLayoutPasses && (pass == 0 || _layoutAgain); pass++)
             {
                 _layoutAgain = false;
-                LayOutEveryCanvas();
+                LayOutChangedCanvases();
             }
         }
         finally
@@ -100,26 +101,31 @@ public sealed class EventSystem
         }
     }
 
-    private void LayOutEveryCanvas()
+    private void LayOutChangedCanvases()
     {
         _canvasBatch.Clear();
         _canvasBatch.AddRange(_canvases);
         _canvasBatch.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+        var engine = Engine.Current;
         foreach (var canvas in _canvasBatch)
         {
             if (canvas.IsActiveAndEnabled)
             {
                 canvas.UpdateLayout();
+                // A pass that changed what it laid out (a fitter sizing a parent, say) settles in the next one.
+                _layoutAgain |= canvas.NeedsLayout(engine.Screen.Width, engine.Screen.Height, TextMeasurer);
             }
         }
     }
 
-    /// <summary>Fills <paramref name="results"/> with every element under the point, the front-most first, on a fresh layout.</summary>
+    /// <summary>
+    /// Fills <paramref name="results"/> with every element under the point, the front-most first, as of
+    /// the last layout (the frame lays out before its pointer events; a raycast never lays out again).
+    /// </summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastHit> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        UpdateLayouts();
         _ordered.Clear();
         // Front first; an insertion keeps raycasters of one order in their registration order.
         foreach (var raycaster in _raycasters)
@@ -145,6 +151,7 @@ public sealed class EventSystem
     {
         ArgumentNullException.ThrowIfNull(input);
         var position = input.PointerPosition;
+        UpdateLayouts();
         RaycastAll(position, _hits);
         PointerTarget = _hits.Count > 0 ? _hits[0].Target : null;
         _hits.Clear();

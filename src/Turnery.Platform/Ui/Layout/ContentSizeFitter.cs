@@ -5,7 +5,18 @@ namespace Turnery.Platform.Ui.Layout;
 /// <summary>Sizes its rectangle to its content at every layout pass, per axis.</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
-    public FitMode HorizontalFit { get; set; }
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
 
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set => LayoutInput.Set(this, ref _horizontalFit, value);
+    }
+
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set => LayoutInput.Set(this, ref _verticalFit, value);
+    }
 }

@@ -10,10 +10,21 @@ namespace Turnery.Platform.Ui.Layout;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
-    public Padding Padding { get; set; }
+    private Padding _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
+    public Padding Padding
+    {
+        get => _padding;
+        set => LayoutInput.Set(this, ref _padding, value);
+    }
 
     /// <summary>Where the arranged block sits when it is smaller than the space inside the padding.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => LayoutInput.Set(this, ref _childAlignment, value);
+    }
 
     /// <summary>Sets the children's rectangles inside <paramref name="rect"/> (already laid out).</summary>
     internal abstract void Arrange(RectTransform rect, IReadOnlyList<RectTransform> children);

@@ -6,30 +6,76 @@ namespace Turnery.Platform.Ui.Text;
 /// </summary>
 public sealed class TextLabel : Graphic
 {
+    private string _text = string.Empty;
+    private UiFont _font = UiFont.Default;
+    private float _fontSize = 36f;
+    private bool _autoSize;
+    private float _fontSizeMin = 10f;
+    private float _fontSizeMax = 72f;
+    private TextAnchor _alignment = TextAnchor.MiddleCenter;
+    private bool _wrap = true;
+    private float _lineSpacing = 1f;
+
     private readonly TextLayout _layout = new();
     private readonly TextLayout _probe = new();
     private LayoutKey _laidOutFor;
 
-    public string Text { get; set; } = string.Empty;
+    public string Text
+    {
+        get => _text;
+        set => LayoutInput.Set(this, ref _text, value);
+    }
 
-    public UiFont Font { get; set; } = UiFont.Default;
+    public UiFont Font
+    {
+        get => _font;
+        set => LayoutInput.Set(this, ref _font, value);
+    }
 
     /// <summary>In canvas units.</summary>
-    public float FontSize { get; set; } = 36f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => LayoutInput.Set(this, ref _fontSize, value);
+    }
 
     /// <summary>Shrinks (or grows) the font between <see cref="FontSizeMin"/> and <see cref="FontSizeMax"/> to the largest size that fits.</summary>
-    public bool AutoSize { get; set; }
+    public bool AutoSize
+    {
+        get => _autoSize;
+        set => LayoutInput.Set(this, ref _autoSize, value);
+    }
 
-    public float FontSizeMin { get; set; } = 10f;
+    public float FontSizeMin
+    {
+        get => _fontSizeMin;
+        set => LayoutInput.Set(this, ref _fontSizeMin, value);
+    }
 
-    public float FontSizeMax { get; set; } = 72f;
+    public float FontSizeMax
+    {
+        get => _fontSizeMax;
+        set => LayoutInput.Set(this, ref _fontSizeMax, value);
+    }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set => LayoutInput.Set(this, ref _alignment, value);
+    }
 
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => _wrap;
+        set => LayoutInput.Set(this, ref _wrap, value);
+    }
 
     /// <summary>A multiple of the font's own line distance.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => LayoutInput.Set(this, ref _lineSpacing, value);
+    }
 
     /// <summary>The lines and the size used, as of the last layout pass.</summary>
     public TextLayout Layout => _layout;

@@ -6,11 +6,22 @@ namespace Turnery.Platform.Ui.Widgets;
 /// <summary>A sprite (or a plain colour when there is none) drawn in the rectangle, tinted by <see cref="Graphic.Color"/>.</summary>
 public sealed class Image : Graphic
 {
+    private Sprite? _sprite;
+    private ImageType _type = ImageType.Simple;
+
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => LayoutInput.Set(this, ref _sprite, value);
+    }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType Type
+    {
+        get => _type;
+        set => LayoutInput.Set(this, ref _type, value);
+    }
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 

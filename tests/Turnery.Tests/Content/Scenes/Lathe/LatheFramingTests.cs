@@ -34,6 +34,7 @@ public sealed class LatheFramingTests
         host.Start("SampleScene");
         host.Frame();
         host.Frame();
+        ToolRows.Take(host, "FlatChisel");
         return host;
     }
 
@@ -57,7 +58,7 @@ public sealed class LatheFramingTests
         using var host = LatheIn(width, height);
         var pixelsPerUnit = height / (2f * Camera.Main!.OrthographicSize);
         var margin = SampleScene.Framing.Margin * pixelsPerUnit * 0.99f;
-        var (bottomRows, sideColumns) = LatheFraming.Reserved((float)width / height);
+        var (bottomRows, topRows, sideColumns) = LatheFraming.Reserved((float)width / height);
         var tool = WoodCuttingController.Instance!.ActiveTool!.GetComponentInChildren<SpriteRenderer>()!;
         var toolCorners = new[] { tool.Transform.Position - new Vector3(tool.Sprite!.WorldSize / 2f, 0f), tool.Transform.Position + new Vector3(tool.Sprite.WorldSize / 2f, 0f) }
             .Select(c => Camera.Main.WorldToScreenPoint(c))
@@ -68,12 +69,12 @@ public sealed class LatheFramingTests
         Assert.All(points, p =>
         {
             Assert.InRange(p.X, width * sideColumns + margin, width * (1f - sideColumns) - margin);
-            Assert.InRange(p.Y, height * bottomRows + margin, height - margin);
+            Assert.InRange(p.Y, height * bottomRows + margin, height * (1f - topRows) - margin);
         });
         // Fitted, not merely inside: the working area fills the free width or the free height.
         var across = points.Max(p => p.X) - points.Min(p => p.X) + 2f * margin;
         var up = points.Max(p => p.Y) - points.Min(p => p.Y) + 2f * margin;
-        var fill = MathF.Max(across / (width * (1f - 2f * sideColumns)), up / (height * (1f - bottomRows)));
+        var fill = MathF.Max(across / (width * (1f - 2f * sideColumns)), up / (height * (1f - bottomRows - topRows)));
         Assert.InRange(fill, 0.9f, 1.001f);
     }
 
@@ -86,7 +87,7 @@ public sealed class LatheFramingTests
         host.SetScreenSize(1280, 720);
         host.Frame();
 
-        Assert.True(Camera.Main!.OrthographicSize < tall * 0.75f);
+        Assert.True(Camera.Main!.OrthographicSize < tall * 0.9f);
         Assert.Equal(SampleScene.Framing.Frame(1280f / 720f).OrthographicSize, Camera.Main.OrthographicSize, 4);
     }
 }

@@ -3,12 +3,14 @@ using Turnery.Content;
 using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.HandTools;
+using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.ToolShop;
 using Turnery.Platform.Headless;
-using Turnery.Platform.Input;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Ui;
 
 namespace Turnery.Tests.Content.Scenes.Lathe;
 
@@ -53,21 +55,33 @@ public sealed class SampleSceneTests : IDisposable
         _host.Frame();
     }
 
+    private void Next()
+    {
+        _host.Engine.EventSystem.UpdateLayouts();
+        var next = PersonalUtility.FindComponentsInScene<RectTransform>().First(r => r.SceneObject.Name == "Next Button");
+        _host.Tap(next.ScreenRect.Center);
+    }
+
     [Fact]
-    public void The_lathe_starts_with_a_flat_chisel_in_hand_below_the_log_and_a_target_to_cut_to()
+    public void The_lathe_starts_empty_handed_below_a_target_and_the_first_row_puts_a_chisel_in_hand()
     {
         Assert.DoesNotContain(_host.LogLines, l => l.Kind is LogKind.Error or LogKind.Exception);
-        Assert.Equal("FlatChisel", Lathe.ActiveTool!.Name);
-        Assert.True(Lathe.ActiveTool.Transform.Position.Y < Lathe._MinPoint.Position.Y);
+        Assert.False(Lathe.ActiveTool.Exists());
         Assert.Equal(SampleScene.Slices, Lathe.WoodStrengths.Length);
-        Assert.NotEmpty(Lathe.ChiselStrengths.ToArray());
         Assert.True(Lathe.BaselinePercentage is > 0.05f and < 0.95f);
         Assert.Equal(0f, Lathe.CalculateEasierPercentage());
+
+        ToolRows.Take(_host, "FlatChisel");
+
+        Assert.Equal("FlatChisel", Lathe.ActiveTool!.Name);
+        Assert.True(Lathe.ActiveTool.Transform.Position.Y < Lathe._MinPoint.Position.Y);
+        Assert.NotEmpty(Lathe.ChiselStrengths.ToArray());
     }
 
     [Fact]
     public void Dragging_the_chisel_up_into_the_log_carves_it_where_the_chisel_is()
     {
+        ToolRows.Take(_host, "FlatChisel");
         var toolX = Lathe.ActiveTool!.Transform.Position.X;
         var gap = Lathe._MinPoint.Position.Y - (Lathe.ActiveTool.Transform.Position.Y + 1f);
         DragToolUp(gap + 0.6f);
@@ -79,34 +93,33 @@ public sealed class SampleSceneTests : IDisposable
         Assert.Equal(1f, strengths[^10]);
     }
 
-    [Theory]
-    [InlineData(Key.Digit7, "SmoothingBlock", typeof(SmoothTool))]
-    [InlineData(Key.Digit8, "PolishingPad", typeof(PolishTool))]
-    [InlineData(Key.Digit9, "PaintBrush", typeof(PaintTool))]
-    [InlineData(Key.Digit4, "PartingChisel", typeof(ChiselTool))]
-    public void Number_keys_swap_the_tool_in_hand(Key key, string name, Type kind)
+    [Fact]
+    public void Each_stage_s_row_hands_out_its_own_tool_and_next_takes_the_last_one_away()
     {
-        var first = Lathe.ActiveTool;
-        _host.PressKey(key);
-        _host.Frame();
-        _host.ReleaseKey(key);
-        _host.Frame();
-
-        Assert.False(first.Exists());
-        Assert.Equal(name, Lathe.ActiveTool!.Name);
-        Assert.NotNull(Lathe.ActiveTool.GetComponent<Tool>());
-        Assert.IsType(kind, Lathe.ActiveTool.GetComponent<Tool>());
-        Assert.Equal(Lathe.ToolInstantiatePoint.Position, Lathe.ActiveTool.Transform.Position);
+        ToolRows.Take(_host, "FlatChisel");
+        foreach (var (id, kind) in new[] { ("SmoothingBlock", typeof(SmoothTool)), ("PolishingPad", typeof(PolishTool)), ("PaintBrush", typeof(PaintTool)) })
+        {
+            var held = Lathe.ActiveTool;
+            Next();
+            Assert.False(held.Exists());
+            ToolRows.Take(_host, id);
+            Assert.Equal(id, Lathe.ActiveTool!.Name);
+            Assert.IsType(kind, Lathe.ActiveTool.GetComponent<Tool>());
+            Assert.Equal(Lathe.ToolInstantiatePoint.Position, Lathe.ActiveTool.Transform.Position);
+        }
     }
 
     [Fact]
-    public void The_brush_paints_in_the_colour_chosen_with_C()
+    public void The_brush_paints_in_the_colour_tapped_in_the_paint_row()
     {
-        DragToolUp(Lathe._MinPoint.Position.Y - (Lathe.ActiveTool!.Transform.Position.Y + 1f) + 0.5f);
-        _host.PressKey(Key.Digit9);
-        _host.Frame();
-        _host.PressKey(Key.C);
-        _host.Frame();
+        for (var stage = 0; stage < 3; stage++)
+        {
+            Next();
+        }
+        ToolRows.Take(_host, "PaintBrush");
+        _host.Engine.EventSystem.UpdateLayouts();
+        var swatch = PersonalUtility.FindComponentsInScene<ColorToolButton>().Where(b => b.SceneObject.ActiveInHierarchy).Skip(1).First();
+        _host.Tap(swatch.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
         var color = Lathe.PaintColor;
         Assert.NotEqual(Color.White, color);
 

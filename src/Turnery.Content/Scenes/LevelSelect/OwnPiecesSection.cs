@@ -1,0 +1,102 @@
+using System.Numerics;
+using Turnery.Content.Scenes.Lathe;
+using Turnery.Content.Templates;
+using Turnery.Game.Foundation.Style;
+using Turnery.Game.Progression.Screens;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Scenes;
+using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
+using Turnery.Platform.Ui.Text;
+
+namespace Turnery.Content.Scenes.LevelSelect;
+
+/// <summary>
+/// The end of the level list: "Your pieces", with where the folder is, a button that opens it, a grid of the
+/// player's own silhouettes and a line for every file that cannot be played.
+/// </summary>
+public static class OwnPiecesSection
+{
+    public const string Heading = "Your pieces";
+    public const string OpenFolder = "Open the folder";
+    public const string Empty = "No pieces yet";
+
+    public static Template ProblemLine { get; } = new("OwnPieceProblem", BuildProblemLine);
+
+    /// <summary>Adds the section's rows to <paramref name="column"/> (a vertical layout) and returns the list that fills them.</summary>
+    public static OwnPiecesList Build(RectTransform column)
+    {
+        var list = column.SceneObject.AddComponent(new OwnPiecesList { _Slices = SampleScene.Slices, _Ratio = 2f / 3f });
+
+        Row(column, "Pieces Heading", 130f, row =>
+        {
+            var heading = UiStyleWidgets.Label(row, "Heading", Heading, UiStyle.HeadingSize, UiStyle.Panel, TextAnchor.LowerCenter);
+            heading.Font = UiStyle.HeadingFont;
+            heading.RectTransform.Stretched();
+        });
+        Row(column, "Pieces Hint", 90f, row =>
+        {
+            var hint = UiStyleWidgets.Label(row, "Hint", OwnPiecesList.FolderHint, UiStyle.SmallSize, UiStyle.PanelShade, TextAnchor.MiddleCenter);
+            hint.RectTransform.Stretched(40f, 0f, 40f, 0f);
+            hint.AutoSize = true;
+            hint.FontSizeMin = 18f;
+            hint.FontSizeMax = UiStyle.SmallSize;
+        });
+        Row(column, "Pieces Folder", 70f, row =>
+        {
+            var path = UiStyleWidgets.Label(row, "Folder", string.Empty, UiStyle.SmallSize, UiStyle.Gold, TextAnchor.MiddleCenter);
+            path.RectTransform.Stretched(40f, 0f, 40f, 0f);
+            path.AutoSize = true;
+            path.FontSizeMin = 14f;
+            path.FontSizeMax = 28f;
+            list._FolderText = path;
+        });
+        Row(column, "Open Folder", 150f, row =>
+            UiStyleWidgets.Button(row, "Open Folder Button", OpenFolder, UiStyle.Walnut, list.Button_OpenFolder)
+                .Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, UiStyle.ButtonHeight)));
+        Row(column, "Pieces Empty", 80f, row =>
+        {
+            UiStyleWidgets.Label(row, "Text", Empty, UiStyle.SmallSize, UiStyle.InkMuted, TextAnchor.MiddleCenter).RectTransform.Stretched();
+            list._EmptyNotice = row.SceneObject;
+        });
+
+        var grid = UiObjects.CreateRect("Pieces", column);
+        var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = LevelSelectTemplates.TileSize;
+        layout.Spacing = new Vector2(30f, 30f);
+        layout.Padding = new Padding(0f, 0f, 20f, 20f);
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        list._PieceButtonPrefab = LevelSelectTemplates.LevelButton;
+        list._PieceButtonContainer = grid.SceneObject;
+
+        var problems = UiObjects.CreateRect("Piece Problems", column);
+        var lines = problems.SceneObject.AddComponent<VerticalLayoutGroup>();
+        lines.ChildControlWidth = true;
+        lines.ChildForceExpandWidth = true;
+        lines.ChildControlHeight = true;
+        lines.Padding = new Padding(40f, 40f, 0f, 40f);
+        list._ProblemPrefab = ProblemLine;
+        list._ProblemContainer = problems.SceneObject;
+        return list;
+    }
+
+    private static void Row(RectTransform column, string name, float height, Action<RectTransform> fill)
+    {
+        var row = UiObjects.CreateRect(name, column);
+        row.SceneObject.AddComponent(new LayoutElement { PreferredHeight = height });
+        fill(row);
+    }
+
+    private static SceneObject BuildProblemLine()
+    {
+        var holder = new SceneObject("OwnPieceProblem");
+        var rect = holder.AddComponent<RectTransform>();
+        holder.AddComponent(new LayoutElement { PreferredHeight = 60f });
+        var text = UiStyleWidgets.Label(rect, "Text", string.Empty, 26f, UiStyle.Accent, TextAnchor.MiddleLeft);
+        text.RectTransform.Stretched();
+        text.AutoSize = true;
+        text.FontSizeMin = 14f;
+        text.FontSizeMax = 26f;
+        return holder;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Globalization;
+using Turnery.Game.Ads;
+using Turnery.Game.Carving;
+using Turnery.Game.Foundation;
+using Turnery.Game.ToolShop;
+using Turnery.Platform;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering.Animation;
+using Turnery.Platform.Rendering.Particles;
+using Turnery.Platform.Timing;
+using Turnery.Platform.Ui.Text;
+
+namespace Turnery.Game.Progression.Screens;
+
+/// <summary>
+/// The end of a level: it counts the match up on screen, turns it into stars and coins, records the stars
+/// and unlocks the next level when the level is passed, then offers the buttons to go on or to try again.
+/// Each time it becomes active it runs the whole sequence again.
+/// </summary>
+public sealed class LevelCompletePanel : Behaviour
+{
+    public const string FinishTrigger = "FinishAnim";
+    public const float MainButtonDelay = 1f;
+
+    internal ParticleEffect? _Fireworks;
+    internal TextLabel? _PercentageTextObj;
+    internal List<Star> _Stars = [];
+    internal SceneObject? _NextLevelButtons;
+    internal SceneObject? _RestartLevelButtons;
+    internal float _PercentageFillSpeed = 1f;
+    internal float _StarPopupDelay = 0.35f;
+    internal AnimationController? _LogAnimator;
+    internal CoinEffect? _CoinEffect;
+    internal SceneObject? _NextLevelButton;
+    internal SceneObject? _RestartLevelButton;
+    internal SceneObject? _MainUIObject;
+
+    private float _percentageScore;
+    private int _coinsReceived;
+
+    public float PercentageScore => _percentageScore;
+
+    public int CoinsReceived => _coinsReceived;
+
+    protected override void OnEnable()
+    {
+        _MainUIObject?.SetActive(false);
+        _NextLevelButtons?.SetActive(false);
+        _RestartLevelButtons?.SetActive(false);
+        // A new completion pays only for itself: a triple-coins video from an earlier showing adds nothing now.
+        _coinsReceived = 0;
+        StopAllTasks();
+        StartTask(PercentageCountUp());
+        GameSceneManager.DestroyToolInHand();
+    }
+
+    private IEnumerator PercentageCountUp()
+    {
+        if (_LogAnimator.Exists())
+        {
+            _LogAnimator!.Enabled = true;
+            _LogAnimator.SetTrigger(FinishTrigger);
+        }
+        var p = LevelScore.RoundPercentage(WoodCuttingController.Instance?.CalculateEasierPercentage() ?? 0f);
+        _percentageScore = p;
+        var t = 0f;
+        while (true)
+        {
+            ShowPercentage(LevelScore.Round(p * MathF.Min(t, 1f)));
+            t += Engine.Current.Clock.DeltaTime * _PercentageFillSpeed;
+            yield return null;
+            if (t > 1f)
+            {
+                break;
+            }
+        }
+        ShowPercentage(p);
+        if (LevelScore.IsPassed(p))
+        {
+            RecordStars(LevelScore.StarCount(p));
+            _Fireworks?.Play();
+        }
+        StartTask(StarReveal(p));
+    }
+
+    /// <summary>
+    /// Replaces the level's stars and unlocks the next level, which saves. The last level has no next
+    /// level, so its stars are saved here, or they would be lost when the game closes.
+    /// </summary>
+    private static void RecordStars(int stars)
+    {
+        if (PersistentData.Instance is not { ActiveLevelData: { } level } data)
+        {
+            return;
+        }
+        level.Stars = stars;
+        if (GameSceneManager.Instance?.UnlockNextLevel() != true)
+        {
+            SaveLoadManager.SaveData(data.LevelDataHolder.LevelDatas);
+        }
+    }
+
+    private void ShowPercentage(float value)
+    {
+        if (_PercentageTextObj.Exists())
+        {
+            _PercentageTextObj!.Text = value.ToString("0", CultureInfo.InvariantCulture) + "%";
+        }
+    }
+
+    private IEnumerator StarReveal(float p)
+    {
+        var starCount = LevelScore.StarCount(p);
+        foreach (var star in _Stars)
+        {
+            star.SceneObject.SetActive(false);
+        }
+        if (starCount > 0)
+        {
+            var reward = LevelScore.CoinReward(starCount);
+            _CoinEffect?.InitCoins(reward);
+            _coinsReceived = reward;
+            AssignCoinReward(reward);
+        }
+        for (var i = 0; i < _Stars.Count && i < 3; i++)
+        {
+            if (i < starCount)
+            {
+                _Stars[i].EnableStar();
+            }
+            else
+            {
+                _Stars[i].DisableStar();
+            }
+            _Stars[i].SceneObject.SetActive(true);
+            yield return new WaitForSeconds(_StarPopupDelay);
+        }
+        SetActiveButton(LevelScore.IsPassed(p));
+    }
+
+    private static void AssignCoinReward(int reward) => PrefsManager.SetCoinCount(PrefsManager.GetCoinCount() + reward);
+
+    private void SetActiveButton(bool passed)
+    {
+        var group = passed ? _NextLevelButtons : _RestartLevelButtons;
+        var other = passed ? _RestartLevelButtons : _NextLevelButtons;
+        var main = passed ? _NextLevelButton : _RestartLevelButton;
+        main?.SetActive(false);
+        other?.SetActive(false);
+        group?.SetActive(true);
+        if (main is not null)
+        {
+            PersonalUtility.Delay(() => main.SetActive(true), MainButtonDelay, this);
+        }
+    }
+
+    /// <summary>A rewarded video that, once watched, pays this completion's reward twice more.</summary>
+    public void Button_Get3XCoins()
+    {
+        // Only from the panel on screen; a video asked for at any other moment would pay for nothing shown.
+        if (SceneObject.ActiveInHierarchy)
+        {
+            AdManager.Instance?.ShowRewardedVideoAd(Reward3XCoins);
+        }
+    }
+
+    /// <summary>
+    /// Runs even when the scene has moved on meanwhile (a network may report the reward after the video
+    /// closes): the coins were earned, and the balance does not belong to the scene.
+    /// </summary>
+    private void Reward3XCoins()
+    {
+        PrefsManager.SetCoinCount(PrefsManager.GetCoinCount() + 2L * _coinsReceived);
+        Shop.UpdateCoinTexts();
+    }
+}
