@@ -67,6 +67,26 @@ public sealed class BackAndWheelTests
     }
 
     [DisplayFact]
+    public void Esc_at_the_lathe_opens_the_settings_popup_and_a_second_esc_closes_it()
+    {
+        using var folder = new TempFolder();
+        var working = Run(folder, "working", "SampleScene", _ => { });
+        var paused = Run(folder, "paused", "SampleScene", xdo => xdo.KeyPress("Escape"));
+        var resumed = Run(folder, "resumed", "SampleScene", xdo =>
+        {
+            xdo.KeyPress("Escape");
+            Thread.Sleep(300);
+            xdo.KeyPress("Escape");
+        });
+
+        // The popup's cream card stands in the middle of the window, over the dimmed lathe.
+        var middle = paused.GetPixel(270, 480);
+        Assert.True(middle.R > 0.9f && middle.G > 0.85f && middle.B > 0.75f, $"No settings card in the middle: {middle}.");
+        Assert.True(Brightness(paused.GetPixel(4, 900)) < Brightness(working.GetPixel(4, 900)) * 0.7f, "The lathe was not dimmed under the popup.");
+        Assert.Equal(working.GetPixel(4, 900), resumed.GetPixel(4, 900));
+    }
+
+    [DisplayFact]
     public void Esc_closes_the_settings_popup_opened_from_the_menu()
     {
         using var folder = new TempFolder();

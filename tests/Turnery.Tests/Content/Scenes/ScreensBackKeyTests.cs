@@ -27,6 +27,7 @@ public sealed class ScreensBackKeyTests : IDisposable
         (_game.SceneName == MainMenuScene.Name && _game.Object("Main Screen").ActiveInHierarchy, "menu"),
         (_game.SceneName == MainMenuScene.Name && !_game.Object("Main Screen").ActiveInHierarchy, "shop"),
         (_game.SceneName == LevelSelectScene.Name, "levels"),
+        (_game.SceneName == "SampleScene", "lathe"),
         (SettingsManager.Instance?.SceneObject.ActiveSelf == true, "settings"),
         (QuitConfirmation.Instance?.SceneObject.ActiveSelf == true, "quit question"),
         (_game.Engine.QuitRequested, "quitting"),
@@ -37,9 +38,18 @@ public sealed class ScreensBackKeyTests : IDisposable
     [InlineData("Settings Button", "menu + settings", "menu")]
     [InlineData("Shop Button", "shop", "menu")]
     [InlineData("Play Button", "levels", "menu")]
-    public void One_press_goes_back_one_step(string tapped, string before, string after)
+    public void One_press_goes_back_one_step_from_the_menu(string tapped, string before, string after) =>
+        OnePress(MainMenuScene.Name, tapped, before, after);
+
+    [Theory]
+    [InlineData("", "lathe", "lathe + settings")]
+    [InlineData("Settings Button", "lathe + settings", "lathe")]
+    public void At_the_lathe_esc_pauses_in_the_settings_and_a_second_esc_closes_them(string tapped, string before, string after) =>
+        OnePress("SampleScene", tapped, before, after);
+
+    private void OnePress(string scene, string tapped, string before, string after)
     {
-        _game.StartAt(MainMenuScene.Name);
+        _game.StartAt(scene);
         _game.RunSeconds(0.5f);
         if (tapped.Length > 0)
         {
