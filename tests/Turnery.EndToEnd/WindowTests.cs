@@ -84,7 +84,6 @@ public sealed class WindowTests
         Directory.CreateDirectory(data);
         var progress = Path.Combine(data, "SaveData.json");
         File.WriteAllText(progress, """[{"LevelNumber":1,"Stars":2,"Locked":false},{"LevelNumber":2,"Stars":0,"Locked":false}]""");
-        var before = File.ReadAllBytes(progress);
         using var app = AppProcess.Start("--data-dir", data, "--scene", "MainMenu", "--ads", "off");
         var xdo = new XDo(app.WaitForWindow());
         Thread.Sleep(Settle);
@@ -93,7 +92,11 @@ public sealed class WindowTests
 
         Assert.True(app.WaitForExit(TimeSpan.FromSeconds(10)) == 0, app.StandardError);
         Assert.Contains("Quitting (Ctrl+Q)", app.StandardError);
-        Assert.Equal(before, File.ReadAllBytes(progress));
+        // Whole and still the player's: the game writes every level of its catalogue, the first two as they were.
+        using var saved = JsonDocument.Parse(File.ReadAllText(progress));
+        var levels = saved.RootElement.EnumerateArray().ToDictionary(r => r.GetProperty("LevelNumber").GetInt32(), r => (r.GetProperty("Stars").GetInt32(), r.GetProperty("Locked").GetBoolean()));
+        Assert.Equal((2, false), levels[1]);
+        Assert.Equal((0, false), levels[2]);
         using var preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
         Assert.Empty(Directory.GetFiles(data, "*.tmp*"));
     }

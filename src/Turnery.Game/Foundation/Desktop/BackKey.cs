@@ -5,7 +5,7 @@ namespace Turnery.Game.Foundation.Desktop;
 /// <summary>The back key's one step: the current <see cref="BackAction"/> of the active scene and the kept objects.</summary>
 public static class BackKey
 {
-    private static readonly List<BackAction> _candidates = [];
+    private static readonly List<BackAction> FoundActions = [];
     private static long _activations;
 
     internal static long NextActivation() => ++_activations;
@@ -38,7 +38,7 @@ public static class BackKey
     private static List<BackAction> Candidates()
     {
         // Kept objects (the quit question, say) and the active scene alike; only live, enabled ones.
-        Engine.Current.CollectActive(_candidates);
-        return _candidates;
+        Engine.Current.CollectActive(FoundActions);
+        return FoundActions;
     }
 }

@@ -14,7 +14,7 @@ public static class ButtonFocus
 {
     private const float RowTolerance = 8f;
 
-    private static readonly List<Button> _buttons = [];
+    private static readonly List<Button> FoundButtons = [];
     private static Button? _focused;
 
     /// <summary>The chosen button, while it is still live, active and pressable.</summary>
@@ -63,10 +63,10 @@ public static class ButtonFocus
     /// <summary>The pressable buttons of the open popup (when one is open), else of everything shown, in reading order.</summary>
     private static List<Button> InFront()
     {
-        Engine.Current.CollectActive(_buttons);
+        Engine.Current.CollectActive(FoundButtons);
         var popup = BackKey.Current() is { Layer: BackLayer.Popup } open ? open.SceneObject : null;
         // Top row first (rows within a few pixels count as one), then left to right.
-        return _buttons
+        return FoundButtons
             .Where(b => b.IsInteractable && (popup is null || IsBelow(b.SceneObject, popup)))
             .OrderByDescending(static b => MathF.Round(ScreenRectOf(b).Center.Y / RowTolerance))
             .ThenBy(static b => ScreenRectOf(b).Center.X)
