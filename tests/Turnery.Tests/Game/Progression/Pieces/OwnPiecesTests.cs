@@ -37,25 +37,38 @@ public sealed class OwnPiecesTests
         return bytes;
     }
 
-    public static TheoryData<string, byte[], string?> Files => new()
+    /// <summary>The files of the table, made inside the test: test data this large would be copied into every test case's description.</summary>
+    private static byte[] Content(string name) => name switch
     {
-        { "bowl.png", Silhouette(), null },
-        { "notes.png", "not an image"u8.ToArray(), OwnPieceReader.NotPng },
-        { "broken.png", Silhouette()[..60], OwnPieceReader.Unreadable },
-        { "giant.png", HeaderClaiming(9000, 300), OwnPieceReader.TooLarge },
-        { "heavy.png", new byte[OwnPieceReader.MaxFileBytes + 1], OwnPieceReader.TooLarge },
-        { "blank.png", Silhouette(opaque: false), OwnPieceReader.NoWood },
-        { "split.png", Silhouette(gapColumns: 6), OwnPieceReader.CutThrough },
+        "bowl.png" => Silhouette(),
+        "notes.png" => "not an image"u8.ToArray(),
+        "broken.png" => Silhouette()[..60],
+        "giant.png" => HeaderClaiming(9000, 300),
+        "heavy.png" => new byte[OwnPieceReader.MaxFileBytes + 1],
+        "blank.png" => Silhouette(opaque: false),
+        "split.png" => Silhouette(gapColumns: 6),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    public static TheoryData<string, string?> Files => new()
+    {
+        { "bowl.png", null },
+        { "notes.png", OwnPieceReader.NotPng },
+        { "broken.png", OwnPieceReader.Unreadable },
+        { "giant.png", OwnPieceReader.TooLarge },
+        { "heavy.png", OwnPieceReader.TooLarge },
+        { "blank.png", OwnPieceReader.NoWood },
+        { "split.png", OwnPieceReader.CutThrough },
     };
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void A_file_becomes_a_playable_level_or_is_listed_with_its_reason(string name, byte[] content, string? problem)
+    public void A_file_becomes_a_playable_level_or_is_listed_with_its_reason(string name, string? problem)
     {
         using var host = new TestHost();
         var folder = OwnPieceReader.Folder();
         Assert.True(folder.Create());
-        File.WriteAllBytes(Path.Combine(folder.Path, name), content);
+        File.WriteAllBytes(Path.Combine(folder.Path, name), Content(name));
 
         var piece = Assert.Single(OwnPieceReader.Read(folder, Slices, 2f / 3f, new OwnPieceProgress()));
         Assert.Equal(name, piece.FileName);
