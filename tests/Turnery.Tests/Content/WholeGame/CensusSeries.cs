@@ -3,8 +3,8 @@ namespace Turnery.Tests.Content.WholeGame;
 /// <summary>
 /// Censuses taken as a run goes on, each on arrival in a scene, grouped by the game's life (a quit and a
 /// new start begin another). A leak shows as a scene that holds more each time it is reached: the later
-/// arrivals of a life are compared with the most its early ones held. Across lives, what one life left
-/// may linger in the test process until the next replaces it, so a later life may hold at most twice the first.
+/// arrivals of a life are compared with the most its early ones held. Lives are not compared: the game
+/// runs one life a process, while here what an ended life left in static slots lingers until replaced.
 /// </summary>
 public sealed class CensusSeries
 {
@@ -22,20 +22,7 @@ public sealed class CensusSeries
         }
     }
 
-    public List<string> Growth()
-    {
-        var found = _lives.SelectMany(Growth).ToList();
-        var first = _lives[0];
-        foreach (var later in _lives.Skip(1).Where(static life => life.Count > 0))
-        {
-            if (first.Count > 0)
-            {
-                Check(found, "textures from one life to a later one", first.Max(static c => c.Textures), later.Max(static c => c.Textures), 2.0, 12);
-                Check(found, "kept objects from one life to a later one", first.Max(static c => c.KeptObjects), later.Max(static c => c.KeptObjects), 1.1, 40);
-            }
-        }
-        return found;
-    }
+    public List<string> Growth() => _lives.SelectMany(Growth).ToList();
 
     /// <summary>
     /// Every growth past the early arrivals' most (plus a margin for what a visit may still have open: a
