@@ -1,18 +1,21 @@
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
+using Turnery.Game.Sound;
 using Turnery.Platform.Device;
 
 namespace Turnery.Game.Settings;
 
 /// <summary>
 /// The run's one audio player: what it plays is authored on its object; the sound switch only sets its
-/// volume, half volume for on and silence for off, so the music never stops or restarts.
+/// volume, half volume for on and silence for off, so the music never stops or restarts. The sound
+/// effects beside it follow the same switch.
 /// </summary>
 public sealed class AudioManager : PersistentSingleton<AudioManager>
 {
     public const float SoundOnVolume = 0.5f;
 
     internal AudioSource? _audioPlayer;
+    private SoundEffects? _soundEffects;
 
     public override void Initialize()
     {
@@ -22,6 +25,7 @@ public sealed class AudioManager : PersistentSingleton<AudioManager>
             return;
         }
         _audioPlayer = GetComponent<AudioSource>();
+        _soundEffects = GetComponent<SoundEffects>();
         if (PrefsManager.GetSoundToggleStatus())
         {
             EnableSound();
@@ -32,9 +36,17 @@ public sealed class AudioManager : PersistentSingleton<AudioManager>
         }
     }
 
-    public void EnableSound() => SetVolume(SoundOnVolume);
+    public void EnableSound()
+    {
+        SetVolume(SoundOnVolume);
+        _soundEffects?.SetSoundOn(true);
+    }
 
-    public void DisableSound() => SetVolume(0f);
+    public void DisableSound()
+    {
+        SetVolume(0f);
+        _soundEffects?.SetSoundOn(false);
+    }
 
     public void SetVolume(float volume)
     {
