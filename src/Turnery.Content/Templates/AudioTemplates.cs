@@ -7,14 +7,19 @@ using Turnery.Platform.Scenes;
 
 namespace Turnery.Content.Templates;
 
-/// <summary>The audio manager with its player, which loops the workshop music from the first scene on, and the sound effects beside it.</summary>
+/// <summary>
+/// The audio manager with its player, which loops the workshop music from the first scene on, and the sound
+/// effects with their synthesized clips (an object of their own: the start-up pass registers one singleton per object).
+/// </summary>
 public sealed class AudioTemplates : ITemplateSource
 {
     public const string AudioManagerTemplate = "AudioManager";
+    public const string SoundEffectsTemplate = "SoundEffects";
 
     public IEnumerable<Template> CreateTemplates()
     {
         yield return new Template(AudioManagerTemplate, Build);
+        yield return new Template(SoundEffectsTemplate, BuildSoundEffects);
     }
 
     private static SceneObject Build()
@@ -22,6 +27,13 @@ public sealed class AudioTemplates : ITemplateSource
         var holder = new SceneObject(AudioManagerTemplate);
         // Silent until the manager applies the sound switch, so a player who turned sound off never hears a note.
         holder.AddComponent(new AudioSource { Clip = WorkshopMusic.Loop, Loop = true, PlayOnEnable = true, Volume = 0f });
+        holder.AddComponent<AudioManager>();
+        return holder;
+    }
+
+    private static SceneObject BuildSoundEffects()
+    {
+        var holder = new SceneObject(SoundEffectsTemplate);
         holder.AddComponent(new SoundEffects
         {
             _CueClips = new()
@@ -38,7 +50,6 @@ public sealed class AudioTemplates : ITemplateSource
                 [SoundLoop.Sanding] = LatheSoundClips.Sanding,
             },
         });
-        holder.AddComponent<AudioManager>();
         return holder;
     }
 }

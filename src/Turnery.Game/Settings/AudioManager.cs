@@ -8,14 +8,13 @@ namespace Turnery.Game.Settings;
 /// <summary>
 /// The run's one audio player: what it plays is authored on its object; the sound switch only sets its
 /// volume, half volume for on and silence for off, so the music never stops or restarts. The sound
-/// effects beside it follow the same switch.
+/// effects follow the same switch.
 /// </summary>
 public sealed class AudioManager : PersistentSingleton<AudioManager>
 {
     public const float SoundOnVolume = 0.5f;
 
     internal AudioSource? _audioPlayer;
-    private SoundEffects? _soundEffects;
 
     public override void Initialize()
     {
@@ -25,7 +24,6 @@ public sealed class AudioManager : PersistentSingleton<AudioManager>
             return;
         }
         _audioPlayer = GetComponent<AudioSource>();
-        _soundEffects = GetComponent<SoundEffects>();
         if (PrefsManager.GetSoundToggleStatus())
         {
             EnableSound();
@@ -39,13 +37,13 @@ public sealed class AudioManager : PersistentSingleton<AudioManager>
     public void EnableSound()
     {
         SetVolume(SoundOnVolume);
-        _soundEffects?.SetSoundOn(true);
+        SoundEffects.Instance?.SetSoundOn(true);
     }
 
     public void DisableSound()
     {
         SetVolume(0f);
-        _soundEffects?.SetSoundOn(false);
+        SoundEffects.Instance?.SetSoundOn(false);
     }
 
     public void SetVolume(float volume)

@@ -1,4 +1,5 @@
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Progression;
 using Turnery.Platform;
 using Turnery.Platform.Device;
 using Turnery.Platform.Ui.Widgets;
@@ -7,8 +8,9 @@ namespace Turnery.Game.Sound;
 
 /// <summary>
 /// The run's sound effects: the clips of each cue and loop, played at the levels of <see cref="SoundMix"/>
-/// while the sound switch is on and not at all while it is off. Every button tap clicks. With no sound
-/// device the platform plays them into nothing.
+/// while the sound switch is on and not at all while it is off: it reads the stored switch as it registers,
+/// and the audio manager passes each change on. Every button tap clicks. With no sound device the platform
+/// plays them into nothing.
 /// </summary>
 public sealed class SoundEffects : PersistentSingleton<SoundEffects>
 {
@@ -24,6 +26,15 @@ public sealed class SoundEffects : PersistentSingleton<SoundEffects>
     private bool _soundOn;
 
     public bool SoundOn => _soundOn;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (!_destroyed)
+        {
+            SetSoundOn(PrefsManager.GetSoundToggleStatus());
+        }
+    }
 
     /// <summary>Follows the sound switch; off silences every loop at once.</summary>
     public void SetSoundOn(bool on)
