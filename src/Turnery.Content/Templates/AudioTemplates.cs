@@ -38,16 +38,16 @@ public sealed class AudioTemplates : ITemplateSource
         {
             _CueClips = new()
             {
-                [SoundCue.ButtonClick] = [CueSoundClips.Click],
-                [SoundCue.CoinChime] = CueSoundClips.Chimes,
-                [SoundCue.StarPop] = [CueSoundClips.Pop],
-                [SoundCue.FireworkBurst] = [CueSoundClips.FireworkBurst],
+                [SoundCue.ButtonClick] = new(() => [CueSoundClips.Click]),
+                [SoundCue.CoinChime] = new(() => CueSoundClips.Chimes),
+                [SoundCue.StarPop] = new(() => [CueSoundClips.Pop]),
+                [SoundCue.FireworkBurst] = new(() => [CueSoundClips.FireworkBurst]),
             },
             _LoopClips = new()
             {
-                [SoundLoop.LatheHum] = LatheSoundClips.Hum,
-                [SoundLoop.Cutting] = LatheSoundClips.Cutting,
-                [SoundLoop.Sanding] = LatheSoundClips.Sanding,
+                [SoundLoop.LatheHum] = new(() => LatheSoundClips.Hum),
+                [SoundLoop.Cutting] = new(() => LatheSoundClips.Cutting),
+                [SoundLoop.Sanding] = new(() => LatheSoundClips.Sanding),
             },
         });
         return holder;

@@ -33,6 +33,8 @@ public sealed class LatheSounds : Behaviour
         _ => 0f,
     };
 
+    protected override void Start() => SoundEffects.Instance?.PrepareLoops();
+
     protected override void Update()
     {
         if (SoundEffects.Instance is not { } sounds || !_Lathe.Exists())

@@ -8,7 +8,7 @@ namespace Turnery.Game.Sound;
 /// pauses (a chisel lifted for a moment resumes mid-loop and restarts no stream), and is stopped after a
 /// few silent seconds or at once when the sound is switched off.
 /// </summary>
-internal sealed class LoopChannel(AudioClip? clip, float fullVolume, float riseSeconds, float fallSeconds)
+internal sealed class LoopChannel(Lazy<AudioClip>? clip, float fullVolume, float riseSeconds, float fallSeconds)
 {
     private const float IdleSecondsBeforeStop = 3f;
 
@@ -44,7 +44,7 @@ internal sealed class LoopChannel(AudioClip? clip, float fullVolume, float riseS
             }
             else
             {
-                _voice = output.PlayLooping(clip, _level * fullVolume);
+                _voice = output.PlayLooping(clip.Value, _level * fullVolume);
             }
             return;
         }

@@ -16,9 +16,9 @@ public sealed class SoundEffects : PersistentSingleton<SoundEffects>
 {
     private static readonly SoundLoop[] AllLoops = Enum.GetValues<SoundLoop>();
 
-    /// <summary>Each cue's clips, played in turn (the coins chime up a little scale).</summary>
-    internal Dictionary<SoundCue, AudioClip[]> _CueClips = [];
-    internal Dictionary<SoundLoop, AudioClip> _LoopClips = [];
+    /// <summary>Each cue's clips, played in turn (the coins chime up a little scale); made when first played, so start-up waits for none.</summary>
+    internal Dictionary<SoundCue, Lazy<AudioClip[]>> _CueClips = [];
+    internal Dictionary<SoundLoop, Lazy<AudioClip>> _LoopClips = [];
 
     private readonly Dictionary<SoundCue, double> _lastPlayed = [];
     private readonly Dictionary<SoundCue, int> _turn = [];
@@ -52,7 +52,7 @@ public sealed class SoundEffects : PersistentSingleton<SoundEffects>
     /// <summary>Plays <paramref name="cue"/> once, unless the sound is off or it sounded a moment ago.</summary>
     public void Play(SoundCue cue)
     {
-        if (!_soundOn || !_CueClips.TryGetValue(cue, out var clips) || clips.Length == 0)
+        if (!_soundOn || !_CueClips.TryGetValue(cue, out var made) || made.Value is not { Length: > 0 } clips)
         {
             return;
         }
@@ -69,6 +69,15 @@ public sealed class SoundEffects : PersistentSingleton<SoundEffects>
 
     /// <summary>The level <paramref name="loop"/> should sound at, 0 (silent) to 1 (full); it glides there.</summary>
     public void SetLoopLevel(SoundLoop loop, float level) => Loops()[(int)loop].Target = level;
+
+    /// <summary>Makes every loop's clip now (the lathe asks under its loading cover), so the first cut does not wait for its sound.</summary>
+    public void PrepareLoops()
+    {
+        foreach (var clip in _LoopClips.Values)
+        {
+            _ = clip.Value;
+        }
+    }
 
     /// <summary>The volume <paramref name="loop"/> sounds at now.</summary>
     public float LoopVolume(SoundLoop loop) => Loops()[(int)loop].Volume;

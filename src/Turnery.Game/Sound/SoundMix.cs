@@ -13,7 +13,7 @@ public static class SoundMix
     public static float CueVolume(SoundCue cue) => cue switch
     {
         SoundCue.ButtonClick => 0.16f,
-        SoundCue.CoinChime => 0.08f,
+        SoundCue.CoinChime => 0.1f,
         SoundCue.StarPop => 0.18f,
         SoundCue.FireworkBurst => 0.14f,
         _ => 0f,

@@ -25,7 +25,11 @@ public sealed class SoundEffectsTests : IDisposable
             var music = scene.Add(new SceneObject("Audio"));
             music.AddComponent(new AudioSource { Clip = Clip("music"), Loop = true, PlayOnEnable = true, Volume = 0f });
             _manager = music.AddComponent<AudioManager>();
-            _sounds = scene.Add(new SceneObject("Sound effects")).AddComponent(new SoundEffects { _CueClips = _cueClips, _LoopClips = _loopClips });
+            _sounds = scene.Add(new SceneObject("Sound effects")).AddComponent(new SoundEffects
+            {
+                _CueClips = _cueClips.ToDictionary(pair => pair.Key, pair => new Lazy<AudioClip[]>(pair.Value)),
+                _LoopClips = _loopClips.ToDictionary(pair => pair.Key, pair => new Lazy<AudioClip>(pair.Value)),
+            });
         });
         _host.Start("Sound");
         _host.Frame();
