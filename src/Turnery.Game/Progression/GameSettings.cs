@@ -8,15 +8,4 @@ public static class GameSettings
 
     /// <summary>Coins for 1, 2 and 3 stars: <c>CoinReward[stars - 1]</c>.</summary>
     public static IReadOnlyList<int> CoinReward { get; } = Array.AsReadOnly([100, 200, 300]);
-
-    /// <summary>The stars a score earns: one for each entry of <see cref="StarPercentage"/> it is strictly greater than.</summary>
-    public static int StarsFor(float percentage)
-    {
-        var stars = 0;
-        foreach (var threshold in StarPercentage)
-        {
-            stars += percentage > threshold ? 1 : 0;
-        }
-        return stars;
-    }
 }

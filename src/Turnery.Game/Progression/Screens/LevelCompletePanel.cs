@@ -37,6 +37,9 @@ public sealed class LevelCompletePanel : Behaviour
     internal SceneObject? _RestartLevelButton;
     internal SceneObject? _MainUIObject;
 
+    /// <summary>The buttons that save or replay the finished piece, shown with either group.</summary>
+    internal SceneObject? _KeepsakeButtons;
+
     private float _percentageScore;
     private int _coinsReceived;
 
@@ -49,6 +52,7 @@ public sealed class LevelCompletePanel : Behaviour
         _MainUIObject?.SetActive(false);
         _NextLevelButtons?.SetActive(false);
         _RestartLevelButtons?.SetActive(false);
+        _KeepsakeButtons?.SetActive(false);
         // A new completion pays only for itself: a triple-coins video from an earlier showing adds nothing now.
         _coinsReceived = 0;
         StopAllTasks();
@@ -96,6 +100,12 @@ public sealed class LevelCompletePanel : Behaviour
             return;
         }
         level.Stars = stars;
+        if (level.PieceName is { } piece)
+        {
+            // The player's own piece is not in the catalogue: its stars are kept by its name.
+            data.PieceProgress.Record(piece, stars);
+            return;
+        }
         if (GameSceneManager.Instance?.UnlockNextLevel() != true)
         {
             SaveLoadManager.SaveData(data.LevelDataHolder.LevelDatas);
@@ -151,6 +161,7 @@ public sealed class LevelCompletePanel : Behaviour
         main?.SetActive(false);
         other?.SetActive(false);
         group?.SetActive(true);
+        _KeepsakeButtons?.SetActive(true);
         if (main is not null)
         {
             PersonalUtility.Delay(() => main.SetActive(true), MainButtonDelay, this);

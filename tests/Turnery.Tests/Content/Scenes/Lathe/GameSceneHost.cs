@@ -24,8 +24,11 @@ public sealed class GameSceneHost : IDisposable
 {
     public const string BootScene = "Boot";
 
-    /// <summary>Plays the level at <paramref name="levelIndex"/> of the catalogue; a negative index counts from the end.</summary>
-    public GameSceneHost(int levelIndex = 0)
+    /// <summary>
+    /// Plays the level at <paramref name="levelIndex"/> of the catalogue (a negative index counts from the
+    /// end), or the level <paramref name="level"/> makes once the catalogue is loaded.
+    /// </summary>
+    public GameSceneHost(int levelIndex = 0, Func<LevelData>? level = null)
     {
         Ads = new AdHost(install: engine =>
         {
@@ -35,7 +38,7 @@ public sealed class GameSceneHost : IDisposable
         });
         Ads.Host.Start(BootScene);
         Ads.RunSeconds(0.5f);
-        Data.ActiveLevelData = Levels[levelIndex < 0 ? Levels.Count + levelIndex : levelIndex];
+        Data.ActiveLevelData = level?.Invoke() ?? Levels[levelIndex < 0 ? Levels.Count + levelIndex : levelIndex];
         LoadingScreen.Instance!.Show(1f);
         Ads.Engine.Scenes.LoadScene(Constants.Scene_Game);
         Ads.RunSeconds(1.2f);

@@ -1,9 +1,11 @@
 using System.Buffers.Binary;
 using Turnery.Game.Progression;
+using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.Progression.Pieces;
 using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Rendering;
+using Turnery.Tests.Content.Scenes.Lathe;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Game.Progression.Pieces;
@@ -138,5 +140,26 @@ public sealed class OwnPiecesTests
         Assert.Equal(Constants.Scene_Game, game.SceneName);
         // The lathe carves toward the player's own silhouette.
         Assert.Same(bowl.ShapeSprite!.Texture, Turnery.Game.Carving.WoodCuttingController.Instance!.TargetTexture);
+    }
+
+    [Fact]
+    public void A_finished_piece_of_ones_own_keeps_its_stars_by_name_unlocks_nothing_and_leads_back_to_its_list()
+    {
+        using var game = new GameSceneHost(level: () => new LevelData { PieceName = "bowl.png", ShapeSprite = GameSceneHost.Levels[0].ShapeSprite });
+        Assert.Equal("bowl", GameSceneHost.Find("Level Text").SceneObject.GetComponent<Turnery.Platform.Ui.Text.TextLabel>()!.Text);
+
+        GameSceneHost.CarveToMatch(1f);
+        game.FinishStages();
+        game.Ads.RunSeconds(1.4f);
+        Assert.Equal(3, GameSceneHost.Data.PieceProgress.Stars("bowl.png"));
+        Assert.True(File.Exists(Path.Combine(game.Ads.Host.DataFolder, OwnPieceProgress.FileName)));
+        Assert.True(GameSceneHost.Levels[1].Locked);
+        Assert.False(File.Exists(game.ProgressFile));
+        Assert.Equal(300, PrefsManager.GetCoinCount());
+
+        game.Ads.RunSeconds(2.5f);
+        game.Tap("Next Level Button");
+        game.Ads.RunSeconds(1f);
+        Assert.Equal(Constants.Scene_LevelSelect, game.SceneName);
     }
 }
