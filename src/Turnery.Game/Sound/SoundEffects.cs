@@ -73,6 +73,11 @@ public sealed class SoundEffects : PersistentSingleton<SoundEffects>
     /// <summary>Makes every loop's clip now (the lathe asks under its loading cover), so the first cut does not wait for its sound.</summary>
     public void PrepareLoops()
     {
+        // Nothing will sound: leave the work to the moment the switch turns on.
+        if (!_soundOn || !Engine.Current.Audio.IsAvailable)
+        {
+            return;
+        }
         foreach (var clip in _LoopClips.Values)
         {
             _ = clip.Value;
