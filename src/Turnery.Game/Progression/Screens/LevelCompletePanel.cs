@@ -3,6 +3,7 @@ using System.Globalization;
 using Turnery.Game.Ads;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
+using Turnery.Game.Sound;
 using Turnery.Game.ToolShop;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
@@ -138,6 +139,7 @@ public sealed class LevelCompletePanel : Behaviour
             if (i < starCount)
             {
                 _Stars[i].EnableStar();
+                SoundEffects.Instance?.Play(SoundCue.StarPop);
             }
             else
             {

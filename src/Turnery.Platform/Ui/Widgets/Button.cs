@@ -64,6 +64,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         if (IsInteractable)
         {
             OnClick.Invoke();
+            Engine.Current.EventSystem.NotifyButtonTapped(this);
         }
     }
 
