@@ -111,6 +111,15 @@ public sealed class RaylibWindow : IDisposable
                 Report(statistics, wallClock);
             }
         }
+        if (!screenshotWritten && frames > 0 && WindowShouldClose())
+        {
+            // The close arrives with the events read at the end of a frame, after that frame's chance to
+            // write the shot: draw the last frame once more, so closing the window still leaves it.
+            BeginDrawing();
+            DrawFrame();
+            screenshotWritten = WriteScreenshot(screenshotPath!);
+            EndDrawing();
+        }
         Placer?.Remember();
         series?.Finish();
         return screenshotWritten;

@@ -26,9 +26,10 @@ public sealed class GameSceneHost : IDisposable
 
     /// <summary>
     /// Plays the level at <paramref name="levelIndex"/> of the catalogue (a negative index counts from the
-    /// end), or the level <paramref name="level"/> makes once the catalogue is loaded.
+    /// end), or the level <paramref name="level"/> makes once the catalogue is loaded; <paramref name="screen"/>
+    /// sets the window's size and insets before the first scene (540 × 960 without it).
     /// </summary>
-    public GameSceneHost(int levelIndex = 0, Func<LevelData>? level = null)
+    public GameSceneHost(int levelIndex = 0, Func<LevelData>? level = null, Action<Turnery.Platform.Device.Screen>? screen = null)
     {
         Ads = new AdHost(install: engine =>
         {
@@ -36,6 +37,7 @@ public sealed class GameSceneHost : IDisposable
             GameStartup.Install(engine);
             engine.Scenes.Register(BootScene, BuildBoot);
         });
+        screen?.Invoke(Ads.Engine.Screen);
         Ads.Host.Start(BootScene);
         Ads.RunSeconds(0.5f);
         Data.ActiveLevelData = level?.Invoke() ?? Levels[levelIndex < 0 ? Levels.Count + levelIndex : levelIndex];
