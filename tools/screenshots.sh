@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # Remakes the README's pictures with the game's own --screenshot: the main menu, a piece being carved at
 # the lathe (a chisel dragged into the log with xdotool) and the completion panel (Next through every
-# stage). Run it after every visible change; it needs xdotool and a display, or starts a virtual one of
-# 1366x768 when there is none. CONFIGURATION=Debug uses the debug build.
+# stage). Run it after every visible change; it needs xdotool and a display, or starts a virtual one
+# when there is none, tall enough for the whole 540x960 window (a click below a smaller screen's edge
+# never reaches it). CONFIGURATION=Debug uses the debug build.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 if [ -z "${DISPLAY:-}" ]; then
-    exec xvfb-run -a -s "-screen 0 1366x768x24" "$0" "$@"
+    exec xvfb-run -a -s "-screen 0 1920x1200x24" "$0" "$@"
 fi
 
 out=docs
