@@ -3,7 +3,6 @@ using Turnery.Content.Scenes.Splash;
 using Turnery.Content.Templates;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
-using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Layout;
@@ -83,26 +82,9 @@ public sealed class UiGallery : ISceneBuilder
     private static RectTransform BuildScrollingGrid(RectTransform safe)
     {
         var view = UiObjects.CreateRect("Cards View", safe).Stretched(0f, 0f, 0f, HeaderHeight);
-        view.AddImage(null, Color.Clear);
-        view.SceneObject.AddComponent<RectMask>();
-        var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-
-        var content = UiObjects.CreateRect("Cards", view);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
         // Centred when the cards fit (a wide window); from the top when they scroll.
-        content.Pivot = new Vector2(0.5f, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = UiGalleryCards.CardSize;
-        grid.Spacing = new Vector2(48f, 48f);
-        grid.Padding = new Padding(0f, 0f, 24f, 60f);
-        grid.ChildAlignment = TextAnchor.UpperCenter;
-        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
-        scroll.Content = content;
-        scroll.Viewport = view;
+        var (scroll, content) = UiStyleWidgets.VerticalScroll(view, "Cards", pivotY: 0.5f);
+        UiStyleWidgets.TileGrid(content, UiGalleryCards.CardSize, new Vector2(48f, 48f), new Padding(0f, 0f, 24f, 60f));
         view.SceneObject.AddComponent(new UiGalleryCardsView { _View = scroll });
         return content;
     }

@@ -6,12 +6,10 @@ using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
-using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Content.Scenes.LevelSelect;
 
@@ -53,32 +51,16 @@ public sealed class LevelSelectScene : ISceneBuilder
     private static RectTransform BuildGrid(RectTransform safe)
     {
         var view = UiObjects.CreateRect("Levels View", safe).Stretched(0f, MainMenu.MainMenuScene.BannerClearance, 0f, HeaderHeight);
-        view.AddImage(null, Color.Clear);
-        view.SceneObject.AddComponent<RectMask>();
-        var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
         // One column: the catalogue's grid, then the player's own pieces.
-        var content = UiObjects.CreateRect("Levels Column", view);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
+        var (_, content) = UiStyleWidgets.VerticalScroll(view, "Levels Column");
         var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.ChildControlWidth = true;
         column.ChildForceExpandWidth = true;
         column.ChildControlHeight = true;
-        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
 
         var levels = UiObjects.CreateRect("Levels", content);
-        var grid = levels.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = LevelSelectTemplates.TileSize;
-        grid.Spacing = new Vector2(30f, 30f);
-        grid.Padding = new Padding(0f, 0f, 20f, 40f);
-        grid.ChildAlignment = TextAnchor.UpperCenter;
+        UiStyleWidgets.TileGrid(levels, LevelSelectTemplates.TileSize, new Vector2(30f, 30f), new Padding(0f, 0f, 20f, 40f));
         OwnPiecesSection.Build(content);
-        scroll.Content = content;
-        scroll.Viewport = view;
         return levels;
     }
 }

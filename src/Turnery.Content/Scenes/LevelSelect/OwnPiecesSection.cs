@@ -61,11 +61,7 @@ public static class OwnPiecesSection
         });
 
         var grid = UiObjects.CreateRect("Pieces", column);
-        var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = LevelSelectTemplates.TileSize;
-        layout.Spacing = new Vector2(30f, 30f);
-        layout.Padding = new Padding(0f, 0f, 20f, 20f);
-        layout.ChildAlignment = TextAnchor.UpperCenter;
+        UiStyleWidgets.TileGrid(grid, LevelSelectTemplates.TileSize, new Vector2(30f, 30f), new Padding(0f, 0f, 20f, 20f));
         list._PieceButtonPrefab = LevelSelectTemplates.LevelButton;
         list._PieceButtonContainer = grid.SceneObject;
 

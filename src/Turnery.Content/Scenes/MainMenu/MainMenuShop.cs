@@ -5,11 +5,9 @@ using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Objects;
-using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
-using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Content.Scenes.MainMenu;
 
@@ -51,24 +49,8 @@ public static class MainMenuShop
     private static RectTransform BuildGrid(RectTransform safe)
     {
         var view = UiObjects.CreateRect("Tools View", safe).Stretched(0f, MainMenuScene.BannerClearance + FooterHeight, 0f, HeaderHeight);
-        view.AddImage(null, Color.Clear);
-        view.SceneObject.AddComponent<RectMask>();
-        var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var content = UiObjects.CreateRect("Tools", view);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = ShopTemplates.TileSize;
-        grid.Spacing = new Vector2(48f, 48f);
-        grid.Padding = new Padding(0f, 0f, 30f, 30f);
-        grid.ChildAlignment = TextAnchor.UpperCenter;
-        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
-        scroll.Content = content;
-        scroll.Viewport = view;
+        var (_, content) = UiStyleWidgets.VerticalScroll(view, "Tools");
+        UiStyleWidgets.TileGrid(content, ShopTemplates.TileSize, new Vector2(48f, 48f), new Padding(0f, 0f, 30f, 30f));
         return content;
     }
 }

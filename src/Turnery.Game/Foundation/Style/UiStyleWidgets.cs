@@ -3,6 +3,7 @@ using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
 using Turnery.Platform.Ui.Widgets;
 
@@ -71,6 +72,40 @@ public static class UiStyleWidgets
         fill.FillAmount = amount;
         fill.RaycastTarget = false;
         return fill;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="view"/> a vertical scroll view that clips what it holds, and returns its
+    /// content: stretched across the view's width, as tall as what the caller lays out in it, and held from
+    /// the point of its height that <paramref name="pivotY"/> names (1, the top, for a list read from above).
+    /// </summary>
+    public static (ScrollView Scroll, RectTransform Content) VerticalScroll(RectTransform view, string contentName, float pivotY = 1f)
+    {
+        view.AddImage(null, Color.Clear);
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        var content = UiObjects.CreateRect(contentName, view);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, pivotY);
+        content.SizeDelta = Vector2.Zero;
+        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        scroll.Content = content;
+        scroll.Viewport = view;
+        return (scroll, content);
+    }
+
+    /// <summary>Lays <paramref name="rect"/>'s children out as tiles, as many to a row as fit, rows centred from the top.</summary>
+    public static GridLayoutGroup TileGrid(RectTransform rect, Vector2 cellSize, Vector2 spacing, Padding padding)
+    {
+        var grid = rect.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cellSize;
+        grid.Spacing = spacing;
+        grid.Padding = padding;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        return grid;
     }
 
     /// <summary>
