@@ -13,9 +13,10 @@ public static class GameSettings
     public static int StarsFor(float percentage)
     {
         var stars = 0;
-        foreach (var threshold in StarPercentage)
+        // By index: a foreach over the read-only list would box its enumerator on every score.
+        for (var i = 0; i < StarPercentage.Count; i++)
         {
-            stars += percentage > threshold ? 1 : 0;
+            stars += percentage > StarPercentage[i] ? 1 : 0;
         }
         return stars;
     }
