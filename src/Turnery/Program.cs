@@ -1,5 +1,6 @@
 using Turnery;
 using Turnery.Content;
+using Turnery.Content.Procedural;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
 using Turnery.Platform;
@@ -44,6 +45,7 @@ if (DataFolderLock.IsHeldElsewhere(dataPath))
 {
     return Refuse(errors, InUse(dataPath), CannotRun);
 }
+WorkshopMusic.PrepareInBackground();
 if (GraphicsDriverCheck.FindProblem(out var renderer) is { } graphicsProblem)
 {
     return Refuse(errors, graphicsProblem, CannotRun);
