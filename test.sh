@@ -50,18 +50,27 @@ dotnet test tests/Turnery.Tests -c "$configuration" --no-build \
 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Turnery.EndToEnd -c "$configuration" --no-build \
     --logger "trx;LogFileName=end-to-end.trx" --results-directory "$work/results" || status=1
 
-# The trimmed, self-contained build: it must publish without trim warnings and draw its first scene.
+# The published program, built by the README's command for this machine's Linux: it must publish without
+# trim warnings, tell its version, and on a small laptop's screen open its fitted window and draw its first scene.
+case "$(uname -m)" in
+    aarch64 | arm64) runtime=linux-arm64 ;;
+    *) runtime=linux-x64 ;;
+esac
 published_ok=1
-if ! dotnet publish src/Turnery -c "$configuration" --use-current-runtime --self-contained -p:PublishTrimmed=true \
-    -p:TrimmerSingleWarn=false -nologo -v quiet -o "$work/published" >"$work/publish.log" 2>&1 \
+if ! dotnet publish src/Turnery -c "$configuration" -r "$runtime" -p:TrimmerSingleWarn=false -nologo -v quiet \
+    -o "$work/published" >"$work/publish.log" 2>&1 \
     || grep -q "warning IL" "$work/publish.log"; then
     cat "$work/publish.log" >&2
     echo "The trimmed build did not publish cleanly." >&2
     published_ok=0
-elif ! xvfb-run -a -s "-screen 0 1920x1080x24" "$work/published/Turnery" --data-dir "$work/published-data" \
+elif ! "$work/published/Turnery" --version | grep -Eq '^Turnery [0-9]+\.[0-9]+\.[0-9]+$'; then
+    echo "The published program did not tell its version." >&2
+    published_ok=0
+elif ! xvfb-run -a -s "-screen 0 1366x768x24" "$work/published/Turnery" --data-dir "$work/published-data" \
     --frames 60 --screenshot "$work/published.png" \
-    || [ "$(identify -format %k "$work/published.png" 2>/dev/null || echo 0)" -lt 50 ]; then
-    echo "The trimmed build did not start and draw its first scene." >&2
+    || [ "$(identify -format %k "$work/published.png" 2>/dev/null || echo 0)" -lt 50 ] \
+    || [ "$(identify -format %wx%h "$work/published.png")" != 364x648 ]; then
+    echo "The published program did not open its fitted 364x648 window and draw its first scene." >&2
     published_ok=0
 fi
 

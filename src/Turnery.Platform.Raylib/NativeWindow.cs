@@ -35,7 +35,8 @@ public sealed class NativeWindow : IDisposable
     {
         problem = string.Empty;
         var multisampled = RendererKind.WantsMultisampling(renderer);
-        SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
+        // Hidden until placed (Windowing.WindowPlacer), so it never shows at a default place first.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(width, height, Title);
         if (!IsWindowReady())
         {

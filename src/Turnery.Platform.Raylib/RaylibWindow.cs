@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Turnery.Platform.Raylib.Drawing;
 using Turnery.Platform.Raylib.Gpu;
+using Turnery.Platform.Raylib.Windowing;
 using Turnery.Platform.Rendering;
 
 using static Raylib_cs.Raylib;
@@ -48,6 +49,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>When set, the log gets a <see cref="FrameStatistics"/> line about once a second.</summary>
     public bool ReportsStatistics { get; init; }
 
+    /// <summary>Toggles fullscreen for the game and remembers the window when the run ends; none leaves the window as it is.</summary>
+    public WindowPlacer? Placer { get; init; }
+
     /// <summary>With a screenshot path, also a shot every this many frames (see <see cref="ScreenshotSeries"/>); none when unset.</summary>
     public int? ScreenshotEvery { get; init; }
 
@@ -75,7 +79,10 @@ public sealed class RaylibWindow : IDisposable
             ApplyFrameRate();
             _engine.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             _engine.Input.Apply(_input.Read(_engine.Screen.Height));
-            _engine.Step(GetFrameTime());
+            // Minimised, the game's time stands still (the lathe stops turning, timers wait); sounds
+            // already playing go on, and the frames still run so the window keeps answering.
+            _engine.Window.IsMinimized = IsWindowMinimized();
+            _engine.Step(_engine.Window.IsMinimized ? 0f : GetFrameTime());
             frames++;
             var isLast = frameLimit is { } last && frames >= last;
             var allocatedBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
@@ -85,8 +92,17 @@ public sealed class RaylibWindow : IDisposable
             {
                 screenshotWritten = WriteScreenshot(screenshotPath);
             }
+            if (_engine.Window.TakeScreenshotRequest())
+            {
+                WriteRequestedScreenshot();
+            }
             series?.AfterDrawing(frames);
             EndDrawing();
+            if (_engine.Window.TakeFullscreenToggleRequest() && Placer is not null)
+            {
+                Placer.ToggleFullscreen();
+            }
+            _engine.Window.IsFullscreen = Placer?.IsFullscreen ?? false;
             _meshes.EndFrame();
             _textures.EndFrame();
             _drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeDrawing;
@@ -95,8 +111,34 @@ public sealed class RaylibWindow : IDisposable
                 Report(statistics, wallClock);
             }
         }
+        if (!screenshotWritten && frames > 0 && WindowShouldClose())
+        {
+            // The close arrives with the events read at the end of a frame, after that frame's chance to
+            // write the shot: draw the last frame once more, so closing the window still leaves it.
+            BeginDrawing();
+            DrawFrame();
+            screenshotWritten = WriteScreenshot(screenshotPath!);
+            EndDrawing();
+        }
+        Placer?.Remember();
         series?.Finish();
         return screenshotWritten;
+    }
+
+    /// <summary>The screenshot key's shot, into the screenshots folder beside the data; the game is told either way.</summary>
+    private void WriteRequestedScreenshot()
+    {
+        var folder = Path.Combine(_engine.Files.PersistentDataPath, ScreenshotNames.FolderName);
+        var path = ScreenshotNames.Next(folder, DateTime.Now, File.Exists);
+        if (WriteScreenshot(path))
+        {
+            _engine.Log.Info($"Screenshot saved to '{path}'.");
+            _engine.Window.ReportScreenshotSaved(path);
+        }
+        else
+        {
+            _engine.Window.ReportScreenshotFailed($"'{path}' could not be written");
+        }
     }
 
     private void Report(FrameStatistics statistics, Stopwatch wallClock)

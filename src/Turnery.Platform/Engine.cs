@@ -55,6 +55,9 @@ public sealed class Engine : IDisposable
 
     public Screen Screen { get; } = new();
 
+    /// <summary>The desktop window: fullscreen and screenshot requests, and whether it is minimised.</summary>
+    public DesktopWindow Window { get; } = new();
+
     public SceneLoader Scenes { get; }
 
     public TemplateLibrary Templates { get; } = new();
@@ -111,6 +114,7 @@ public sealed class Engine : IDisposable
         Clock.Advance(deltaTime);
         Log.DeliverFromOtherThreads();
         MainThread.RunPending(Log);
+        DesktopShortcuts.Apply(Input, this);
         Scenes.CarryOutPendingLoad();
         RunStarts();
         _fixedAccumulator += Clock.DeltaTime;

@@ -7,9 +7,6 @@ namespace Turnery;
 /// <summary>The command line of the app.</summary>
 public sealed record Options
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-
     /// <summary>The smallest and largest side of the window; the largest keeps a frame within about 256 MB.</summary>
     public const int MinimumSide = 64;
     public const int MaximumSide = 8192;
@@ -19,9 +16,14 @@ public sealed record Options
     public const string Usage = """
         Usage: Turnery [options]
 
-          --data-dir DIR       keep progress and preferences in DIR (default: the per-user data folder)
+        Turnery is a game about shaping wood on a lathe: drag hand tools against the spinning log to carve
+        it to the outlined piece, then smooth, polish and paint it, and earn stars and coins for new tools.
+
+        Options (--name=value works like --name value):
+          --data-dir DIR       keep progress, preferences and the log in DIR (default: the per-user data folder)
           --scene NAME         start in the scene NAME instead of the first scene
-          --size WxH           window size in pixels, each side 64 to 8192 (default: 540x960)
+          --size WxH           window size in pixels for this run, each side 64 to 8192 (default: fitted to the
+                               screen on the first start, then as you left it)
           --frames N           quit after N frames
           --screenshot FILE    write the last frame drawn to FILE, a PNG (the name must end in .png)
           --screenshot-every N with --screenshot, also write every Nth frame beside it (FILE-000120.png)
@@ -32,16 +34,28 @@ public sealed record Options
           --fps N              cap the frame rate at N frames a second, 0 for no cap (default: the game's own, 60)
           --stats              log the frame rate, frame time, CPU and allocation per frame once a second
           --verbose            let the graphics and sound libraries log their own messages
+          --version            print the game's version
           --help               show this text
+
+        Keys:
+          mouse                hold the left button and drag to move the tool in hand; click buttons
+          wheel                scroll lists and rows
+          Esc                  back: close a popup, pause in the lathe, leave a screen, quit from the menu
+          Tab, Shift+Tab       move between buttons; Enter presses the chosen one
+          F11, Alt+Enter       fullscreen on and off
+          F12                  save a screenshot into the screenshots folder beside the data
+          Ctrl+Q               save and quit
+
+        Exit codes: 0 played and closed, 1 could not run (no display or OpenGL, data folder in use),
+        2 a bad option or value.
         """;
 
     public string? DataDir { get; init; }
 
     public string? Scene { get; init; }
 
-    public int Width { get; init; } = DefaultWidth;
-
-    public int Height { get; init; } = DefaultHeight;
+    /// <summary>A window size for this run; none places the window by the screen and the remembered size.</summary>
+    public (int Width, int Height)? Size { get; init; }
 
     public long? Frames { get; init; }
 
@@ -67,6 +81,8 @@ public sealed record Options
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
     {
@@ -74,20 +90,15 @@ public sealed record Options
         error = string.Empty;
         for (var i = 0; i < args.Count; i++)
         {
-            var name = args[i];
-            if (name is "--help" or "-h")
+            var (name, attached) = SplitAttachedValue(args[i]);
+            if (IsFlag(name))
             {
-                options = options with { Help = true };
-                continue;
-            }
-            if (name == "--verbose")
-            {
-                options = options with { Verbose = true };
-                continue;
-            }
-            if (name == "--stats")
-            {
-                options = options with { Stats = true };
+                if (attached is not null)
+                {
+                    error = $"Option '{name}' takes no value.";
+                    return false;
+                }
+                options = WithFlag(options, name);
                 continue;
             }
             if (!TakesValue(name))
@@ -95,12 +106,20 @@ public sealed record Options
                 error = $"Unknown option '{name}'.";
                 return false;
             }
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            string value;
+            if (attached is not null)
+            {
+                value = attached;
+            }
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
             {
                 error = $"Option '{name}' needs a value.";
                 return false;
             }
-            var value = args[++i];
             if (!TryApply(options, name, value, out options, out error))
             {
                 return false;
@@ -113,6 +132,25 @@ public sealed record Options
         }
         return true;
     }
+
+    /// <summary>"--name=value" as ("--name", "value"); anything else as (itself, none).</summary>
+    private static (string Name, string? Value) SplitAttachedValue(string argument)
+    {
+        var equals = argument.IndexOf('=', StringComparison.Ordinal);
+        return argument.StartsWith("--", StringComparison.Ordinal) && equals > 2
+            ? (argument[..equals], argument[(equals + 1)..])
+            : (argument, null);
+    }
+
+    private static bool IsFlag(string name) => name is "--help" or "-h" or "--version" or "--verbose" or "--stats";
+
+    private static Options WithFlag(Options options, string name) => name switch
+    {
+        "--version" => options with { Version = true },
+        "--verbose" => options with { Verbose = true },
+        "--stats" => options with { Stats = true },
+        _ => options with { Help = true },
+    };
 
     private static bool TakesValue(string name) => name is "--data-dir" or "--scene" or "--size" or "--frames" or "--screenshot" or "--safe-area" or "--ads" or "--language" or "--fps" or "--screenshot-every";
 
@@ -166,7 +204,7 @@ public sealed record Options
                     error = $"--size wants WIDTHxHEIGHT in pixels, each from {MinimumSide} to {MaximumSide} (for example 540x960), not '{value}'.";
                     return false;
                 }
-                updated = current with { Width = width, Height = height };
+                updated = current with { Size = (width, height) };
                 return true;
             case "--frames":
                 if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -1,6 +1,8 @@
+using System.Runtime.InteropServices;
 using Turnery;
 using Turnery.Content;
 using Turnery.Content.Procedural;
+using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
 using Turnery.Platform;
@@ -8,6 +10,7 @@ using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Raylib;
+using Turnery.Platform.Raylib.Windowing;
 using Turnery.Platform.Storage;
 
 const int BadUsage = 2;
@@ -25,6 +28,11 @@ if (!Options.TryParse(args, out var options, out var error))
 if (options.Help)
 {
     new DroppingWriter(Console.Out).WriteLine(Options.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    new DroppingWriter(Console.Out).WriteLine($"Turnery {GameVersion.Text}");
     return 0;
 }
 var scene = options.Scene ?? GameContent.FirstScene;
@@ -52,7 +60,7 @@ if (GraphicsDriverCheck.FindProblem(out var renderer) is { } graphicsProblem)
 }
 
 NativeChatter.Configure(options.Verbose, errors);
-using var nativeWindow = NativeWindow.TryOpen(options.Width, options.Height, renderer, out var windowProblem);
+using var nativeWindow = NativeWindow.TryOpen(options.Size?.Width ?? 540, options.Size?.Height ?? 960, renderer, out var windowProblem);
 if (nativeWindow is null)
 {
     return Refuse(errors, windowProblem, CannotRun);
@@ -82,8 +90,23 @@ if (dataLock is null)
 }
 using var heldForTheWholeRun = dataLock;
 
-var log = new Log(errors);
+using var logFile = LogFile.Open(files.PersistentDataPath, out var logFileProblem);
+// The file's first line says what ran where, for a bug report; standard error stays quiet about it.
+logFile?.WriteLine($"[info] Turnery {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), drawing through '{renderer ?? "an unnamed renderer"}'");
+var log = new Log(errors, logFile);
 files.RemoveLeftoverTemporaryFiles(log);
+if (logFile is null)
+{
+    log.Warning(logFileProblem);
+}
+// A crash that escapes every guard still ends up in the file a player sends.
+AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
+{
+    if (crash.ExceptionObject is Exception exception)
+    {
+        log.Exception(exception);
+    }
+};
 using var audio = new RaylibAudioOutput(log);
 using var engine = new Engine(new EngineServices(
     log,
@@ -95,7 +118,8 @@ engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
 GameContent.Install(engine);
 GameStartup.Install(engine);
 
-using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats, ScreenshotEvery = options.ScreenshotEvery };
+var placer = WindowPlacer.Show(engine.Preferences, engine.Resources, log, options.Size);
+using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats, ScreenshotEvery = options.ScreenshotEvery, Placer = placer };
 if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);

@@ -40,5 +40,16 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, app.WaitForExit());
         Assert.Contains("--screenshot FILE", app.StandardOutput);
+        Assert.Contains("Ctrl+Q", app.StandardOutput);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_stamped_into_the_build_and_succeeds()
+    {
+        using var app = AppProcess.Start("--version");
+
+        Assert.Equal(0, app.WaitForExit());
+        Assert.Equal($"Turnery {Turnery.Game.Foundation.GameVersion.Text}", app.StandardOutput.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Turnery.Game.Foundation.GameVersion.Text);
     }
 }

@@ -5,6 +5,7 @@ using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Languages;
 using Turnery.Game.Progression;
 using Turnery.Game.Settings;
+using Turnery.Game.Sound;
 using Turnery.Platform;
 using Turnery.Platform.Scenes;
 
@@ -12,7 +13,7 @@ namespace Turnery.Content.Scenes;
 
 /// <summary>
 /// The managers that live for the whole run: adverts, persistent data, the persistent canvas (loading
-/// screen and message popup), audio and the language switcher. The first scene makes them; a scene
+/// screen and message popup), audio, the sound effects and the language switcher. The first scene makes them; a scene
 /// opened on its own (a developer's --scene) makes whichever are still missing, so it works alone too.
 /// </summary>
 public static class PersistentManagers
@@ -35,6 +36,10 @@ public static class PersistentManagers
         if (AudioManager.Instance is null)
         {
             templates.Find(AudioTemplates.AudioManagerTemplate)?.Instantiate();
+        }
+        if (SoundEffects.Instance is null)
+        {
+            templates.Find(AudioTemplates.SoundEffectsTemplate)?.Instantiate();
         }
         if (LocalizationChanger.Instance is null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Objects;
@@ -37,6 +38,7 @@ public sealed class BuyToolPanelTemplates : ITemplateSource
     {
         var root = new SceneObject(BuyPanelTemplate).AddComponent<RectTransform>().Stretched();
         var panel = root.SceneObject.AddComponent<BuyToolPanel>();
+        BackAction.AddTo(root.SceneObject, BackLayer.Popup, panel.HidePopup);
         UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
         var card = UiStyleWidgets.Card(root, "Card").Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 1110f));
 

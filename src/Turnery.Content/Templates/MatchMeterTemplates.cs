@@ -9,11 +9,21 @@ using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Content.Templates;
 
-/// <summary>The look of the live match gauge: a small dark plate with the word, the bar with its star marks, the percentage and three stars.</summary>
+/// <summary>
+/// The look of the live match gauge: a small dark plate in two rows, the word and the percentage above,
+/// the bar with its star marks and the three stars below, each kept clear of the others.
+/// </summary>
 public static class MatchMeterTemplates
 {
     public const string Title = "Match";
     public static readonly Vector2 Size = new(520f, 132f);
+
+    private const float Inset = 28f;
+    private const float StarSize = 38f;
+    private const float StarPitch = 42f;
+
+    /// <summary>The bar ends a gap short of the stars' row.</summary>
+    private const float TrackWidth = 520f - 2f * Inset - 2f * StarPitch - StarSize - 14f;
 
     private static readonly Color Plate = new(0.12f, 0.08f, 0.05f, 0.72f);
     private static readonly Color EmptyStar = new(1f, 1f, 1f, 0.22f);
@@ -27,17 +37,17 @@ public static class MatchMeterTemplates
         var meter = root.SceneObject.AddComponent<MatchMeter>();
 
         var title = UiStyleWidgets.Label(root, "Title", Title, UiStyle.SmallSize, UiStyle.OnAccent, TextAnchor.MiddleLeft);
-        title.RectTransform.Placed(new Vector2(0f, 1f), new Vector2(150f, -36f), new Vector2(240f, 50f));
+        title.RectTransform.Placed(new Vector2(0f, 1f), new Vector2(Inset, -14f), new Vector2(220f, 50f));
         title.AutoSize = true;
         title.FontSizeMin = 16f;
         title.FontSizeMax = UiStyle.SmallSize;
 
         var percent = UiStyleWidgets.Label(root, "Percentage", "0%", UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleRight);
         percent.Font = UiStyle.HeadingFont;
-        percent.RectTransform.Placed(new Vector2(1f, 1f), new Vector2(-104f, -38f), new Vector2(160f, 56f));
+        percent.RectTransform.Placed(new Vector2(1f, 1f), new Vector2(-Inset, -10f), new Vector2(160f, 56f));
         meter._PercentText = percent;
 
-        var track = UiObjects.CreateRect("Track", root).Placed(new Vector2(0.5f, 0f), new Vector2(-60f, 36f), new Vector2(360f, 26f));
+        var track = UiObjects.CreateRect("Track", root).Placed(new Vector2(0f, 0f), new Vector2(Inset, 24f), new Vector2(TrackWidth, 26f));
         track.AddImage(UiStyleSprites.Pill, new Color(1f, 1f, 1f, 0.18f), ImageType.Sliced).RaycastTarget = false;
         var fill = UiObjects.CreateRect("Fill", track).Stretched(3f, 3f, 3f, 3f)
             .AddImage(UiStyleSprites.Pill, UiStyle.Accent, ImageType.Filled);
@@ -56,7 +66,8 @@ public static class MatchMeterTemplates
 
         for (var i = 0; i < 3; i++)
         {
-            var starRect = UiObjects.CreateRect($"Star {i + 1}", root).Placed(new Vector2(1f, 0f), new Vector2(-120f + 40f * i, 49f), new Vector2(38f, 38f));
+            var starRect = UiObjects.CreateRect($"Star {i + 1}", root)
+                .Placed(new Vector2(1f, 0f), new Vector2(-Inset - StarPitch * (2 - i), 18f), new Vector2(StarSize, StarSize));
             var image = starRect.AddImage(UiStyleSprites.Star, EmptyStar);
             image.RaycastTarget = false;
             meter._Stars.Add(starRect.SceneObject.AddComponent(new Star { _StarImage = image, _EnabledColor = UiStyle.Gold, _DisabledColor = EmptyStar }));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;
@@ -14,14 +15,16 @@ namespace Turnery.Content.Templates;
 
 /// <summary>
 /// The settings popup that the main menu and the game scene place over their interface: the sound and
-/// vibration switches, the language buttons and a close button. It starts hidden.
+/// vibration switches, the language buttons, the keys, the version and the log file's place, and a close
+/// button. It starts hidden; the back key closes it.
 /// </summary>
 public sealed class SettingsPopupTemplates : ITemplateSource
 {
     public const string PopupTemplate = "SettingsPopup";
 
     private const float CardWidth = 960f;
-    private const float CardHeight = 1320f;
+    // Room below the languages for the keys, the version and the log file.
+    private const float CardHeight = 1320f + 320f;
     private const float RowHeight = 150f;
 
     public IEnumerable<Template> CreateTemplates()
@@ -34,6 +37,7 @@ public sealed class SettingsPopupTemplates : ITemplateSource
         var holder = new SceneObject("Settings Popup");
         var root = holder.AddComponent<RectTransform>().Stretched();
         var popup = holder.AddComponent<SettingsManager>();
+        BackAction.AddTo(holder, BackLayer.Popup, popup.HidePopup);
         // The dimmer takes the taps around the card, so the screen below waits until the popup closes.
         UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
         var card = UiStyleWidgets.Card(root, "Card").Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
@@ -53,6 +57,7 @@ public sealed class SettingsPopupTemplates : ITemplateSource
         language.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -600f), new Vector2(800f, 80f));
         var languages = UiObjects.CreateRect("Languages", card).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -740f), new Vector2(880f, 260f));
         LanguageTemplates.AddLanguageButtons(languages);
+        KeysAndVersionWidget.Build(card, -900f, CardWidth - 2f * 70f);
 
         UiStyleWidgets.Button(card, "Close Button", "Close", UiStyle.Accent, popup.HidePopup)
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, UiStyle.ButtonHeight));

@@ -123,6 +123,15 @@ public sealed class AdManager : PersistentSingleton<AdManager>
     /// The first provider with a video loaded shows it and keeps <paramref name="reward"/>, which runs on
     /// the main loop once the network reports the reward earned. With no video loaded nothing happens.
     /// </summary>
+    /// <summary>Grants every reward the networks have reported since the last frame (see <see cref="AdProviderManager.HandOverEarnedReward"/>).</summary>
+    public void HandOverEarnedRewards()
+    {
+        foreach (var provider in LiveProviders.ToArray())
+        {
+            provider.HandOverEarnedReward();
+        }
+    }
+
     public void ShowRewardedVideoAd(Action? reward) =>
         LiveProviders.FirstOrDefault(static provider => provider.RewardedVideoLoaded)?.ShowRewardedVideoAd(reward);
 

@@ -189,13 +189,19 @@ public abstract class AdProviderManager : Behaviour
 
     protected void ExecuteReward() => _executeReward.Set();
 
-    /// <summary>The hand-over, in its fixed order: rewards first, then each format's close, failure, load and show.</summary>
-    protected sealed override void Update()
+    /// <summary>Grants a reward the network has reported and the frame has not handed over yet; the quit calls it so that one is not lost.</summary>
+    public void HandOverEarnedReward()
     {
         if (_executeReward.TryTake())
         {
             OnRewardedVideoReward?.Invoke();
         }
+    }
+
+    /// <summary>The hand-over, in its fixed order: rewards first, then each format's close, failure, load and show.</summary>
+    protected sealed override void Update()
+    {
+        HandOverEarnedReward();
         if (_executeInterstitialOnClose.TryTake())
         {
             OnIntersititalAdClose?.Invoke();

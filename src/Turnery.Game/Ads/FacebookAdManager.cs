@@ -57,7 +57,7 @@ public sealed class FacebookAdManager : AdProviderManager
         bannerAd.AdViewDidLoad = () =>
         {
             BannerLoaded = true;
-            log.Error("Banner Ad Loaded");
+            log.Info("Banner Ad Loaded");
         };
         bannerAd.LoadAd();
     }
@@ -68,7 +68,7 @@ public sealed class FacebookAdManager : AdProviderManager
         {
             bannerAd.Show(adPosition == BannerPosition.Top ? AdViewPosition.Top : AdViewPosition.Bottom);
         }
-        Engine.Current.Log.Error($"Banner Ad {bannerAd is not null}&&{BannerLoaded}");
+        Engine.Current.Log.Info($"Banner Ad {bannerAd is not null}&&{BannerLoaded}");
     }
 
     public override void Implementation_HideBannerAd()

@@ -60,13 +60,13 @@ public sealed class MatchMeter : Behaviour
             return;
         }
         _seenSteps = controller.Recording.Count;
-        var percentage = (int)MathF.Round(controller.CalculateEasierPercentage() * 100f, MidpointRounding.ToEven);
+        var percentage = (int)LevelScore.RoundPercentage(controller.CalculateEasierPercentage());
         if (percentage == _percentage)
         {
             return;
         }
         _percentage = percentage;
-        StarCount = GameSettings.StarsFor(percentage);
+        StarCount = LevelScore.StarCount(percentage);
         if (_Fill.Exists())
         {
             _Fill!.FillAmount = percentage / 100f;

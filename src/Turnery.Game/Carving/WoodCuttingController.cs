@@ -267,7 +267,14 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void ProcessPaint() => LogRenderer.Material?.SetTexture(PaintTextureProperty, _layers.PaintTexture);
 
-    public void SetRotateSpeed(float speed) => LogRenderer.Material?.SetFloat(RotateSpeedProperty, speed);
+    /// <summary>Whether the lathe runs: from the start until the end of the level stops it (the finished piece's slow turn is not the lathe's).</summary>
+    public bool IsSpinning { get; private set; } = true;
+
+    public void SetRotateSpeed(float speed)
+    {
+        IsSpinning = speed > 0f;
+        LogRenderer.Material?.SetFloat(RotateSpeedProperty, speed);
+    }
 
     private void ProcessTargetTexture()
     {

@@ -8,16 +8,4 @@ public static class GameSettings
 
     /// <summary>Coins for 1, 2 and 3 stars: <c>CoinReward[stars - 1]</c>.</summary>
     public static IReadOnlyList<int> CoinReward { get; } = Array.AsReadOnly([100, 200, 300]);
-
-    /// <summary>The stars a score earns: one for each entry of <see cref="StarPercentage"/> it is strictly greater than.</summary>
-    public static int StarsFor(float percentage)
-    {
-        var stars = 0;
-        // By index: a foreach over the read-only list would box its enumerator on every score.
-        for (var i = 0; i < StarPercentage.Count; i++)
-        {
-            stars += percentage > StarPercentage[i] ? 1 : 0;
-        }
-        return stars;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Turnery.Game.Ads;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform;
 
@@ -74,10 +75,12 @@ public static class SaveLoadManager
 
     /// <summary>
     /// The last save of a run, as the game quits: the whole catalogue's progress as the game holds it, so
-    /// nothing granted is lost however the run ends. Nothing is written before the catalogue exists.
+    /// nothing granted is lost however the run ends. Nothing is written before the catalogue exists. A
+    /// video's reward that the network reported after the last frame is granted first, or it would be lost.
     /// </summary>
     public static void SaveOnQuit()
     {
+        AdManager.Instance?.HandOverEarnedRewards();
         if (PersistentData.Instance is { } data)
         {
             SaveData(data.LevelDataHolder.LevelDatas);

@@ -1,12 +1,14 @@
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
+using Turnery.Game.Sound;
 using Turnery.Platform.Device;
 
 namespace Turnery.Game.Settings;
 
 /// <summary>
 /// The run's one audio player: what it plays is authored on its object; the sound switch only sets its
-/// volume, half volume for on and silence for off, so the music never stops or restarts.
+/// volume, half volume for on and silence for off, so the music never stops or restarts. The sound
+/// effects follow the same switch.
 /// </summary>
 public sealed class AudioManager : PersistentSingleton<AudioManager>
 {
@@ -32,9 +34,17 @@ public sealed class AudioManager : PersistentSingleton<AudioManager>
         }
     }
 
-    public void EnableSound() => SetVolume(SoundOnVolume);
+    public void EnableSound()
+    {
+        SetVolume(SoundOnVolume);
+        SoundEffects.Instance?.SetSoundOn(true);
+    }
 
-    public void DisableSound() => SetVolume(0f);
+    public void DisableSound()
+    {
+        SetVolume(0f);
+        SoundEffects.Instance?.SetSoundOn(false);
+    }
 
     public void SetVolume(float volume)
     {

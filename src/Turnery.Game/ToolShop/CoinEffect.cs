@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.Sound;
 using Turnery.Platform;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
@@ -116,6 +117,7 @@ public sealed class CoinEffect : Behaviour
                 {
                     coinStatus++;
                     coin.SetActive(false);
+                    SoundEffects.Instance?.Play(SoundCue.CoinChime);
                     ShowOnLabel(coinStatus);
                 }
             }

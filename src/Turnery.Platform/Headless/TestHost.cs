@@ -22,6 +22,7 @@ public sealed class TestHost : IDisposable
     private Vector2 _pointer;
     private bool _pointerHeld;
     private bool _pointerWasHeld;
+    private float _scrollNext;
 
     public TestHost(IResourceProvider? resources = null, string? dataFolder = null, DeviceServices? device = null, Action<Engine>? install = null)
     {
@@ -54,8 +55,9 @@ public sealed class TestHost : IDisposable
         var pressed = _pointerHeld && !_pointerWasHeld;
         var released = !_pointerHeld && _pointerWasHeld;
         _pointerWasHeld = _pointerHeld;
-        Engine.Input.Apply(new InputFrame(_pointer, _pointerHeld, pressed, released, _keysPressedNext.ToArray(), _keysHeld.ToArray()));
+        Engine.Input.Apply(new InputFrame(_pointer, _pointerHeld, pressed, released, _keysPressedNext.ToArray(), _keysHeld.ToArray(), _scrollNext));
         _keysPressedNext.Clear();
+        _scrollNext = 0f;
         Engine.Step(deltaTime);
     }
 
@@ -95,6 +97,9 @@ public sealed class TestHost : IDisposable
         PointerUp();
         Frame();
     }
+
+    /// <summary>Turns the wheel by <paramref name="delta"/> in the next frame (positive is away from the player).</summary>
+    public void Scroll(float delta) => _scrollNext += delta;
 
     /// <summary>The key goes down in the next frame and stays held until released.</summary>
     public void PressKey(Key key)

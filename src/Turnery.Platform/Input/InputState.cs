@@ -23,6 +23,12 @@ public sealed class InputState
 
     public bool KeyHeld(Key key) => _held.Contains(key);
 
+    public bool ShiftHeld => KeyHeld(Key.LeftShift) || KeyHeld(Key.RightShift);
+
+    public bool ControlHeld => KeyHeld(Key.LeftControl) || KeyHeld(Key.RightControl);
+
+    public bool AltHeld => KeyHeld(Key.LeftAlt) || KeyHeld(Key.RightAlt);
+
     /// <summary>Takes the devices' state for the frame that is starting.</summary>
     public void Apply(in InputFrame frame)
     {

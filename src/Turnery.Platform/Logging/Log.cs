@@ -12,11 +12,20 @@ namespace Turnery.Platform.Logging;
 public sealed class Log
 {
     private readonly TextWriter _sink;
+    private readonly LogFile? _file;
     private readonly object _sinkLock = new();
     private readonly ConcurrentQueue<(string Text, string StackTrace, LogKind Kind)> _fromOtherThreads = new();
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
 
-    public Log(TextWriter sink) => _sink = sink as DroppingWriter ?? new DroppingWriter(sink);
+    /// <summary>A log into <paramref name="sink"/> and, when given, also into this run's <paramref name="file"/>.</summary>
+    public Log(TextWriter sink, LogFile? file = null)
+    {
+        _sink = sink as DroppingWriter ?? new DroppingWriter(sink);
+        _file = file;
+    }
+
+    /// <summary>The full path of the file this run logs into, or none when it logs to standard error only.</summary>
+    public string? FilePath => _file?.Path;
 
     /// <summary>Every log line: its text, its stack trace (empty for plain lines) and its kind.</summary>
     public event Action<string, string, LogKind>? MessageLogged;
@@ -58,6 +67,7 @@ public sealed class Log
         {
             _sink.WriteLine(line);
             _sink.Flush();
+            _file?.WriteLine(line);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -9,6 +10,9 @@ namespace Turnery.Platform.Rendering;
 /// </summary>
 public sealed class Texture
 {
+    /// <summary>Every texture not yet collected, weakly held, so a run can show that its textures stay bounded.</summary>
+    private static readonly ConditionalWeakTable<Texture, object> Census = [];
+
     private readonly byte[] _data;
 
     public Texture(int width, int height, TextureFormat format, string name = "")
@@ -20,7 +24,11 @@ public sealed class Texture
         Format = format;
         Name = name;
         _data = new byte[width * height * BytesPerPixel(format)];
+        Census.AddOrUpdate(this, Census);
     }
+
+    /// <summary>How many textures have not been collected yet; force a collection first for a count of the live ones.</summary>
+    internal static int UncollectedCount => Census.Count();
 
     public string Name { get; set; }
 

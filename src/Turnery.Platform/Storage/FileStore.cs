@@ -44,7 +44,10 @@ public class FileStore
     /// is kept first, and not overwritten while that fails. A folder that cannot be flushed after the rename is logged, not thrown:
     /// the new contents are in place, only their survival of a power cut is uncertain.
     /// </summary>
-    public void WriteAllTextAtomic(string path, string text, Log? log = null)
+    public void WriteAllTextAtomic(string path, string text, Log? log = null) => WriteAllBytesAtomic(path, Utf8.GetBytes(text), log);
+
+    /// <summary>Replaces the file's contents with <paramref name="bytes"/>, as <see cref="WriteAllTextAtomic"/> does with text.</summary>
+    public void WriteAllBytesAtomic(string path, byte[] bytes, Log? log = null)
     {
         KeepOwedCopy(path, log);
         var stream = CreateTemporaryBeside(path, out var temporary);
@@ -52,7 +55,7 @@ public class FileStore
         {
             using (stream)
             {
-                WriteTemporary(stream, Utf8.GetBytes(text));
+                WriteTemporary(stream, bytes);
                 FlushTemporary(stream);
             }
             Replace(temporary, path);

@@ -7,7 +7,7 @@ namespace Turnery.Platform.Storage;
 /// A folder beside the data where the player puts files for the game to read (or finds what it wrote). It
 /// is listed and read only as whole files directly inside it; nothing the player names can lead outside it.
 /// </summary>
-public sealed class PlayerFolder(string path, Log log)
+public sealed class PlayerFolder(string path, FileStore files, Log log)
 {
     public string Path { get; } = System.IO.Path.GetFullPath(path);
 
@@ -46,6 +46,20 @@ public sealed class PlayerFolder(string path, Log log)
         }
     }
 
+    /// <summary>The names of the folders inside this one; none when it is missing or cannot be read.</summary>
+    public IReadOnlyList<string> FolderNames()
+    {
+        try
+        {
+            return Directory.Exists(Path) ? [.. Directory.EnumerateDirectories(Path).Select(System.IO.Path.GetFileName).OfType<string>()] : [];
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The folder '{Path}' could not be read ({exception.Message}).");
+            return [];
+        }
+    }
+
     /// <summary>
     /// The whole file, or none (with <paramref name="tooLarge"/> set) when it is bigger than
     /// <paramref name="maxBytes"/>, and none when it cannot be read.
@@ -73,6 +87,32 @@ public sealed class PlayerFolder(string path, Log log)
             return null;
         }
     }
+
+    /// <summary>
+    /// Writes a whole file into the folder (made if missing), atomically as every save is; returns its full
+    /// path, or none (logged) when it could not be written.
+    /// </summary>
+    public string? Write(string fileName, byte[] bytes)
+    {
+        if (fileName != System.IO.Path.GetFileName(fileName) || fileName is "" or "." or ".." || !Create())
+        {
+            return null;
+        }
+        var file = System.IO.Path.Combine(Path, fileName);
+        try
+        {
+            files.WriteAllBytesAtomic(file, bytes, log);
+            return file;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"'{file}' could not be written ({exception.Message}).");
+            return null;
+        }
+    }
+
+    /// <summary>A folder inside this one, for a set of files that belong together.</summary>
+    public PlayerFolder Subfolder(string name) => new(System.IO.Path.Combine(Path, System.IO.Path.GetFileName(name)), files, log);
 
     /// <summary>Shows the folder in the system's file manager; false (logged) where none could be started.</summary>
     public bool OpenInFileManager()

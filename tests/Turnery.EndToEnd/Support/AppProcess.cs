@@ -55,11 +55,20 @@ public sealed class AppProcess : IDisposable
         }
     }
 
+    /// <summary>The window size runs get unless they ask for another: the pixel positions tests click hold on any virtual screen.</summary>
+    public const string TestWindowSize = "540x960";
+
     /// <summary>Starts the app with its command-line arguments; a data folder should be among them so runs never share progress.</summary>
     public static AppProcess Start(params string[] arguments) => StartWith(new Dictionary<string, string?>(), arguments);
 
     /// <summary>Starts the app with changes to its environment: a null value removes that variable.</summary>
-    public static AppProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    public static AppProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
+        Launch(environment, arguments.Any(static a => a == "--size" || a.StartsWith("--size=", StringComparison.Ordinal)) ? arguments : [.. arguments, "--size", TestWindowSize]);
+
+    /// <summary>Starts the app with no window size, so it places its window as a player's first start does (or as remembered).</summary>
+    public static AppProcess StartPlaced(params string[] arguments) => Launch(new Dictionary<string, string?>(), arguments);
+
+    private static AppProcess Launch(IReadOnlyDictionary<string, string?> environment, string[] arguments)
     {
         if (!File.Exists(AppAssembly))
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.EndToEnd.Support;
@@ -10,6 +11,10 @@ public static class Screenshot
         Assert.True(System.IO.File.Exists(path), $"No screenshot was written at {path}.");
         return Texture.FromPng(System.IO.File.ReadAllBytes(path), Path.GetFileName(path));
     }
+
+    /// <summary>The pixel at a window point (from the top-left, as xdotool counts).</summary>
+    public static Color At(this Texture image, Vector2 window) =>
+        image.GetPixel(Math.Clamp((int)window.X, 0, image.Width - 1), Math.Clamp(image.Height - 1 - (int)window.Y, 0, image.Height - 1));
 
     public static int DistinctColors(Texture image)
     {

@@ -83,6 +83,48 @@ public sealed class XDo(string window)
         Thread.Sleep(HoldTime);
     }
 
+    /// <summary>The window's place on the screen and its size, as the window system reports them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = Run(TimeSpan.FromSeconds(10), "getwindowgeometry", "--shell", Window)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(static line => line.Split('='))
+            .Where(static pair => pair.Length == 2)
+            .ToDictionary(static pair => pair[0], static pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>The size of the (virtual) screen.</summary>
+    public static (int Width, int Height) ScreenSize()
+    {
+        var parts = Run(TimeSpan.FromSeconds(10), "getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Moves the window as a player dragging its title bar would.</summary>
+    public void MoveTo(int x, int y) =>
+        Run(TimeSpan.FromSeconds(10), "windowmove", Window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Turns the mouse wheel over a point: positive notches away from the player (up), negative towards (down).</summary>
+    public void Wheel(Vector2 point, int notches)
+    {
+        MouseMove(point);
+        Thread.Sleep(HoldTime);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Run(TimeSpan.FromSeconds(10), "click", "--window", Window, notches > 0 ? "4" : "5");
+            Thread.Sleep(HoldTime);
+        }
+    }
+
+    /// <summary>Presses a key that closes the window (Ctrl+Q): released to the whole display, the window being gone by then.</summary>
+    public void KeyPressClosing(string key)
+    {
+        Run(TimeSpan.FromSeconds(10), "keydown", "--window", Window, key);
+        Thread.Sleep(HoldTime);
+        Run(TimeSpan.FromSeconds(10), "keyup", key);
+    }
+
     /// <summary>
     /// Turns a window point (from the top-left) into a platform screen point (from the bottom-left, as the
     /// game and screenshots count) or back: they differ only in the direction of y.

@@ -6,11 +6,12 @@ namespace Turnery.Tests.App;
 public sealed class OptionsTests
 {
     [Fact]
-    public void No_arguments_mean_the_portrait_window_on_the_first_scene_with_the_default_data_folder()
+    public void No_arguments_mean_a_placed_window_on_the_first_scene_with_the_default_data_folder()
     {
         Assert.True(Options.TryParse([], out var options, out _));
 
-        Assert.Equal(new Options { Width = 540, Height = 960, Ads = AdsMode.On }, options);
+        Assert.Equal(new Options { Ads = AdsMode.On }, options);
+        Assert.Null(options.Size);
         Assert.Null(options.Scene);
         Assert.Null(options.DataDir);
         Assert.Null(options.Frames);
@@ -22,14 +23,14 @@ public sealed class OptionsTests
     public void Every_option_is_read_with_its_value()
     {
         var ok = Options.TryParse(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--screenshot-every", "30", "--safe-area", "0,48,0,96.5", "--ads", "flaky", "--language", "pt-BR", "--fps", "0", "--stats", "--verbose", "--help"],
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size", "1280x720", "--frames", "120", "--screenshot", "shot.png", "--screenshot-every", "30", "--safe-area", "0,48,0,96.5", "--ads", "flaky", "--language", "pt-BR", "--fps", "0", "--stats", "--verbose", "--help", "--version"],
             out var options,
             out var error);
 
         Assert.True(ok, error);
         Assert.Equal("saves", options.DataDir);
         Assert.Equal("MainMenu", options.Scene);
-        Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.Equal((1280, 720), options.Size);
         Assert.Equal(120, options.Frames);
         Assert.Equal("shot.png", options.Screenshot);
         Assert.Equal(30, options.ScreenshotEvery);
@@ -40,6 +41,29 @@ public sealed class OptionsTests
         Assert.True(options.Stats);
         Assert.True(options.Verbose);
         Assert.True(options.Help);
+        Assert.True(options.Version);
+    }
+
+    [Theory]
+    [InlineData("--size=1280x720 --scene=MainMenu", "--size 1280x720 --scene MainMenu")]
+    [InlineData("--data-dir=a=b", "--data-dir a=b")]
+    [InlineData("--fps=0 --stats", "--fps 0 --stats")]
+    public void An_attached_value_reads_like_a_separate_one(string attached, string separate)
+    {
+        Assert.True(Options.TryParse(attached.Split(' '), out var fromAttached, out var error), error);
+        Assert.True(Options.TryParse(separate.Split(' '), out var fromSeparate, out error), error);
+
+        Assert.Equal(fromSeparate, fromAttached);
+    }
+
+    [Fact]
+    public void Only_an_attached_value_may_begin_with_two_dashes()
+    {
+        Assert.True(Options.TryParse(["--screenshot=--odd.png"], out var options, out var error), error);
+        Assert.Equal("--odd.png", options.Screenshot);
+
+        Assert.False(Options.TryParse(["--screenshot", "--odd.png"], out _, out error));
+        Assert.Contains("needs a value", error);
     }
 
     [Theory]
@@ -84,6 +108,11 @@ public sealed class OptionsTests
     [InlineData("--language d", "--language")]
     [InlineData("--language ../de", "--language")]
     [InlineData("--language 1de", "--language")]
+    [InlineData("--size=", "--size")]
+    [InlineData("--size=wide", "--size")]
+    [InlineData("--stats=yes", "--stats")]
+    [InlineData("--version=2", "--version")]
+    [InlineData("--bogus=1", "--bogus")]
     public void A_bad_option_or_value_is_refused_with_a_message_naming_it(string arguments, string named)
     {
         var ok = Options.TryParse(arguments.Split(' '), out _, out var error);
@@ -102,13 +131,13 @@ public sealed class OptionsTests
     [Theory]
     [InlineData("--size 8192x8192", 8192, 8192, null)]
     [InlineData("--size 64x64", 64, 64, null)]
-    [InlineData("--screenshot SHOT.PNG", 540, 960, "SHOT.PNG")]
-    [InlineData("--screenshot out/frame.Png", 540, 960, "out/frame.Png")]
+    [InlineData("--screenshot SHOT.PNG", 0, 0, "SHOT.PNG")]
+    [InlineData("--screenshot out/frame.Png", 0, 0, "out/frame.Png")]
     public void The_largest_and_smallest_windows_and_any_case_of_png_are_accepted(string arguments, int width, int height, string? screenshot)
     {
         Assert.True(Options.TryParse(arguments.Split(' '), out var options, out var error), error);
 
-        Assert.Equal((width, height, screenshot), (options.Width, options.Height, options.Screenshot));
+        Assert.Equal((width, height, screenshot), (options.Size?.Width ?? 0, options.Size?.Height ?? 0, options.Screenshot));
     }
 
     [Fact]
@@ -116,9 +145,13 @@ public sealed class OptionsTests
     {
         Assert.Contains($"{Options.MinimumSide} to {Options.MaximumSide}", Options.Usage);
         Assert.Contains(".png", Options.Usage);
-        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--screenshot-every", "--safe-area", "--language", "--fps", "--stats", "--verbose", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--size", "--frames", "--screenshot", "--screenshot-every", "--safe-area", "--language", "--fps", "--stats", "--verbose", "--version", "--help" })
         {
             Assert.Contains(option, Options.Usage);
+        }
+        foreach (var key in new[] { "Esc", "F11", "Alt+Enter", "F12", "Ctrl+Q", "Tab" })
+        {
+            Assert.Contains(key, Options.Usage);
         }
     }
 }

@@ -12,11 +12,11 @@ namespace Turnery.Tests.Support;
 /// </summary>
 public sealed class AdHost : IDisposable
 {
-    public AdHost(Func<ManualAdScheduler, AdSettings>? settings = null, Action<Engine>? install = null)
+    public AdHost(Func<ManualAdScheduler, AdSettings>? settings = null, Action<Engine>? install = null, string? dataFolder = null)
     {
         Scheduler = new ManualAdScheduler();
         var chosen = (settings ?? KnownLatencies)(Scheduler);
-        Host = new TestHost(GameContent.CreateResources(), install: engine =>
+        Host = new TestHost(GameContent.CreateResources(), dataFolder, install: engine =>
         {
             engine.Ads.Settings = chosen;
             install?.Invoke(engine);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Game.Sound;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
@@ -56,6 +57,7 @@ public sealed class FireworksShow : Behaviour
             var spot = new Vector2(Between(_AreaMin.X, _AreaMax.X), Between(_AreaMin.Y, _AreaMax.Y));
             _Effect.Transform.Position = new Vector3(spot, _Effect.Transform.Position.Z);
             _Effect.StartColor = Colors[_burst++ % Colors.Length];
+            SoundEffects.Instance?.Play(SoundCue.FireworkBurst);
         }
         _Effect.EmissionRate = _sinceBurst < _BurstSeconds ? _BurstRate : 0f;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Game.Carving;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.Sound;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
@@ -94,6 +95,7 @@ public sealed class LatheBuilder
             _SmoothRange = SmoothRange,
             ToolInstantiatePoint = toolPoint.Transform,
         });
+        controllerObject.AddComponent(new LatheSounds { _Lathe = controller });
 
         foreach (var part in new[] { controllerObject, log, minPoint, maxPoint, targetQuad, toolPoint })
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Content.Templates;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.Progression.Screens;
@@ -49,6 +50,8 @@ public sealed class SampleScene : ISceneBuilder
         // The manager comes before the lathe: with no level chosen yet it picks one before the lathe reads its target.
         var managerObject = new SceneObject("GameSceneManager");
         var manager = managerObject.AddComponent(new GameSceneManager());
+        // At the lathe the back key pauses: the settings popup covers the work until it is closed.
+        BackAction.AddTo(managerObject, BackLayer.Screen, manager.Button_Settings);
         scene.Add(managerObject);
         scene.Add(Camera());
         scene.Add(Backdrop());

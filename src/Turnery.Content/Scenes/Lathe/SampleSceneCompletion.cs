@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Game.Exports;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.ToolShop;
@@ -21,7 +22,7 @@ public static class SampleSceneCompletion
 {
     public const float CardWidth = 980f;
     public const float CardHeight = 960f;
-    public const float StarSize = 190f;
+    public const float StarSize = 160f;
 
     public static (SceneObject Panel, LevelCompletePanel Completion) Build(
         RectTransform safe, GameSceneManager manager, SceneObject mainUi, CoinEffect coinEffect, AnimationController logAnimator, ParticleEffect fireworks)
@@ -55,6 +56,7 @@ public static class SampleSceneCompletion
         });
         (completion._NextLevelButtons, completion._NextLevelButton) = PassedButtons(card, manager, completion);
         (completion._RestartLevelButtons, completion._RestartLevelButton) = FailedButtons(card, manager);
+        completion._KeepsakeButtons = KeepsakeButtons(card);
         panel.SceneObject.SetActive(false);
         return (panel.SceneObject, completion);
     }
@@ -63,7 +65,7 @@ public static class SampleSceneCompletion
     private static Star BuildStar(RectTransform card, int index)
     {
         var rect = UiObjects.CreateRect($"Star {index + 1}", card)
-            .Placed(new Vector2(0.5f, 1f), new Vector2((index - 1) * (StarSize + 40f), index == 1 ? -320f : -345f), new Vector2(StarSize, StarSize));
+            .Placed(new Vector2(0.5f, 1f), new Vector2((index - 1) * (StarSize + 40f), index == 1 ? -300f : -320f), new Vector2(StarSize, StarSize));
         var image = rect.AddImage(UiStyleSprites.Star, UiStyle.Gold);
         image.KeepProportions = true;
         image.RaycastTarget = false;
@@ -79,10 +81,10 @@ public static class SampleSceneCompletion
     {
         var group = UiObjects.CreateRect("Next Level Buttons", card).Stretched();
         var triple = UiStyleWidgets.Button(group, "Triple Coins Button", "Triple coins", UiStyle.Secondary, completion.Button_Get3XCoins)
-            .Placed(new Vector2(0f, 0f), new Vector2(60f, 240f), new Vector2(420f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(0f, 0f), new Vector2(60f, SecondRowY), new Vector2(420f, UiStyle.ButtonHeight));
         VideoMark(triple);
         UiStyleWidgets.Button(group, "Replay Button", "Replay", UiStyle.Walnut, manager.Button_RestartWithAd)
-            .Placed(new Vector2(1f, 0f), new Vector2(-60f, 240f), new Vector2(420f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(1f, 0f), new Vector2(-60f, SecondRowY), new Vector2(420f, UiStyle.ButtonHeight));
         var next = UiStyleWidgets.Button(group, "Next Level Button", "Next level", UiStyle.Accent, manager.Button_NextLevel)
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(860f, UiStyle.ButtonHeight));
         group.SceneObject.SetActive(false);
@@ -93,13 +95,30 @@ public static class SampleSceneCompletion
     {
         var group = UiObjects.CreateRect("Restart Level Buttons", card).Stretched();
         var skip = UiStyleWidgets.Button(group, "Skip Level Button", "Skip level", UiStyle.Secondary, manager.Button_NextLevelWatchAd)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(560f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, SecondRowY), new Vector2(560f, UiStyle.ButtonHeight));
         VideoMark(skip);
         var restart = UiStyleWidgets.Button(group, "Try Again Button", "Try again", UiStyle.Accent, manager.Button_RestartWithAd)
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(860f, UiStyle.ButtonHeight));
         group.SceneObject.SetActive(false);
         return (group.SceneObject, restart.SceneObject);
     }
+
+    /// <summary>Between the stars and the main buttons: the piece saved as a 3D model, and its carving replayed.</summary>
+    private static SceneObject KeepsakeButtons(RectTransform card)
+    {
+        var group = UiObjects.CreateRect("Keepsake Buttons", card).Stretched();
+        var keepsakes = group.SceneObject.AddComponent<PieceKeepsakes>();
+        UiStyleWidgets.Button(group, "Save Model Button", "Save 3D model", UiStyle.InkMuted, keepsakes.Button_SaveModel)
+            .Placed(new Vector2(0f, 0f), new Vector2(60f, KeepsakeRowY), new Vector2(420f, KeepsakeButtonHeight));
+        UiStyleWidgets.Button(group, "Time-lapse Button", "Time-lapse", UiStyle.InkMuted, keepsakes.Button_TimeLapse)
+            .Placed(new Vector2(1f, 0f), new Vector2(-60f, KeepsakeRowY), new Vector2(420f, KeepsakeButtonHeight));
+        group.SceneObject.SetActive(false);
+        return group.SceneObject;
+    }
+
+    private const float KeepsakeButtonHeight = 96f;
+    private const float KeepsakeRowY = 368f;
+    private const float SecondRowY = 214f;
 
     /// <summary>The video mark at a button's left end: this button plays a rewarded video first.</summary>
     private static void VideoMark(RectTransform button)

@@ -33,6 +33,8 @@ public static class SampleSceneHud
     public const float ToolRowWidth = 1000f;
     public const float ToolRowHeight = 250f;
     public const float TopButtonHeight = 110f;
+    public const float LevelTextWidth = 420f;
+    public const float CoinPillWidth = 270f;
 
     /// <summary>The stages of a level in order: the heading the player reads, and the tool category of its row.</summary>
     public static IReadOnlyList<(string Heading, string Category)> StageList { get; } =
@@ -47,7 +49,7 @@ public static class SampleSceneHud
     {
         var levelText = UiStyleWidgets.Label(safe, "Level Text", "Level", UiStyle.HeadingSize, UiStyle.OnAccent, TextAnchor.MiddleCenter);
         levelText.Font = UiStyle.HeadingFont;
-        levelText.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Gap), new Vector2(420f, TopButtonHeight));
+        levelText.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Gap), new Vector2(LevelTextWidth, TopButtonHeight));
         var (coinLabel, coinIcon) = CoinPill(safe);
 
         var mainUi = UiObjects.CreateRect("Main UI", safe).Stretched();
@@ -58,7 +60,7 @@ public static class SampleSceneHud
         UiStyleWidgets.IconButton(mainUi, "Settings Button", UiStyleSprites.Gear, UiStyle.Walnut, manager.Button_Settings)
             .Placed(new Vector2(1f, 1f), new Vector2(-Gap, -2f * Gap - TopButtonHeight), new Vector2(TopButtonHeight, TopButtonHeight));
 
-        MatchMeterTemplates.Create(mainUi).GetComponent<RectTransform>()!
+        var meter = MatchMeterTemplates.Create(mainUi).GetComponent<RectTransform>()!
             .Placed(new Vector2(0.5f, 1f), new Vector2(0f, -2f * Gap - TopButtonHeight), MatchMeterTemplates.Size);
 
         var bottom = UiObjects.CreateRect("Bottom Rows", mainUi).Stretched();
@@ -75,6 +77,7 @@ public static class SampleSceneHud
             _Canvas = canvas,
             _BottomRows = bottom,
             _NextButton = next,
+            _MatchMeter = meter,
             _ToolRowWidth = ToolRowWidth,
             _ToolRowHeight = ToolRowHeight,
         });
@@ -84,7 +87,7 @@ public static class SampleSceneHud
     /// <summary>The balance in a pill at the top right; the coin burst flies into its coin.</summary>
     private static (TextLabel Label, RectTransform Icon) CoinPill(RectTransform safe)
     {
-        var pill = UiObjects.CreateRect("Coins", safe).Placed(new Vector2(1f, 1f), new Vector2(-Gap, -Gap), new Vector2(270f, TopButtonHeight));
+        var pill = UiObjects.CreateRect("Coins", safe).Placed(new Vector2(1f, 1f), new Vector2(-Gap, -Gap), new Vector2(CoinPillWidth, TopButtonHeight));
         pill.AddImage(UiStyleSprites.Pill, UiStyle.Walnut, ImageType.Sliced).RaycastTarget = false;
         var icon = UiObjects.CreateRect("Coin", pill).Placed(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(80f, 80f));
         var image = icon.AddImage(UiStyleSprites.Coin, UiStyle.Gold);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Templates;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression;
@@ -35,6 +36,7 @@ public sealed class LevelSelectScene : ISceneBuilder
 
         var managerObject = new SceneObject("LevelSelectManager");
         var manager = managerObject.AddComponent<LevelSelectManager>();
+        BackAction.AddTo(managerObject, BackLayer.Screen, manager.Button_Back);
         UiStyleWidgets.IconButton(safe, "Back Button", UiStyleSprites.ArrowLeft, UiStyle.Walnut, manager.Button_Back)
             .Placed(new Vector2(0f, 1f), new Vector2(UiStyle.Margin + 60f, -UiStyle.Margin - 60f), new Vector2(120f, 120f));
         var title = UiStyleWidgets.Label(safe, "Title", "Choose a level", UiStyle.TitleSize, UiStyle.Panel, TextAnchor.MiddleCenter);

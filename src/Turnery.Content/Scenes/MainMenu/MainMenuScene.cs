@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Templates;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression;
@@ -51,7 +52,10 @@ public sealed class MainMenuScene : ISceneBuilder
         var shopScreen = MainMenuShop.Build(canvas, manager);
         manager._MainMenuScreen = mainScreen;
         manager._ShopScreen = shopScreen;
+        BackAction.AddTo(mainScreen, BackLayer.Screen, QuitConfirmation.Ask);
+        BackAction.AddTo(shopScreen, BackLayer.Screen, manager.Button_BackShopScreen);
         Engine.Current.Templates.Find(SettingsPopupTemplates.PopupTemplate)?.Instantiate(canvasObject);
+        QuitConfirmationWidget.Build(canvas);
         LocalizedLabels.AddTo(canvasObject);
         scene.Add(canvasObject);
     }

@@ -1,3 +1,4 @@
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Languages;
 using Turnery.Platform;
@@ -12,5 +13,6 @@ public static class GameStartup
         engine.AppStarted += SingletonExecutionManager.OnRuntimeInitialization;
         engine.AppStarted += PlatformLayoutManager.OnRuntimeInitialization;
         engine.Ads.Overlay.Translate = Localization.Translate;
+        DesktopStartup.Install(engine);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
@@ -81,6 +82,7 @@ public static class UiStyleWidgets
     {
         var root = UiObjects.CreateRect("Info Box", parent).Stretched();
         var infoBox = root.SceneObject.AddComponent<InfoBox>();
+        BackAction.AddTo(root.SceneObject, BackLayer.Popup, infoBox.HidePopup);
         UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
         var card = Card(root, "Card");
         card.Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 560f));

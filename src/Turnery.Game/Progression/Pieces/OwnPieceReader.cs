@@ -25,7 +25,7 @@ public static class OwnPieceReader
     public const string NoWood = "No solid shape across the middle";
     public const string CutThrough = "Cuts the piece through to the axis";
 
-    public static PlayerFolder Folder() => new(Engine.Current.Files.PathOf(FolderName), Engine.Current.Log);
+    public static PlayerFolder Folder() => new(Engine.Current.Files.PathOf(FolderName), Engine.Current.Files, Engine.Current.Log);
 
     /// <summary>Every file of <paramref name="folder"/>, in name order, as a level for <paramref name="slices"/> slices of a log <paramref name="ratio"/> as thick as it is long.</summary>
     public static IReadOnlyList<OwnPiece> Read(PlayerFolder folder, int slices, float ratio, OwnPieceProgress progress)

@@ -47,6 +47,7 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
     protected override void Start()
     {
         ChooseLevelWhenNoneIsChosen();
+        LogLevelPlayed();
         SetLevelText();
         SetOnLanguageChanged();
         if (CoinText.Exists())
@@ -97,15 +98,34 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
         }
     }
 
+    /// <summary>One line per level started, so a player's log shows what was being played when something went wrong.</summary>
+    private static void LogLevelPlayed()
+    {
+        switch (PersistentData.Instance?.ActiveLevelData)
+        {
+            case { PieceName: { } piece }:
+                Engine.Current.Log.Info($"Playing your piece '{piece}'.");
+                break;
+            case { } level:
+                Engine.Current.Log.Info($"Playing level {level.LevelNumber}.");
+                break;
+        }
+    }
+
     private void SetLevelText()
     {
         if (!_LevelText.Exists())
         {
             return;
         }
-        var number = PersistentData.Instance?.ActiveLevelData?.LevelNumber;
+        var level = PersistentData.Instance?.ActiveLevelData;
+        if (level?.PieceName is { } piece)
+        {
+            _LevelText!.Text = Path.GetFileNameWithoutExtension(piece);
+            return;
+        }
         var word = Localization.Translate(LevelKey);
-        _LevelText!.Text = number is { } n ? word + " " + n.ToString(CultureInfo.InvariantCulture) : word;
+        _LevelText!.Text = level is not null ? word + " " + level.LevelNumber.ToString(CultureInfo.InvariantCulture) : word;
     }
 
     private void SetOnLanguageChanged()
@@ -246,7 +266,8 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
 
     private static int ActiveLevelIndex()
     {
-        if (PersistentData.Instance is not { ActiveLevelData: { } active } data)
+        // The player's own pieces are not in the catalogue, whatever number they carry.
+        if (PersistentData.Instance is not { ActiveLevelData: { PieceName: null } active } data)
         {
             return -1;
         }
@@ -271,7 +292,9 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
             return;
         }
         LoadingScreen.Instance?.Show(LoadingMinimumSeconds);
-        Engine.Current.Scenes.LoadScene(Constants.Scene_MainMenu);
+        // After the last level the way leads back to the menu; after one of the player's own pieces, back
+        // to the list it was chosen from.
+        Engine.Current.Scenes.LoadScene(data?.ActiveLevelData?.PieceName is null ? Constants.Scene_MainMenu : Constants.Scene_LevelSelect);
     }
 
     /// <summary>Stops the banner refresh and hides the banner, once; false when a way out has already begun.</summary>

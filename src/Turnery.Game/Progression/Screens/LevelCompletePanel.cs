@@ -3,6 +3,7 @@ using System.Globalization;
 using Turnery.Game.Ads;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
+using Turnery.Game.Sound;
 using Turnery.Game.ToolShop;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
@@ -36,6 +37,9 @@ public sealed class LevelCompletePanel : Behaviour
     internal SceneObject? _RestartLevelButton;
     internal SceneObject? _MainUIObject;
 
+    /// <summary>The buttons that save or replay the finished piece, shown with either group.</summary>
+    internal SceneObject? _KeepsakeButtons;
+
     private float _percentageScore;
     private int _coinsReceived;
 
@@ -48,6 +52,7 @@ public sealed class LevelCompletePanel : Behaviour
         _MainUIObject?.SetActive(false);
         _NextLevelButtons?.SetActive(false);
         _RestartLevelButtons?.SetActive(false);
+        _KeepsakeButtons?.SetActive(false);
         // A new completion pays only for itself: a triple-coins video from an earlier showing adds nothing now.
         _coinsReceived = 0;
         StopAllTasks();
@@ -95,6 +100,12 @@ public sealed class LevelCompletePanel : Behaviour
             return;
         }
         level.Stars = stars;
+        if (level.PieceName is { } piece)
+        {
+            // The player's own piece is not in the catalogue: its stars are kept by its name.
+            data.PieceProgress.Record(piece, stars);
+            return;
+        }
         if (GameSceneManager.Instance?.UnlockNextLevel() != true)
         {
             SaveLoadManager.SaveData(data.LevelDataHolder.LevelDatas);
@@ -128,6 +139,7 @@ public sealed class LevelCompletePanel : Behaviour
             if (i < starCount)
             {
                 _Stars[i].EnableStar();
+                SoundEffects.Instance?.Play(SoundCue.StarPop);
             }
             else
             {
@@ -149,6 +161,7 @@ public sealed class LevelCompletePanel : Behaviour
         main?.SetActive(false);
         other?.SetActive(false);
         group?.SetActive(true);
+        _KeepsakeButtons?.SetActive(true);
         if (main is not null)
         {
             PersonalUtility.Delay(() => main.SetActive(true), MainButtonDelay, this);

@@ -3,6 +3,7 @@ using Turnery.Platform.Input;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Platform.Ui.Events;
 
@@ -34,6 +35,9 @@ public sealed class EventSystem
 
     /// <summary>Screen pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Raised after each tap on an interactable button, for what answers every button alike (its click).</summary>
+    public event Action<Button>? ButtonTapped;
 
     /// <summary>The live canvases, back to front.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -142,6 +146,8 @@ public sealed class EventSystem
             raycaster.Raycast(screenPoint, results);
         }
     }
+
+    internal void NotifyButtonTapped(Button button) => ButtonTapped?.Invoke(button);
 
     /// <summary>
     /// Lays every canvas out and finds what the pointer is over, then turns this frame's pointer state into

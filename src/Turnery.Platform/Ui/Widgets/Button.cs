@@ -34,6 +34,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Chosen by the keyboard (Tab): shown like a button under the mouse.</summary>
+    public bool IsFocused { get; set; }
+
     /// <summary>Interactable itself and under no canvas group that switches input off.</summary>
     public bool IsInteractable
     {
@@ -61,6 +64,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         if (IsInteractable)
         {
             OnClick.Invoke();
+            Engine.Current.EventSystem.NotifyButtonTapped(this);
         }
     }
 
@@ -88,7 +92,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         if (TargetGraphic is { } graphic)
         {
-            graphic.StateTint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHovered() ? HighlightedColor : NormalColor;
+            graphic.StateTint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsFocused || IsHovered() ? HighlightedColor : NormalColor;
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed class MatchMeterTests
             lathe.Host.Frame();
             var expected = (int)MathF.Round(lathe.Controller.CalculateEasierPercentage() * 100f, MidpointRounding.ToEven);
             Assert.Equal(expected, meter.Percentage);
-            Assert.Equal(GameSettings.StarsFor(expected), meter.StarCount);
+            Assert.Equal(LevelScore.StarCount(expected), meter.StarCount);
             Assert.Equal(expected + "%", meter._PercentText!.Text);
             Assert.Equal(expected / 100f, meter._Fill!.FillAmount, 5);
             seen.Add((expected, meter.StarCount));
@@ -38,14 +38,4 @@ public sealed class MatchMeterTests
         // The marks sit where the stars fall along the bar.
         Assert.Equal([0.7f, 0.8f, 0.9f], meter._ThresholdMarks.Select(m => m.AnchorMin.X));
     }
-
-    [Theory]
-    [InlineData(70f, 0)]
-    [InlineData(70.5f, 1)]
-    [InlineData(80f, 1)]
-    [InlineData(81f, 2)]
-    [InlineData(90f, 2)]
-    [InlineData(91f, 3)]
-    public void Stars_come_for_each_threshold_a_score_is_strictly_above(float percentage, int stars) =>
-        Assert.Equal(stars, GameSettings.StarsFor(percentage));
 }

@@ -24,8 +24,12 @@ public sealed class GameSceneHost : IDisposable
 {
     public const string BootScene = "Boot";
 
-    /// <summary>Plays the level at <paramref name="levelIndex"/> of the catalogue; a negative index counts from the end.</summary>
-    public GameSceneHost(int levelIndex = 0)
+    /// <summary>
+    /// Plays the level at <paramref name="levelIndex"/> of the catalogue (a negative index counts from the
+    /// end), or the level <paramref name="level"/> makes once the catalogue is loaded; <paramref name="screen"/>
+    /// sets the window's size and insets before the first scene (540 × 960 without it).
+    /// </summary>
+    public GameSceneHost(int levelIndex = 0, Func<LevelData>? level = null, Action<Turnery.Platform.Device.Screen>? screen = null)
     {
         Ads = new AdHost(install: engine =>
         {
@@ -33,9 +37,10 @@ public sealed class GameSceneHost : IDisposable
             GameStartup.Install(engine);
             engine.Scenes.Register(BootScene, BuildBoot);
         });
+        screen?.Invoke(Ads.Engine.Screen);
         Ads.Host.Start(BootScene);
         Ads.RunSeconds(0.5f);
-        Data.ActiveLevelData = Levels[levelIndex < 0 ? Levels.Count + levelIndex : levelIndex];
+        Data.ActiveLevelData = level?.Invoke() ?? Levels[levelIndex < 0 ? Levels.Count + levelIndex : levelIndex];
         LoadingScreen.Instance!.Show(1f);
         Ads.Engine.Scenes.LoadScene(Constants.Scene_Game);
         Ads.RunSeconds(1.2f);

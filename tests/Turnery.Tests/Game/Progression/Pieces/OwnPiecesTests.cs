@@ -1,9 +1,11 @@
 using System.Buffers.Binary;
 using Turnery.Game.Progression;
+using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.Progression.Pieces;
 using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Rendering;
+using Turnery.Tests.Content.Scenes.Lathe;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Game.Progression.Pieces;
@@ -35,25 +37,38 @@ public sealed class OwnPiecesTests
         return bytes;
     }
 
-    public static TheoryData<string, byte[], string?> Files => new()
+    /// <summary>The files of the table, made inside the test: test data this large would be copied into every test case's description.</summary>
+    private static byte[] Content(string name) => name switch
     {
-        { "bowl.png", Silhouette(), null },
-        { "notes.png", "not an image"u8.ToArray(), OwnPieceReader.NotPng },
-        { "broken.png", Silhouette()[..60], OwnPieceReader.Unreadable },
-        { "giant.png", HeaderClaiming(9000, 300), OwnPieceReader.TooLarge },
-        { "heavy.png", new byte[OwnPieceReader.MaxFileBytes + 1], OwnPieceReader.TooLarge },
-        { "blank.png", Silhouette(opaque: false), OwnPieceReader.NoWood },
-        { "split.png", Silhouette(gapColumns: 6), OwnPieceReader.CutThrough },
+        "bowl.png" => Silhouette(),
+        "notes.png" => "not an image"u8.ToArray(),
+        "broken.png" => Silhouette()[..60],
+        "giant.png" => HeaderClaiming(9000, 300),
+        "heavy.png" => new byte[OwnPieceReader.MaxFileBytes + 1],
+        "blank.png" => Silhouette(opaque: false),
+        "split.png" => Silhouette(gapColumns: 6),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    public static TheoryData<string, string?> Files => new()
+    {
+        { "bowl.png", null },
+        { "notes.png", OwnPieceReader.NotPng },
+        { "broken.png", OwnPieceReader.Unreadable },
+        { "giant.png", OwnPieceReader.TooLarge },
+        { "heavy.png", OwnPieceReader.TooLarge },
+        { "blank.png", OwnPieceReader.NoWood },
+        { "split.png", OwnPieceReader.CutThrough },
     };
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void A_file_becomes_a_playable_level_or_is_listed_with_its_reason(string name, byte[] content, string? problem)
+    public void A_file_becomes_a_playable_level_or_is_listed_with_its_reason(string name, string? problem)
     {
         using var host = new TestHost();
         var folder = OwnPieceReader.Folder();
         Assert.True(folder.Create());
-        File.WriteAllBytes(Path.Combine(folder.Path, name), content);
+        File.WriteAllBytes(Path.Combine(folder.Path, name), Content(name));
 
         var piece = Assert.Single(OwnPieceReader.Read(folder, Slices, 2f / 3f, new OwnPieceProgress()));
         Assert.Equal(name, piece.FileName);
@@ -138,5 +153,26 @@ public sealed class OwnPiecesTests
         Assert.Equal(Constants.Scene_Game, game.SceneName);
         // The lathe carves toward the player's own silhouette.
         Assert.Same(bowl.ShapeSprite!.Texture, Turnery.Game.Carving.WoodCuttingController.Instance!.TargetTexture);
+    }
+
+    [Fact]
+    public void A_finished_piece_of_ones_own_keeps_its_stars_by_name_unlocks_nothing_and_leads_back_to_its_list()
+    {
+        using var game = new GameSceneHost(level: () => new LevelData { PieceName = "bowl.png", ShapeSprite = GameSceneHost.Levels[0].ShapeSprite });
+        Assert.Equal("bowl", GameSceneHost.Find("Level Text").SceneObject.GetComponent<Turnery.Platform.Ui.Text.TextLabel>()!.Text);
+
+        GameSceneHost.CarveToMatch(1f);
+        game.FinishStages();
+        game.Ads.RunSeconds(1.4f);
+        Assert.Equal(3, GameSceneHost.Data.PieceProgress.Stars("bowl.png"));
+        Assert.True(File.Exists(Path.Combine(game.Ads.Host.DataFolder, OwnPieceProgress.FileName)));
+        Assert.True(GameSceneHost.Levels[1].Locked);
+        Assert.False(File.Exists(game.ProgressFile));
+        Assert.Equal(300, PrefsManager.GetCoinCount());
+
+        game.Ads.RunSeconds(2.5f);
+        game.Tap("Next Level Button");
+        game.Ads.RunSeconds(1f);
+        Assert.Equal(Constants.Scene_LevelSelect, game.SceneName);
     }
 }

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Text;
+using Turnery.Game.Carving;
+using Turnery.Game.Carving.Recording;
+using Turnery.Platform;
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Storage;
+
+namespace Turnery.Game.Exports;
+
+/// <summary>
+/// What a player takes home from a finished piece, written into the exports folder beside the data: the
+/// piece as a 3D model (STL, and OBJ with its paint and a material file), and its carving as a time-lapse
+/// (a numbered series of PNG frames). Names never overwrite an earlier export.
+/// </summary>
+public static class PieceExports
+{
+    public const string FolderName = "exports";
+    public const int TimeLapseFrames = 48;
+    public const int SnapshotWidth = 640;
+    public const int SnapshotHeight = 240;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static PlayerFolder Folder() => new(Engine.Current.Files.PathOf(FolderName), Engine.Current.Files, Engine.Current.Log);
+
+    /// <summary>Writes the piece as "stem.stl", "stem.obj" and "stem.mtl"; the STL's path, or none when a file could not be written.</summary>
+    public static string? SaveModel(PlayerFolder folder, string stem, ReadOnlySpan<float> strengths, SurfaceLayers layers)
+    {
+        var name = FreeName(folder, stem, ".stl");
+        var mesh = PieceMesh.Build(TurnedPiece.FromLathe(strengths, layers));
+        var (obj, mtl) = ObjText.Write(mesh, name);
+        var stl = folder.Write(name + ".stl", Utf8.GetBytes(StlText.Write(mesh, name)));
+        var written = stl is not null
+            && folder.Write(name + ".obj", Utf8.GetBytes(obj)) is not null
+            && folder.Write(name + ".mtl", Utf8.GetBytes(mtl)) is not null;
+        return written ? stl : null;
+    }
+
+    /// <summary>
+    /// Replays <paramref name="recording"/> onto fresh wood (the log on the lathe is left as it is) and writes
+    /// <paramref name="frames"/> frames of it as it grows, the last one the finished piece; the folder's
+    /// path, or none when a frame could not be written.
+    /// </summary>
+    public static string? SaveTimeLapse(PlayerFolder folder, string stem, CarvingRecording recording, int slices, TargetProfile target, int smoothRange, int frames = TimeLapseFrames)
+    {
+        var series = folder.Subfolder(FreeName(folder, stem + "-timelapse", string.Empty));
+        var wood = new WoodModel(slices, new Mesh("Time-lapse wood"));
+        var layers = new SurfaceLayers(slices);
+        var blade = new BladeProfile();
+        var replay = new CarvingReplay();
+        replay.Begin(recording);
+        var perFrame = Math.Max(1, (recording.Count + frames - 1) / Math.Max(frames, 1));
+        for (var frame = 0; ; frame++)
+        {
+            var more = replay.Apply(frame == 0 ? 0 : perFrame, wood, blade, layers, target, smoothRange);
+            var png = PieceSnapshot.Draw(wood.Strengths, layers, SnapshotWidth, SnapshotHeight).EncodePng();
+            if (series.Write(string.Create(CultureInfo.InvariantCulture, $"frame-{frame:000}.png"), png) is null)
+            {
+                return null;
+            }
+            if (!more && frame > 0)
+            {
+                return series.Path;
+            }
+        }
+    }
+
+    /// <summary>The first of "stem", "stem-2", "stem-3", ... that names no file (with <paramref name="extension"/>) or folder yet.</summary>
+    private static string FreeName(PlayerFolder folder, string stem, string extension)
+    {
+        var taken = folder.FileNames().Concat(folder.FolderNames()).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        for (var i = 1; ; i++)
+        {
+            var name = i == 1 ? stem : string.Create(CultureInfo.InvariantCulture, $"{stem}-{i}");
+            if (!taken.Contains(name + extension))
+            {
+                return name;
+            }
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Turnery.Platform;
+
+namespace Turnery.Game.Foundation.Desktop;
+
+/// <summary>The back key's one step: the current <see cref="BackAction"/> of the active scene and the kept objects.</summary>
+public static class BackKey
+{
+    private static readonly List<BackAction> FoundActions = [];
+    private static long _activations;
+
+    internal static long NextActivation() => ++_activations;
+
+    /// <summary>The action Esc would take now, or none when there is nothing to go back from.</summary>
+    public static BackAction? Current()
+    {
+        BackAction? current = null;
+        foreach (var action in Candidates())
+        {
+            if (current is null || action.Layer > current.Layer || (action.Layer == current.Layer && action.Activation > current.Activation))
+            {
+                current = action;
+            }
+        }
+        return current;
+    }
+
+    /// <summary>Takes the current back step; false when there was none.</summary>
+    public static bool GoBack()
+    {
+        if (Current() is not { } action)
+        {
+            return false;
+        }
+        action.OnBack?.Invoke();
+        return true;
+    }
+
+    private static List<BackAction> Candidates()
+    {
+        // Kept objects (the quit question, say) and the active scene alike; only live, enabled ones.
+        Engine.Current.CollectActive(FoundActions);
+        return FoundActions;
+    }
+}

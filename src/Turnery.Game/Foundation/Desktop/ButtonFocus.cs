@@ -1,0 +1,89 @@
+using Turnery.Platform;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Widgets;
+
+namespace Turnery.Game.Foundation.Desktop;
+
+/// <summary>
+/// The button the keyboard has chosen. Tab walks the buttons in front (those of the open popup, or else
+/// the screen's) in reading order, top row first, left to right; Enter presses the chosen one. The chosen
+/// button shows its highlighted tint, as under the mouse.
+/// </summary>
+public static class ButtonFocus
+{
+    private const float RowTolerance = 8f;
+
+    private static readonly List<Button> FoundButtons = [];
+    private static Button? _focused;
+
+    /// <summary>The chosen button, while it is still live, active and pressable.</summary>
+    public static Button? Focused => _focused.Exists() && _focused!.IsActiveAndEnabled && _focused.IsInteractable ? _focused : null;
+
+    /// <summary>Chooses the next (<paramref name="step"/> 1) or previous (-1) button in front, wrapping round.</summary>
+    public static void Move(int step)
+    {
+        var buttons = InFront();
+        if (buttons.Count == 0)
+        {
+            Clear();
+            return;
+        }
+        var index = Focused is { } current ? buttons.IndexOf(current) : -1;
+        var next = index < 0 ? (step > 0 ? 0 : buttons.Count - 1) : ((index + step) % buttons.Count + buttons.Count) % buttons.Count;
+        Choose(buttons[next]);
+    }
+
+    /// <summary>Presses the chosen button; false when none is chosen.</summary>
+    public static bool Press()
+    {
+        if (Focused is not { } button)
+        {
+            return false;
+        }
+        button.OnClick.Invoke();
+        return true;
+    }
+
+    public static void Clear() => Choose(null);
+
+    private static void Choose(Button? button)
+    {
+        if (_focused.Exists())
+        {
+            _focused!.IsFocused = false;
+        }
+        _focused = button;
+        if (button is not null)
+        {
+            button.IsFocused = true;
+        }
+    }
+
+    /// <summary>The pressable buttons of the open popup (when one is open), else of everything shown, in reading order.</summary>
+    private static List<Button> InFront()
+    {
+        Engine.Current.CollectActive(FoundButtons);
+        var popup = BackKey.Current() is { Layer: BackLayer.Popup } open ? open.SceneObject : null;
+        // Top row first (rows within a few pixels count as one), then left to right.
+        return FoundButtons
+            .Where(b => b.IsInteractable && (popup is null || IsBelow(b.SceneObject, popup)))
+            .OrderByDescending(static b => MathF.Round(ScreenRectOf(b).Center.Y / RowTolerance))
+            .ThenBy(static b => ScreenRectOf(b).Center.X)
+            .ToList();
+    }
+
+    private static Platform.Rendering.Rect ScreenRectOf(Button button) => button.SceneObject.GetComponent<RectTransform>()?.ScreenRect ?? default;
+
+    private static bool IsBelow(SceneObject sceneObject, SceneObject ancestor)
+    {
+        for (var at = sceneObject; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

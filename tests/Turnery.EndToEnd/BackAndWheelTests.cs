@@ -1,0 +1,109 @@
+using System.Numerics;
+using Turnery.EndToEnd.Support;
+using Turnery.Platform.Rendering;
+
+namespace Turnery.EndToEnd;
+
+public sealed class BackAndWheelTests
+{
+    private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(1500);
+
+    private static int DifferingPixels(Texture a, Texture b, int fromY, int toY)
+    {
+        var differing = 0;
+        for (var y = fromY; y < toY; y += 2)
+        {
+            for (var x = 0; x < a.Width; x += 2)
+            {
+                if (a.GetPixel(x, y) != b.GetPixel(x, y))
+                {
+                    differing++;
+                }
+            }
+        }
+        return differing;
+    }
+
+    private static Texture Run(TempFolder folder, string name, string scene, Action<XDo> play)
+    {
+        var shot = folder.File(name + ".png");
+        using var app = AppProcess.Start("--data-dir", folder.File("data-" + name), "--scene", scene, "--ads", "off", "--frames", "400", "--screenshot", shot);
+        var xdo = new XDo(app.WaitForWindow());
+        Thread.Sleep(Settle);
+        play(xdo);
+        Assert.True(app.WaitForExit() == 0, app.StandardError);
+        return Screenshot.Load(shot);
+    }
+
+    [DisplayFact]
+    public void The_wheel_scrolls_the_level_selection_and_leaves_its_header_in_place()
+    {
+        using var folder = new TempFolder();
+        var still = Run(folder, "still", "LevelSelect", _ => { });
+        var scrolled = Run(folder, "scrolled", "LevelSelect", xdo => xdo.Wheel(new Vector2(270, 500), -6));
+
+        // The grid (the middle of the window) moved; the title and back button above it (the top 100 pixels) did not.
+        Assert.True(DifferingPixels(still, scrolled, 200, 760) > 2000, "The wheel did not scroll the levels.");
+        Assert.Equal(0, DifferingPixels(still, scrolled, 960 - 100, 960));
+    }
+
+    [DisplayFact]
+    public void Esc_opens_the_quit_question_on_the_menu_and_a_second_esc_closes_it()
+    {
+        using var folder = new TempFolder();
+        var menu = Run(folder, "menu", "MainMenu", _ => { });
+        var asked = Run(folder, "asked", "MainMenu", xdo => xdo.KeyPress("Escape"));
+        var answered = Run(folder, "answered", "MainMenu", xdo =>
+        {
+            xdo.KeyPress("Escape");
+            Thread.Sleep(300);
+            xdo.KeyPress("Escape");
+        });
+
+        // The question dims the whole menu; closed again, the menu is as it was, but for its turning piece.
+        var corner = (menu.GetPixel(4, 480), asked.GetPixel(4, 480), answered.GetPixel(4, 480));
+        Assert.True(Brightness(corner.Item2) < Brightness(corner.Item1) * 0.7f, $"The quit question did not dim the menu: {corner}.");
+        Assert.Equal(corner.Item1, corner.Item3);
+    }
+
+    [DisplayFact]
+    public void Esc_at_the_lathe_opens_the_settings_popup_and_a_second_esc_closes_it()
+    {
+        using var folder = new TempFolder();
+        var working = Run(folder, "working", "SampleScene", _ => { });
+        var paused = Run(folder, "paused", "SampleScene", xdo => xdo.KeyPress("Escape"));
+        var resumed = Run(folder, "resumed", "SampleScene", xdo =>
+        {
+            xdo.KeyPress("Escape");
+            Thread.Sleep(300);
+            xdo.KeyPress("Escape");
+        });
+
+        // The popup's cream card stands in the middle of the window, over the dimmed lathe.
+        var middle = paused.GetPixel(270, 480);
+        Assert.True(middle.R > 0.9f && middle.G > 0.85f && middle.B > 0.75f, $"No settings card in the middle: {middle}.");
+        Assert.True(Brightness(paused.GetPixel(4, 900)) < Brightness(working.GetPixel(4, 900)) * 0.7f, "The lathe was not dimmed under the popup.");
+        Assert.Equal(working.GetPixel(4, 900), resumed.GetPixel(4, 900));
+    }
+
+    [DisplayFact]
+    public void Esc_closes_the_settings_popup_opened_from_the_menu()
+    {
+        using var folder = new TempFolder();
+        var menu = Run(folder, "menu", "MainMenu", _ => { });
+        var closed = Run(folder, "closed", "MainMenu", xdo =>
+        {
+            // The gear at the top left of the 540 x 960 window (the menu scales its interface up on a small window).
+            xdo.Click(new Vector2(78, 78));
+            Thread.Sleep(500);
+            xdo.KeyPress("Escape");
+        });
+        var open = Run(folder, "open", "MainMenu", xdo => xdo.Click(new Vector2(78, 78)));
+
+        Assert.NotEqual(menu.GetPixel(270, 480), open.GetPixel(270, 480));
+        Assert.Equal(menu.GetPixel(4, 480), closed.GetPixel(4, 480));
+        Assert.Equal(menu.GetPixel(270, 100), closed.GetPixel(270, 100));
+    }
+
+    private static float Brightness(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+}

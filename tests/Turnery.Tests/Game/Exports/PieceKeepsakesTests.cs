@@ -1,0 +1,75 @@
+using System.Numerics;
+using Turnery.Game.Exports;
+using Turnery.Game.Foundation.Widgets;
+using Turnery.Platform.Input;
+using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
+using Turnery.Tests.Content.Scenes.Lathe;
+using Turnery.Tests.Game.Carving;
+using static Turnery.Tests.Content.Scenes.Lathe.GameSceneHost;
+
+namespace Turnery.Tests.Game.Exports;
+
+/// <summary>The completion panel's keepsakes in a played level: the model files, the replay on the lathe and the saved time-lapse.</summary>
+public sealed class PieceKeepsakesTests
+{
+    /// <summary>Carves with a real blade through the controller, so the work is recorded as a player's would be.</summary>
+    private static void Carve(GameSceneHost game)
+    {
+        var top = new SceneObject("Blade top");
+        game.Ads.Engine.Scenes.ActiveScene!.Add(top);
+        Controller.AssignValues(1f, 0.06f, Sprite.FromTexture(BladeImages.HalfHeight()), top.Transform);
+        var underside = Controller._MinPoint.Position.Y;
+        var random = new Random(5);
+        for (var i = 0; i < 80; i++)
+        {
+            top.Transform.Position = new Vector3(-1.8f + 3.6f * random.NextSingle(), underside + 0.2f + 0.5f * random.NextSingle(), 0f);
+            Controller.ExecuteChiselMove(top.Transform.Position);
+        }
+    }
+
+    private static string Exports(GameSceneHost game) => Path.Combine(game.Ads.Host.DataFolder, PieceExports.FolderName);
+
+    [Fact]
+    public void A_finished_piece_is_saved_as_a_model_replayed_on_the_lathe_and_saved_as_a_time_lapse()
+    {
+        using var game = new GameSceneHost();
+        Carve(game);
+        var finished = Controller.Wood.Strengths.ToArray();
+        Assert.Contains(finished, s => s < 0.9f);
+        game.FinishStages();
+        game.Ads.RunSeconds(4f);
+
+        game.Tap("Save Model Button");
+        foreach (var file in new[] { "level-01.stl", "level-01.obj", "level-01.mtl" })
+        {
+            Assert.True(File.Exists(Path.Combine(Exports(game), file)), file);
+        }
+        Assert.Contains(Path.Combine(Exports(game), "level-01.stl"), InfoBox.Instance!.infoText!.Text, StringComparison.Ordinal);
+        InfoBox.Instance.HidePopup();
+        game.Tap("Save Model Button");
+        Assert.True(File.Exists(Path.Combine(Exports(game), "level-01-2.stl")));
+        InfoBox.Instance.HidePopup();
+
+        game.Tap("Time-lapse Button");
+        game.Ads.RunSeconds(1f);
+        Assert.True(Controller.IsReplaying);
+        Assert.NotEqual(finished, Controller.Wood.Strengths.ToArray());
+        game.Ads.RunSeconds(3.5f);
+        Assert.False(Controller.IsReplaying);
+        Assert.Equal(finished, Controller.Wood.Strengths.ToArray());
+
+        game.Ads.Host.PressKey(Key.T);
+        game.Ads.Frame();
+        game.Ads.Host.ReleaseKey(Key.T);
+        var series = Path.Combine(Exports(game), "level-01-timelapse");
+        var frames = Directory.GetFiles(series, "frame-*.png").Order(StringComparer.Ordinal).ToArray();
+        Assert.InRange(frames.Length, 3, PieceExports.TimeLapseFrames + 2);
+        var first = Texture.FromPng(File.ReadAllBytes(frames[0]));
+        var last = Texture.FromPng(File.ReadAllBytes(frames[^1]));
+        Assert.Equal((PieceExports.SnapshotWidth, PieceExports.SnapshotHeight), (last.Width, last.Height));
+        // The series starts on the uncut log and ends on the finished piece, drawn from the lathe's own wood.
+        Assert.Equal(PieceSnapshot.Draw(Enumerable.Repeat(1f, finished.Length).ToArray(), new Turnery.Game.Carving.SurfaceLayers(finished.Length), first.Width, first.Height).PixelData.ToArray(), first.PixelData.ToArray());
+        Assert.Equal(PieceSnapshot.Draw(finished, Controller.Layers, last.Width, last.Height).PixelData.ToArray(), last.PixelData.ToArray());
+    }
+}
