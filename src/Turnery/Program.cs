@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Turnery;
 using Turnery.Content;
+using Turnery.Content.Procedural;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
@@ -52,6 +53,7 @@ if (DataFolderLock.IsHeldElsewhere(dataPath))
 {
     return Refuse(errors, InUse(dataPath), CannotRun);
 }
+WorkshopMusic.PrepareInBackground();
 if (GraphicsDriverCheck.FindProblem(out var renderer) is { } graphicsProblem)
 {
     return Refuse(errors, graphicsProblem, CannotRun);

@@ -17,7 +17,7 @@ public sealed class SecondCopyTests
         using (var first = AppProcess.Start("--data-dir", data, "--frames", "100000"))
         {
             first.WaitForWindow();
-            var whileFirstRuns = Snapshot(data);
+            var whileFirstRuns = SettledSnapshot(data);
 
             using var second = AppProcess.Start("--data-dir", data, "--frames", "5", "--screenshot", folder.File("second.png"));
 
@@ -30,6 +30,24 @@ public sealed class SecondCopyTests
 
         using var third = AppProcess.Start("--data-dir", data, "--frames", "5");
         Assert.True(third.WaitForExit() == 0, third.StandardError);
+    }
+
+    /// <summary>
+    /// The files once the first copy has stopped writing them: it rewrites the preferences in its own form
+    /// during its first frames, which may come just after its window shows.
+    /// </summary>
+    private static string SettledSnapshot(string folder)
+    {
+        var last = Snapshot(folder);
+        // At most about ten seconds, so a copy that never stops writing fails the comparison instead of hanging.
+        for (int unchanged = 0, polls = 0; unchanged < 3 && polls < 30; polls++)
+        {
+            Thread.Sleep(300);
+            var now = Snapshot(folder);
+            unchanged = now == last ? unchanged + 1 : 0;
+            last = now;
+        }
+        return last;
     }
 
     /// <summary>Every file but the lock, which only the running copy may open.</summary>

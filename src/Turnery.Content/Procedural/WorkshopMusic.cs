@@ -31,6 +31,12 @@ public static class WorkshopMusic
 
     public static AudioClip Loop => Clip.Value;
 
+    /// <summary>
+    /// Starts the synthesis on a worker thread, so it runs while the window opens; the first use of
+    /// <see cref="Loop"/> then waits only for what is left of it.
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = Clip.Value);
+
     private static float SecondsPerBeat => 60f / BeatsPerMinute;
 
     private static AudioClip Synthesize()

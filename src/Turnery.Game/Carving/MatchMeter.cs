@@ -22,6 +22,9 @@ public sealed class MatchMeter : Behaviour
     /// <summary>One mark per star threshold, placed along the bar at start-up.</summary>
     internal List<RectTransform> _ThresholdMarks = [];
 
+    /// <summary>"0%" to "100%", made once, so the gauge changes its text without allocating while the wood is cut.</summary>
+    private static readonly string[] PercentTexts = [.. Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%")];
+
     private int _seenSteps = -1;
     private int _percentage = -1;
 
@@ -70,7 +73,7 @@ public sealed class MatchMeter : Behaviour
         }
         if (_PercentText.Exists())
         {
-            _PercentText!.Text = percentage.ToString(CultureInfo.InvariantCulture) + "%";
+            _PercentText!.Text = PercentTexts[Math.Clamp(percentage, 0, 100)];
         }
         for (var i = 0; i < _Stars.Count; i++)
         {

@@ -12,9 +12,11 @@ public static class LevelScore
     public static int StarCount(float percentage)
     {
         var stars = 0;
-        foreach (var threshold in GameSettings.StarPercentage)
+        var thresholds = GameSettings.StarPercentage;
+        // By index: a foreach over the read-only list would box its enumerator on every score the gauge shows.
+        for (var i = 0; i < thresholds.Count; i++)
         {
-            if (percentage > threshold)
+            if (percentage > thresholds[i])
             {
                 stars++;
             }

@@ -11,13 +11,20 @@ public sealed class Recorder : Behaviour
 
     public bool RecordFrames { get; set; } = true;
 
+    /// <summary>Runs after the start-up is recorded, to act on other objects in the middle of a start-up round.</summary>
+    public Action? AfterStart { get; set; }
+
     private string Name => Label.Length > 0 ? Label : SceneObject.Name;
 
     protected override void Awake() => Log.Add($"{Name}.Awake");
 
     protected override void OnEnable() => Log.Add($"{Name}.OnEnable");
 
-    protected override void Start() => Log.Add($"{Name}.Start");
+    protected override void Start()
+    {
+        Log.Add($"{Name}.Start");
+        AfterStart?.Invoke();
+    }
 
     protected override void Update()
     {

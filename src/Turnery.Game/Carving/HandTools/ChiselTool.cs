@@ -13,6 +13,14 @@ public sealed class ChiselTool : Tool
     private float executeTimeDelay = 0.02f;
     private float timer;
 
+    protected override void Start()
+    {
+        base.Start();
+        // The chips' shade is there before the first cut, so setting it while cutting never grows the material.
+        _vfxRenderer = _Vfx.Renderer;
+        _vfxRenderer?.Material.SetFloat(LerpProperty, 0f);
+    }
+
     protected override void ExecuteTool() => Controller.ExecuteChiselMove(Transform.Position);
 
     protected override void VfxUpdate()

@@ -179,7 +179,7 @@ public sealed class EventSystem
             if (FindHandler<IScrollHandler>(_hits.Count > 0 ? _hits[0].Target : null) is IScrollHandler scroll)
             {
                 var delta = input.ScrollDelta;
-                Call(log, () => scroll.OnScroll(delta));
+                Call(log, scroll, delta, static (handler, d) => handler.OnScroll(d));
             }
             _hits.Clear();
         }
@@ -196,7 +196,7 @@ public sealed class EventSystem
         _dragHandler = FindHandler<IDragHandler>(target);
         if (_pressHandler is IPointerDownHandler down)
         {
-            Call(log, () => down.OnPointerDown(_press));
+            Call(log, down, _press, static (handler, p) => handler.OnPointerDown(p));
         }
     }
 
@@ -212,17 +212,17 @@ public sealed class EventSystem
             press.EligibleForClick = false;
             if (_dragHandler is IBeginDragHandler begin)
             {
-                Call(log, () => begin.OnBeginDrag(press));
+                Call(log, begin, press, static (handler, p) => handler.OnBeginDrag(p));
             }
             if (_pressHandler != _dragHandler && _pressHandler is IPointerUpHandler up && _pressHandler.Exists())
             {
-                Call(log, () => up.OnPointerUp(press));
+                Call(log, up, press, static (handler, p) => handler.OnPointerUp(p));
             }
             _pressHandler = null;
         }
         if (press.IsDragging && press.Delta != Vector2.Zero && _dragHandler is IDragHandler drag && _dragHandler.Exists())
         {
-            Call(log, () => drag.OnDrag(press));
+            Call(log, drag, press, static (handler, p) => handler.OnDrag(p));
         }
     }
 
@@ -233,7 +233,7 @@ public sealed class EventSystem
         press.Delta = position - _lastPosition;
         if (_pressHandler is IPointerUpHandler up && _pressHandler.Exists())
         {
-            Call(log, () => up.OnPointerUp(press));
+            Call(log, up, press, static (handler, p) => handler.OnPointerUp(p));
         }
         if (press.EligibleForClick && _clickHandler is IPointerClickHandler click && _clickHandler.Exists())
         {
@@ -241,12 +241,12 @@ public sealed class EventSystem
             var target = _hits.Count > 0 ? _hits[0].Target : null;
             if (FindHandler<IPointerClickHandler>(target) == _clickHandler && IsLive(_clickHandler))
             {
-                Call(log, () => click.OnPointerClick(press));
+                Call(log, click, press, static (handler, p) => handler.OnPointerClick(p));
             }
         }
         if (press.IsDragging && _dragHandler is IEndDragHandler end && _dragHandler.Exists())
         {
-            Call(log, () => end.OnEndDrag(press));
+            Call(log, end, press, static (handler, p) => handler.OnEndDrag(p));
         }
         _press = null;
         _pressHandler = _clickHandler = _dragHandler = null;
@@ -277,11 +277,12 @@ public sealed class EventSystem
 
     private static bool IsLive(Component component) => component.IsActiveAndEnabled;
 
-    private static void Call(Log log, Action call)
+    /// <summary>Runs a handler's call; static calls with their state passed in keep a press free of allocations.</summary>
+    private static void Call<THandler, TState>(Log log, THandler handler, TState state, Action<THandler, TState> call)
     {
         try
         {
-            call();
+            call(handler, state);
         }
         catch (Exception exception)
         {

@@ -102,8 +102,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
     {
         var padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         var result = 0f;
-        foreach (var child in children)
+        // By index: a foreach over the read-only list would box its enumerator on every layout pass.
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var size = Controls(axis) ? Preferred(child, axis) : CurrentSize(child, axis);
             result = axis == MainAxis ? result + size : Math.Max(result, size);
         }

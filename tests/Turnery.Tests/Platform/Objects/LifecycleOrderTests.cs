@@ -19,6 +19,11 @@ public sealed class LifecycleOrderTests : IDisposable
         _host.Engine.Scenes.Register("First", scene => scene.Add(
             SceneFactory.Object("a", SceneFactory.Object("b").With<Recorder>(r => r.Log = _log)).With<Recorder>(r => r.Log = _log)));
         _host.Engine.Scenes.Register("Second", scene => scene.Add(SceneFactory.Object("c").With<Recorder>(r => r.Log = _log)));
+        _host.Engine.Scenes.Register("Trio", scene =>
+        {
+            scene.Add(SceneFactory.Object("a", SceneFactory.Object("b").With<Recorder>(r => r.Log = _log)).With<Recorder>(r => r.Log = _log));
+            scene.Add(SceneFactory.Object("c").With<Recorder>(r => r.Log = _log));
+        });
         _host.Engine.Scenes.Register("Dormant", scene => scene.Add(SceneFactory.Object("d").With<Recorder>(r => r.Log = _log).Inactive()));
     }
 
@@ -62,6 +67,29 @@ public sealed class LifecycleOrderTests : IDisposable
                 t._host.Frame(Frame);
             },
             ["c.OnDisable", "c.OnEnable", "c.FixedUpdate", "c.Update"]),
+        ["switched off by an earlier start-up before its own: starts when switched on again, before its first update"] = (
+            t =>
+            {
+                t.Start("First");
+                var a = t.Root("a");
+                a.GetComponent<Recorder>()!.AfterStart = () => a.GetChild(0).SetActive(false);
+                t._host.Frame(Frame);
+                a.GetChild(0).SetActive(true);
+                t._host.Frame(Frame);
+            },
+            ["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "app started", "a.Start", "b.OnDisable", "a.FixedUpdate", "a.Update",
+                "b.OnEnable", "b.Start", "a.FixedUpdate", "b.FixedUpdate", "a.Update", "b.Update"]),
+        ["switched off and on again by other start-ups of the same round: starts in that round"] = (
+            t =>
+            {
+                t.Start("Trio");
+                var b = t.Root("a").GetChild(0);
+                t.Root("a").GetComponent<Recorder>()!.AfterStart = () => b.SetActive(false);
+                t.Root("c").GetComponent<Recorder>()!.AfterStart = () => b.SetActive(true);
+                t._host.Frame(Frame);
+            },
+            ["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "c.Awake", "c.OnEnable", "app started", "a.Start", "b.OnDisable", "c.Start",
+                "b.OnEnable", "b.Start", "a.FixedUpdate", "b.FixedUpdate", "c.FixedUpdate", "a.Update", "b.Update", "c.Update"]),
     };
 
     [Theory]
