@@ -210,6 +210,33 @@ public sealed class LatheLookTests
         return Screenshot.Load(shot);
     }
 
+    /// <summary>The level the game scene plays when opened on its own: the catalogue's first.</summary>
+    private static string PlayedLevel()
+    {
+        using var catalogue = System.Text.Json.JsonDocument.Parse(Resources.ReadBytes("levels.json")!);
+        return catalogue.RootElement.GetProperty("LevelDatas")[0].GetProperty("ShapeSprite").GetString()!;
+    }
+
+    /// <summary>The first and the length of the longest run of set flags.</summary>
+    private static (int Start, int Length) LongestRun(bool[] flags)
+    {
+        var best = (Start: 0, Length: 0);
+        for (var k = 0; k < flags.Length; k++)
+        {
+            var end = k;
+            while (end < flags.Length && flags[end])
+            {
+                end++;
+            }
+            if (end - k > best.Length)
+            {
+                best = (k, end - k);
+            }
+            k = end;
+        }
+        return best;
+    }
+
     private static float Brightness(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
     /// <summary>A window pixel (from the top-left), as the screenshot stores it from the bottom-left.</summary>
@@ -328,15 +355,20 @@ public sealed class LatheLookTests
             Assert.True(Brightness(At(shot, new Vector2(x, 1))) < 0.3f, $"Something bright at the window's top, column {x}.");
         }
 
-        // At the same height (so the same light), wood outside the piece's outline is darker than wood inside it.
-        var target = TargetProfile.Read(Texture.FromPng(Resources.ReadBytes(SampleScene.DefaultTarget)!), SampleScene.Slices, 2f / 3f);
-        var narrow = Enumerable.Range(10, SampleScene.Slices - 20).MinBy(k => target.TargetStrength(k));
-        var wide = Enumerable.Range(10, SampleScene.Slices - 20).MaxBy(k => target.TargetStrength(k));
-        var row = (target.TargetStrength(narrow) + target.TargetStrength(wide)) / 2f;
-        Assert.True(target.TargetStrength(wide) - target.TargetStrength(narrow) > 0.3f);
-        float Along(int k) => LogX((k + 0.5f) / SampleScene.Slices);
-        var waste = Brightness(Mean(shot, view, new Vector2(Along(narrow) - 0.08f, Height(row) - 0.08f), new Vector2(Along(narrow) + 0.08f, Height(row) + 0.08f)));
-        var piece = Brightness(Mean(shot, view, new Vector2(Along(wide) - 0.08f, Height(row) - 0.08f), new Vector2(Along(wide) + 0.08f, Height(row) + 0.08f)));
+        // At the same height (so the same light), wood outside the piece's outline is darker than wood inside
+        // it: at a height midway between the piece's narrowest and widest, measured in the middle of the
+        // longest run of slices narrower than that and of the longest run wider, clear of the outline.
+        var target = TargetProfile.Read(Texture.FromPng(Resources.ReadBytes(PlayedLevel())!), SampleScene.Slices, 2f / 3f);
+        var strengths = Enumerable.Range(0, SampleScene.Slices).Select(target.TargetStrength).ToArray();
+        var row = (strengths.Min() + strengths.Max()) / 2f;
+        var narrow = LongestRun([.. strengths.Select(s => s < row - 0.1f)]);
+        var wide = LongestRun([.. strengths.Select(s => s > row + 0.1f)]);
+        var sliceWidth = 2f * LogX(1f) / SampleScene.Slices;
+        var half = MathF.Min(0.08f, MathF.Min(narrow.Length, wide.Length) * sliceWidth / 2f - 0.05f);
+        Assert.True(strengths.Max() - strengths.Min() > 0.3f && half > 0.02f, $"The level played has no narrow and wide runs to compare: strengths {strengths.Min():0.00} to {strengths.Max():0.00}, runs of {narrow.Length} and {wide.Length} slices.");
+        float Middle((int Start, int Length) run) => LogX((run.Start + run.Length / 2f) / SampleScene.Slices);
+        var waste = Brightness(Mean(shot, view, new Vector2(Middle(narrow) - half, Height(row) - 0.08f), new Vector2(Middle(narrow) + half, Height(row) + 0.08f)));
+        var piece = Brightness(Mean(shot, view, new Vector2(Middle(wide) - half, Height(row) - 0.08f), new Vector2(Middle(wide) + half, Height(row) + 0.08f)));
         Assert.True(waste < piece * 0.8f, $"Waste wood {waste:0.000} should be clearly darker than the piece's wood {piece:0.000}.");
     }
 }
