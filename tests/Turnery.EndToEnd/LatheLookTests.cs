@@ -4,8 +4,14 @@ using Turnery.Content.Scenes.Lathe;
 using Turnery.Content.Templates;
 using Turnery.EndToEnd.Support;
 using Turnery.Game.Carving;
+using Turnery.Game.Foundation;
+using Turnery.Game.Foundation.Style;
+using Turnery.Game.Progression;
+using Turnery.Game.Progression.Screens;
+using Turnery.Game.ToolShop;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Storage;
+using Turnery.Platform.Ui;
 
 namespace Turnery.EndToEnd;
 
@@ -28,30 +34,71 @@ public sealed class LatheLookTests
         Painted,
     }
 
+    /// <summary>Where the stages' tool tiles and the next button stand in a window, from the game's own layout.</summary>
+    private sealed record Tiles(Vector2 Next, Vector2 NextSwatch, IReadOnlyDictionary<string, Vector2> Tools, Vector2 Red)
+    {
+        public static Tiles Find(int width, int height)
+        {
+            using var layout = new ScreenLayout(width, height);
+            layout.Open(Constants.Scene_Game);
+            var next = layout.Rect("Next Button").ScreenRect;
+            // Left of the label, where the button shows its own colour.
+            var swatch = layout.Window(new Vector2(next.X + next.Width * 0.1f, next.Center.Y));
+            var tools = new Dictionary<string, Vector2>();
+            for (var stage = 0; stage < SampleSceneHud.StageList.Count; stage++)
+            {
+                if (stage > 0)
+                {
+                    GameSceneManager.Instance!.Button_Next();
+                    layout.Run(0.5f);
+                }
+                foreach (var tile in Shown<BasicToolButton>().Where(b => b.ToolData is { Locked: false }))
+                {
+                    tools[tile.ToolData!.ID] = layout.Window(tile.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+                }
+            }
+            // The painting row's colours follow the strip's order, red first.
+            var red = layout.Window(Shown<ColorToolButton>().First().SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+            return new Tiles(layout.Window(next.Center), swatch, tools, red);
+        }
+
+        private static IEnumerable<T> Shown<T>() where T : ToolButton =>
+            PersonalUtility.FindComponentsInScene<T>().Where(b => b.SceneObject.ActiveInHierarchy);
+    }
+
     /// <summary>A player's session at the lathe, world moves turned into window drags; tracks where the tool is.</summary>
-    private sealed class Session(XDo xdo, LatheView view)
+    private sealed class Session(XDo xdo, LatheView view, Tiles tiles)
     {
         private Vector2 _tool = new(0f, SampleScene.ToolWaitingY);
-        private float _halfHeight = HalfHeightOf("FlatChisel");
+        private float _halfHeight;
 
         private static float HalfHeightOf(string tool) =>
             Texture.FromPng(Resources.ReadBytes($"Tools/{tool}.png")!).Height / ToolTemplates.PixelsPerUnit / 2f;
 
-        /// <summary>
-        /// Takes a tool; it comes to hand at the tool point. The lathe's number keys choose tools until the
-        /// tool panels do; this and <see cref="NextPaintColor"/> are the only places that rely on them.
-        /// </summary>
+        /// <summary>Takes a tool by its tile in the stage's row; it comes to hand at the tool point.</summary>
         public void Take(string tool)
         {
-            var place = ToolTemplates.Names.ToList().IndexOf(tool);
-            Assert.True(place is >= 0 and < 9, $"No number key takes the tool '{tool}'.");
-            xdo.KeyPress((place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(tiles.Tools.TryGetValue(tool, out var tile), $"No unlocked tile in the stages' rows takes the tool '{tool}'.");
+            xdo.Click(tile);
+            // The tool starts in the frames after the tap; a drag before then would move nothing.
+            Thread.Sleep(200);
             _tool = new Vector2(0f, SampleScene.ToolWaitingY);
             _halfHeight = HalfHeightOf(tool);
         }
 
-        /// <summary>Gives the brush in hand its next paint colour; the first after white is a red.</summary>
-        public void NextPaintColor() => xdo.KeyPress("c");
+        /// <summary>Goes on to the next stage, whose row then holds its tools; the tool in hand goes.</summary>
+        public void NextStage()
+        {
+            xdo.Click(tiles.Next);
+            Thread.Sleep(200);
+        }
+
+        /// <summary>Gives the brush in hand red paint, by the first colour tile.</summary>
+        public void TakeRed()
+        {
+            xdo.Click(tiles.Red);
+            Thread.Sleep(200);
+        }
 
         /// <summary>Moves the tool through the air to <paramref name="x"/>.</summary>
         public void MoveTo(float x)
@@ -95,34 +142,39 @@ public sealed class LatheLookTests
     /// </summary>
     private static Dictionary<Step, Texture> PlayEveryStep(TempFolder folder, int width, int height)
     {
+        var tiles = Tiles.Find(width, height);
         var shots = new LiveScreenshots(folder.File("lathe.png"), 10);
         // The frame limit only ends a run that went wrong: the test ends it once it has the last shot.
         using var app = AppProcess.Start(["--data-dir", folder.File("data"), "--scene", "SampleScene", "--size", $"{width}x{height}", "--frames", "7200", .. shots.Arguments]);
         var xdo = new XDo(app.WaitForWindow());
-        var session = new Session(xdo, new LatheView(width, height));
-        var taken = new Dictionary<Step, Texture> { [Step.Uncut] = shots.Next(app) };
+        var session = new Session(xdo, new LatheView(width, height), tiles);
+        var taken = new Dictionary<Step, Texture> { [Step.Uncut] = WaitForTheLevel(app, shots, tiles) };
 
         // A cone: the flat chisel rises as it travels, so the cut deepens steadily along the log.
+        session.Take("FlatChisel");
         session.MoveTo(-1.6f);
         session.Work(new Vector2(1.3f, 0.55f), ChiselHardness, 60);
-        // A V groove with the spear point further along.
-        session.Take("SpearPointChisel");
+        // A round groove with the round-nose chisel further along (the spear point stays locked on a fresh start).
+        session.Take("RoundNoseChisel");
         session.MoveTo(1.0f);
         session.Work(new Vector2(0f, 0.5f), ChiselHardness, 20);
         taken[Step.Carved] = shots.Next(app);
 
+        session.NextStage();
         session.Take("SmoothingBlock");
         session.MoveTo(-1.8f);
         session.Work(new Vector2(3.6f, 0.3f), 0.75f, 35);
         taken[Step.Smoothed] = shots.Next(app);
 
+        session.NextStage();
         session.Take("PolishingPad");
         session.MoveTo(-1.8f);
         session.Work(new Vector2(3.6f, 0.9f), 0.8f, 35);
         taken[Step.Polished] = shots.Next(app);
 
+        session.NextStage();
         session.Take("PaintBrush");
-        session.NextPaintColor();
+        session.TakeRed();
         session.MoveTo(-0.2f);
         session.Work(new Vector2(0.5f, 0.5f), 0.85f, 25);
         taken[Step.Painted] = shots.Next(app);
@@ -133,6 +185,22 @@ public sealed class LatheLookTests
         return taken;
     }
 
+    /// <summary>The first shot with the level up and its interface in place: the next button shows its colour.</summary>
+    private static Texture WaitForTheLevel(AppProcess app, LiveScreenshots shots, Tiles tiles)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = shots.Next(app);
+            var c = shot.At(tiles.NextSwatch);
+            if (MathF.Abs(c.R - UiStyle.Accent.R) < 0.06f && MathF.Abs(c.G - UiStyle.Accent.G) < 0.06f && MathF.Abs(c.B - UiStyle.Accent.B) < 0.06f)
+            {
+                return shot;
+            }
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"The level never came up. The app's log:\n{app.StandardError}");
+        }
+    }
+
     /// <summary>The uncut lathe's first frames at a window size.</summary>
     private static Texture ShootUncut(TempFolder folder, int width, int height)
     {
@@ -140,6 +208,33 @@ public sealed class LatheLookTests
         using var app = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "SampleScene", "--size", $"{width}x{height}", "--frames", "60", "--screenshot", shot);
         Assert.True(app.WaitForExit() == 0, app.StandardError);
         return Screenshot.Load(shot);
+    }
+
+    /// <summary>The level the game scene plays when opened on its own: the catalogue's first.</summary>
+    private static string PlayedLevel()
+    {
+        using var catalogue = System.Text.Json.JsonDocument.Parse(Resources.ReadBytes("levels.json")!);
+        return catalogue.RootElement.GetProperty("LevelDatas")[0].GetProperty("ShapeSprite").GetString()!;
+    }
+
+    /// <summary>The first and the length of the longest run of set flags.</summary>
+    private static (int Start, int Length) LongestRun(bool[] flags)
+    {
+        var best = (Start: 0, Length: 0);
+        for (var k = 0; k < flags.Length; k++)
+        {
+            var end = k;
+            while (end < flags.Length && flags[end])
+            {
+                end++;
+            }
+            if (end - k > best.Length)
+            {
+                best = (k, end - k);
+            }
+            k = end;
+        }
+        return best;
     }
 
     private static float Brightness(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
@@ -212,7 +307,7 @@ public sealed class LatheLookTests
         var polishedSheen = Sheen(shots[Step.Polished], view, middleMin, middleMax);
         Assert.True(polishedSheen > 2 * smoothedSheen + 30, $"Polish should gloss the wood: {smoothedSheen} sheen pixels before, {polishedSheen} after.");
 
-        // Paint (the first colour after white is a red) covers the wood it reached, and only that.
+        // Red paint covers the wood it reached, and only that.
         var painted = Mean(shots[Step.Painted], view, new Vector2(LogX(0.5f) - 0.05f, Height(-0.3f)), new Vector2(LogX(0.5f) + 0.3f, Height(0.3f)));
         var unpainted = Mean(shots[Step.Painted], view, new Vector2(LogX(0.85f), Height(-0.3f)), new Vector2(LogX(0.9f), Height(0.3f)));
         Assert.True(painted.X > 2f * painted.Y && painted.X > 2f * painted.Z, $"The brush should leave red paint: {painted}.");
@@ -260,15 +355,20 @@ public sealed class LatheLookTests
             Assert.True(Brightness(At(shot, new Vector2(x, 1))) < 0.3f, $"Something bright at the window's top, column {x}.");
         }
 
-        // At the same height (so the same light), wood outside the piece's outline is darker than wood inside it.
-        var target = TargetProfile.Read(Texture.FromPng(Resources.ReadBytes(SampleScene.DefaultTarget)!), SampleScene.Slices, 2f / 3f);
-        var narrow = Enumerable.Range(10, SampleScene.Slices - 20).MinBy(k => target.TargetStrength(k));
-        var wide = Enumerable.Range(10, SampleScene.Slices - 20).MaxBy(k => target.TargetStrength(k));
-        var row = (target.TargetStrength(narrow) + target.TargetStrength(wide)) / 2f;
-        Assert.True(target.TargetStrength(wide) - target.TargetStrength(narrow) > 0.3f);
-        float Along(int k) => LogX((k + 0.5f) / SampleScene.Slices);
-        var waste = Brightness(Mean(shot, view, new Vector2(Along(narrow) - 0.08f, Height(row) - 0.08f), new Vector2(Along(narrow) + 0.08f, Height(row) + 0.08f)));
-        var piece = Brightness(Mean(shot, view, new Vector2(Along(wide) - 0.08f, Height(row) - 0.08f), new Vector2(Along(wide) + 0.08f, Height(row) + 0.08f)));
+        // At the same height (so the same light), wood outside the piece's outline is darker than wood inside
+        // it: at a height midway between the piece's narrowest and widest, measured in the middle of the
+        // longest run of slices narrower than that and of the longest run wider, clear of the outline.
+        var target = TargetProfile.Read(Texture.FromPng(Resources.ReadBytes(PlayedLevel())!), SampleScene.Slices, 2f / 3f);
+        var strengths = Enumerable.Range(0, SampleScene.Slices).Select(target.TargetStrength).ToArray();
+        var row = (strengths.Min() + strengths.Max()) / 2f;
+        var narrow = LongestRun([.. strengths.Select(s => s < row - 0.1f)]);
+        var wide = LongestRun([.. strengths.Select(s => s > row + 0.1f)]);
+        var sliceWidth = 2f * LogX(1f) / SampleScene.Slices;
+        var half = MathF.Min(0.08f, MathF.Min(narrow.Length, wide.Length) * sliceWidth / 2f - 0.05f);
+        Assert.True(strengths.Max() - strengths.Min() > 0.3f && half > 0.02f, $"The level played has no narrow and wide runs to compare: strengths {strengths.Min():0.00} to {strengths.Max():0.00}, runs of {narrow.Length} and {wide.Length} slices.");
+        float Middle((int Start, int Length) run) => LogX((run.Start + run.Length / 2f) / SampleScene.Slices);
+        var waste = Brightness(Mean(shot, view, new Vector2(Middle(narrow) - half, Height(row) - 0.08f), new Vector2(Middle(narrow) + half, Height(row) + 0.08f)));
+        var piece = Brightness(Mean(shot, view, new Vector2(Middle(wide) - half, Height(row) - 0.08f), new Vector2(Middle(wide) + half, Height(row) + 0.08f)));
         Assert.True(waste < piece * 0.8f, $"Waste wood {waste:0.000} should be clearly darker than the piece's wood {piece:0.000}.");
     }
 }
