@@ -19,9 +19,9 @@ namespace Turnery.Tests.Content.WholeGame;
 /// <summary>
 /// Plays level after level through the real flow, from the splash: Play, the first level, then each next
 /// level from the completion panel, back round from the main menu after the last. It carves toward each
-/// target with a drag, to a share of the target depth drawn per level (so some pieces fail), goes through
-/// the stages, buys a tool from the buy panel when the balance covers it, takes triple coins and skips
-/// failed levels for videos now and then. It keeps its own account of the coins, stars and unlocks the
+/// target with a drag, mostly well, now and then too shallow to pass or below the outline (and sometimes
+/// repairs that for a video), goes through the stages, buys a tool from the buy panel when the balance
+/// covers it, takes triple coins and skips failed levels for videos now and then. It keeps its own account of the coins, stars and unlocks the
 /// rules grant, and after every level holds the game and its progress file to it.
 /// </summary>
 public sealed class SoakBot : IDisposable
@@ -60,6 +60,9 @@ public sealed class SoakBot : IDisposable
     public int ToolsBought { get; private set; }
 
     public int VideosWatched { get; private set; }
+
+    /// <summary>How many times the balance, the levels and the progress file were held to the account.</summary>
+    public int Checks { get; private set; }
 
     public long Coins => PrefsManager.GetCoinCount();
 
@@ -276,6 +279,7 @@ public sealed class SoakBot : IDisposable
     /// <summary>The coins, every level's stars and locks, and the progress file, against the account kept here.</summary>
     public void CheckAccount(string after)
     {
+        Checks++;
         Assert.True(_expectedCoins == Coins, $"After {after} the balance is {Coins}, the rules give {_expectedCoins}.");
         foreach (var level in Levels)
         {

@@ -22,6 +22,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         using var bot = new SoakBot(seed);
         var warmUp = Math.Min(10, levels / 2);
         var heaps = new List<long>();
+        var trend = new List<string>();
         var warm = default(GameCensus);
 
         try
@@ -36,6 +37,10 @@ public sealed class SoakTests(ITestOutputHelper output)
                 if (i + 1 > warmUp && (i + 1) % 5 == 0)
                 {
                     heaps.Add(GameCensus.Take(bot.Engine).HeapBytes);
+                    if ((i + 1) % 50 == 0 || i + 1 == levels)
+                    {
+                        trend.Add($"{i + 1}: {heaps[^1] / 1024 / 1024.0:0.0}");
+                    }
                 }
             }
         }
@@ -46,7 +51,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         }
         var last = GameCensus.Take(bot.Engine);
 
-        output.WriteLine($"{bot.LevelsPlayed} levels, {bot.Passed} passed, {bot.ToolsBought} tools bought, {bot.VideosWatched} videos, {bot.Coins} coins.");
+        output.WriteLine($"{bot.LevelsPlayed} levels, {bot.Passed} passed, {bot.ToolsBought} tools bought, {bot.VideosWatched} videos, {bot.Coins} coins; the account checked {bot.Checks} times; {bot.LogLines.Count} log lines kept by the host.");
+        output.WriteLine($"Heap (MB) after levels {string.Join(", ", trend)}.");
         output.WriteLine($"After warm-up ({warmUp} levels): {warm}. At the end: {last}. Most heap after warm-up: {(heaps.Count == 0 ? 0 : heaps.Max()) / 1024 / 1024.0:0.0} MB.");
         var errors = bot.LogLines.Where(static l => l.Kind is LogKind.Error or LogKind.Exception or LogKind.Assertion).ToList();
         Assert.True(errors.Count == 0, $"The soak with seed {seed} logged {errors.Count} errors; the first: {errors.FirstOrDefault().Text}");
