@@ -10,8 +10,8 @@ using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Logging;
-using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Events;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Content.WholeGame;
@@ -19,9 +19,9 @@ namespace Turnery.Tests.Content.WholeGame;
 /// <summary>
 /// Plays level after level through the real flow, from the splash: Play, the first level, then each next
 /// level from the completion panel, back round from the main menu after the last. It carves toward each
-/// target with a drag, to a share of the target depth drawn per level (so some pieces fail), goes through
-/// the stages, buys a tool from the buy panel when the balance covers it, takes triple coins and skips
-/// failed levels for videos now and then. It keeps its own account of the coins, stars and unlocks the
+/// target with a drag, mostly well, now and then too shallow to pass or below the outline (and sometimes
+/// repairs that for a video), goes through the stages, buys a tool from the buy panel when the balance
+/// covers it, takes triple coins and skips failed levels for videos now and then. It keeps its own account of the coins, stars and unlocks the
 /// rules grant, and after every level holds the game and its progress file to it.
 /// </summary>
 public sealed class SoakBot : IDisposable
@@ -30,7 +30,9 @@ public sealed class SoakBot : IDisposable
     private readonly AdHost _game;
     private readonly LatheDriver _lathe;
     private readonly Dictionary<int, (int Stars, bool Locked)> _expected = [];
+    private readonly List<RaycastHit> _hits = [];
     private long _expectedCoins;
+    private string _carving = "";
 
     public SoakBot(int seed)
     {
@@ -59,6 +61,9 @@ public sealed class SoakBot : IDisposable
 
     public int VideosWatched { get; private set; }
 
+    /// <summary>How many times the balance, the levels and the progress file were held to the account.</summary>
+    public int Checks { get; private set; }
+
     public long Coins => PrefsManager.GetCoinCount();
 
     public IReadOnlyList<LogLine> LogLines => _game.Host.LogLines;
@@ -78,18 +83,13 @@ public sealed class SoakBot : IDisposable
         var level = PersistentData.Instance!.ActiveLevelData!;
         BuyAToolWhenAffordable();
         TakeTool(static id => id.EndsWith("Chisel", StringComparison.Ordinal), preferBought: true);
-        Results.Add($"in hand: {PersonalUtility.FindComponentInScene<Tool>()?.SceneObject.Name}, buttons {string.Join(",", ToolButtonsOnScreen().Select(b => b.ToolData!.ID))}");
-        _lathe.CarveTowardTarget(0.9f + 0.1f * (float)_random.NextDouble());
-        if (Shown("Fix Log Button") && _random.Next(2) == 0)
-        {
-            WatchVideoFor("Fix Log Button");
-        }
+        Carve();
         FinishStages();
 
-        Results.Add($"level {level.LevelNumber}: tool {Turnery.Game.Foundation.PersonalUtility.FindComponentInScene<Tool>()?.SceneObject.Name}, match {WoodCuttingController.Instance!.CalculateEasierPercentage():0.000}, frames {_game.Engine.Clock.FrameCount}");
         var percentage = MathF.Round(WoodCuttingController.Instance!.CalculateEasierPercentage() * 100f, MidpointRounding.ToEven);
         var stars = new[] { 70, 80, 90 }.Count(threshold => percentage > threshold);
         var reward = stars == 0 ? 0 : 100 * stars;
+        Results.Add($"level {level.LevelNumber}: {_carving}, {percentage}%, {stars} stars, balance {Coins} before the reward, frame {_game.Engine.Clock.FrameCount}");
         RunUntil(() => Shown("Next Level Buttons") || Shown("Restart Level Buttons"), 8f);
         _game.RunSeconds(1.1f);
         LevelsPlayed++;
@@ -122,6 +122,44 @@ public sealed class SoakBot : IDisposable
         }
     }
 
+    /// <summary>
+    /// Mostly a good carve to the target; now and then a shallow one that leaves too much wood (a failed
+    /// piece), or one that goes below the outline, which must offer the repair, and after the repair's
+    /// video leaves no slice thinner than its target.
+    /// </summary>
+    private void Carve()
+    {
+        var tool = PersonalUtility.FindComponentInScene<Tool>()?.SceneObject.Name ?? "no tool";
+        var roll = _random.NextDouble();
+        var share = roll switch
+        {
+            < 0.15 => 0.3f + 0.3f * (float)_random.NextDouble(),
+            < 0.3 => 1.1f + 0.1f * (float)_random.NextDouble(),
+            _ => 0.93f + 0.07f * (float)_random.NextDouble(),
+        };
+        _lathe.CarveTowardTarget(share);
+        var lathe = WoodCuttingController.Instance!;
+        var belowOutline = BelowOutline(lathe);
+        Assert.True(belowOutline > 0 == Shown("Fix Log Button"), $"With {belowOutline} slices cut below the outline, the repair is {(belowOutline > 0 ? "not " : "")}offered.");
+        _carving = $"{tool} to {share:0.00} of the depth, {belowOutline} slices below the outline";
+        if (belowOutline > 0 && _random.Next(2) == 0)
+        {
+            WatchVideoFor("Fix Log Button");
+            Assert.True(BelowOutline(lathe) == 0 && !Shown("Fix Log Button"), $"The repair left {BelowOutline(lathe)} slices below the outline.");
+            _carving += ", repaired";
+        }
+    }
+
+    private static int BelowOutline(WoodCuttingController lathe)
+    {
+        var count = 0;
+        for (var k = 0; k < lathe.WoodStrengths.Length; k++)
+        {
+            count += lathe.Target.IsMistake(k, lathe.WoodStrengths[k]) ? 1 : 0;
+        }
+        return count;
+    }
+
     private void Unlock(int index)
     {
         if (index < Levels.Count)
@@ -147,15 +185,25 @@ public sealed class SoakBot : IDisposable
         _game.RunSeconds(0.2f);
     }
 
+    /// <summary>Buys the first locked tool of the row the balance covers, scrolling the row to it as a player would.</summary>
     private void BuyAToolWhenAffordable()
     {
-        var locked = ToolButtonsOnScreen().FirstOrDefault(b => b.ToolData!.Locked && b.ToolData.CoinPrice <= Coins);
-        if (locked is null)
+        var wanted = ToolButtons().FirstOrDefault(b => b.ToolData!.Locked && b.ToolData.CoinPrice <= Coins);
+        if (wanted is null)
         {
             return;
         }
-        var tool = locked.ToolData!;
-        Tap(locked.SceneObject.GetComponent<RectTransform>()!);
+        var tool = wanted.ToolData!;
+        var rect = wanted.SceneObject.GetComponent<RectTransform>()!;
+        for (var taps = 0; !Reachable(rect); taps++)
+        {
+            // The arrow on the right brings the buttons further along into view.
+            var panel = PersonalUtility.FindComponentInHierarchyBottomUp<ToolPanel>(wanted.SceneObject)!;
+            Assert.True(taps < 10 && panel._RightArrow is { ActiveInHierarchy: true }, $"The button of '{tool.ID}' cannot be brought into view.");
+            Tap(panel._RightArrow!.GetComponent<RectTransform>()!);
+            _game.RunSeconds(0.5f);
+        }
+        Tap(rect);
         Tap("Buy Button");
         Assert.True(PrefsManager.GetToolUnlockStatus(tool.ID), $"Buying '{tool.ID}' did not store it as bought.");
         _expectedCoins -= tool.CoinPrice;
@@ -163,13 +211,26 @@ public sealed class SoakBot : IDisposable
         CheckAccount($"'{tool.ID}' bought");
     }
 
-    private List<ToolButton> ToolButtonsOnScreen()
+    /// <summary>The buttons of the tool rows shown now, whether or not scrolled into view.</summary>
+    private static List<ToolButton> ToolButtons() =>
+        PersonalUtility.FindComponentsInScene<ToolButton>().Where(static b => b.ToolData is not null && b.SceneObject.ActiveInHierarchy).ToList();
+
+    /// <summary>The buttons a tap would reach: the front-most element under each one's middle is the button or part of it.</summary>
+    private List<ToolButton> ToolButtonsOnScreen() => ToolButtons().Where(b => Reachable(b.SceneObject.GetComponent<RectTransform>()!)).ToList();
+
+    private bool Reachable(RectTransform rect)
     {
-        _game.Engine.EventSystem.UpdateLayouts();
-        var screen = new Rect(0f, 0f, _game.Engine.Screen.Width, _game.Engine.Screen.Height);
-        return PersonalUtility.FindComponentsInScene<ToolButton>()
-            .Where(b => b.ToolData is not null && b.SceneObject.ActiveInHierarchy && screen.Contains(b.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center))
-            .ToList();
+        var events = _game.Engine.EventSystem;
+        events.UpdateLayouts();
+        events.RaycastAll(rect.ScreenRect.Center, _hits);
+        for (var hit = _hits.Count > 0 ? _hits[0].Target : null; hit is not null; hit = hit.Parent)
+        {
+            if (hit == rect.SceneObject)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void TakeTool(Func<string, bool> kind, bool preferBought = false)
@@ -218,6 +279,7 @@ public sealed class SoakBot : IDisposable
     /// <summary>The coins, every level's stars and locks, and the progress file, against the account kept here.</summary>
     public void CheckAccount(string after)
     {
+        Checks++;
         Assert.True(_expectedCoins == Coins, $"After {after} the balance is {Coins}, the rules give {_expectedCoins}.");
         foreach (var level in Levels)
         {

@@ -13,7 +13,7 @@ public sealed class SoakTests(ITestOutputHelper output)
 {
     private const int ShortRunLevels = 20;
 
-    [Fact(Skip = "Unfinished: the bot's carving still scores about 68 %, so its pieces fail, and a 20-level run fails for a reason not yet found.")]
+    [Fact]
     public void Levels_played_one_after_another_grant_exactly_what_the_rules_give_and_the_heap_stays_flat()
     {
         var levels = (int?)Setting("TURNERY_SOAK_LEVELS") ?? ShortRunLevels;
@@ -22,25 +22,38 @@ public sealed class SoakTests(ITestOutputHelper output)
         using var bot = new SoakBot(seed);
         var warmUp = Math.Min(10, levels / 2);
         var heaps = new List<long>();
+        var trend = new List<string>();
         var warm = default(GameCensus);
 
-        for (var i = 0; i < levels; i++)
+        try
         {
-            bot.PlayLevel();
-            if (i + 1 == warmUp)
+            for (var i = 0; i < levels; i++)
             {
-                warm = GameCensus.Take(bot.Engine);
+                bot.PlayLevel();
+                if (i + 1 == warmUp)
+                {
+                    warm = GameCensus.Take(bot.Engine);
+                }
+                if (i + 1 > warmUp && (i + 1) % 5 == 0)
+                {
+                    heaps.Add(GameCensus.Take(bot.Engine).HeapBytes);
+                    if ((i + 1) % 50 == 0 || i + 1 == levels)
+                    {
+                        trend.Add($"{i + 1}: {heaps[^1] / 1024 / 1024.0:0.0}");
+                    }
+                }
             }
-            if (i + 1 > warmUp && (i + 1) % 5 == 0)
-            {
-                heaps.Add(GameCensus.Take(bot.Engine).HeapBytes);
-            }
+        }
+        finally
+        {
+            // What the bot did up to a failure, so the failing level can be read without a replay.
+            bot.Results.ForEach(output.WriteLine);
         }
         var last = GameCensus.Take(bot.Engine);
 
-        output.WriteLine($"{bot.LevelsPlayed} levels, {bot.Passed} passed, {bot.ToolsBought} tools bought, {bot.VideosWatched} videos, {bot.Coins} coins.");
+        output.WriteLine($"{bot.LevelsPlayed} levels, {bot.Passed} passed, {bot.ToolsBought} tools bought, {bot.VideosWatched} videos, {bot.Coins} coins; the account checked {bot.Checks} times; {bot.LogLines.Count} log lines kept by the host.");
+        output.WriteLine($"Heap (MB) after levels {string.Join(", ", trend)}.");
         output.WriteLine($"After warm-up ({warmUp} levels): {warm}. At the end: {last}. Most heap after warm-up: {(heaps.Count == 0 ? 0 : heaps.Max()) / 1024 / 1024.0:0.0} MB.");
-        bot.Results.ForEach(output.WriteLine);
         var errors = bot.LogLines.Where(static l => l.Kind is LogKind.Error or LogKind.Exception or LogKind.Assertion).ToList();
         Assert.True(errors.Count == 0, $"The soak with seed {seed} logged {errors.Count} errors; the first: {errors.FirstOrDefault().Text}");
         Assert.True(bot.Passed > 0 && bot.Passed < bot.LevelsPlayed || levels < 10, "The soak's pieces should both pass and fail.");
