@@ -202,4 +202,33 @@ public sealed class GameSceneFlowTests
         Assert.Equal("Bölüm 1", Text("Level Text"));
         Assert.Equal("Niveau 1", first.Text);
     }
+
+    [Fact]
+    public void The_settings_popup_pauses_the_lathe_however_it_is_opened_and_closing_it_turns_the_lathe_on_again()
+    {
+        using var game = new GameSceneHost();
+        float Speed() => Controller.LogRenderer.Material!.GetFloat(WoodCuttingController.RotateSpeedProperty);
+        var running = Speed();
+        Assert.True(running > 0f);
+
+        game.Tap("Settings Button");
+        game.Ads.Frame();
+        Assert.Equal((0f, false), (Speed(), Controller.IsSpinning));
+        SettingsManager.Instance!.HidePopup();
+        game.Ads.Frame();
+        Assert.Equal((running, true), (Speed(), Controller.IsSpinning));
+
+        game.Ads.Host.PressKey(Turnery.Platform.Input.Key.Escape);
+        game.Ads.Frame();
+        game.Ads.Host.ReleaseKey(Turnery.Platform.Input.Key.Escape);
+        game.Ads.Frame();
+        Assert.True(SettingsManager.Instance.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0f, Speed());
+        game.Ads.Host.PressKey(Turnery.Platform.Input.Key.Escape);
+        game.Ads.Frame();
+        game.Ads.Host.ReleaseKey(Turnery.Platform.Input.Key.Escape);
+        game.Ads.Frame();
+        Assert.False(SettingsManager.Instance.SceneObject.ActiveInHierarchy);
+        Assert.Equal(running, Speed());
+    }
 }
