@@ -1,6 +1,5 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
-using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Objects;
@@ -38,9 +37,7 @@ public sealed class BuyToolPanelTemplates : ITemplateSource
     {
         var root = new SceneObject(BuyPanelTemplate).AddComponent<RectTransform>().Stretched();
         var panel = root.SceneObject.AddComponent<BuyToolPanel>();
-        BackAction.AddTo(root.SceneObject, BackLayer.Popup, panel.HidePopup);
-        UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
-        var card = UiStyleWidgets.Card(root, "Card").Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 1110f));
+        var card = UiStyleWidgets.PopupCard(root, panel.HidePopup, new Vector2(840f, 1110f));
 
         var heading = UiStyleWidgets.Label(card, "Heading", Heading, UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;

@@ -37,10 +37,7 @@ public sealed class SettingsPopupTemplates : ITemplateSource
         var holder = new SceneObject("Settings Popup");
         var root = holder.AddComponent<RectTransform>().Stretched();
         var popup = holder.AddComponent<SettingsManager>();
-        BackAction.AddTo(holder, BackLayer.Popup, popup.HidePopup);
-        // The dimmer takes the taps around the card, so the screen below waits until the popup closes.
-        UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
-        var card = UiStyleWidgets.Card(root, "Card").Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var card = UiStyleWidgets.PopupCard(root, popup.HidePopup, new Vector2(CardWidth, CardHeight));
         var heading = UiStyleWidgets.Label(card, "Heading", "Settings", UiStyle.TitleSize, UiStyle.Walnut, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;
         heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 120f));

@@ -16,43 +16,32 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            if (_localPosition != value)
-            {
-                _localPosition = value;
-                SceneObject.NotifyChanged();
-            }
-        }
+        set => Set(ref _localPosition, value);
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            if (_localRotation != value)
-            {
-                _localRotation = value;
-                SceneObject.NotifyChanged();
-            }
-        }
+        set => Set(ref _localRotation, value);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set
-        {
-            if (_localScale != value)
-            {
-                _localScale = value;
-                SceneObject.NotifyChanged();
-            }
-        }
+        set => Set(ref _localScale, value);
     }
 
     public Transform? Parent => SceneObject.Parent?.Transform;
+
+    /// <summary>A real change tells the object, whose canvas then lays out again.</summary>
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            SceneObject.NotifyChanged();
+        }
+    }
 
     /// <summary>Local-to-world matrix (row vectors: a point p maps to p × matrix).</summary>
     public Matrix4x4 LocalToWorld

@@ -20,10 +20,7 @@ public static class QuitConfirmationWidget
     {
         var root = UiObjects.CreateRect("Quit Confirmation", parent).Stretched();
         var question = root.SceneObject.AddComponent<QuitConfirmation>();
-        BackAction.AddTo(root.SceneObject, BackLayer.Popup, question.HidePopup);
-        UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
-        var card = UiStyleWidgets.Card(root, "Card");
-        card.Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 520f));
+        var card = UiStyleWidgets.PopupCard(root, question.HidePopup, new Vector2(840f, 520f));
         var heading = UiStyleWidgets.Label(card, "Heading", Question, UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;
         heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(760f, 90f));

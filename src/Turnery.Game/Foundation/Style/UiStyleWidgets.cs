@@ -109,6 +109,17 @@ public static class UiStyleWidgets
     }
 
     /// <summary>
+    /// A popup's frame over <paramref name="root"/>: Esc closes it, a dimmer takes every tap around the card
+    /// (so the screen below waits until it closes), and the card of <paramref name="size"/> stands in the middle.
+    /// </summary>
+    public static RectTransform PopupCard(RectTransform root, Action close, Vector2 size)
+    {
+        BackAction.AddTo(root.SceneObject, BackLayer.Popup, close);
+        UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
+        return Card(root, "Card").Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+    }
+
+    /// <summary>
     /// The message popup in the game's look, stretched over <paramref name="parent"/>: a dimmer that takes
     /// every tap outside the card, the card with a heading, the message and an OK button that hides it.
     /// It starts hidden; <see cref="InfoBox.Show"/> opens it.
@@ -117,10 +128,7 @@ public static class UiStyleWidgets
     {
         var root = UiObjects.CreateRect("Info Box", parent).Stretched();
         var infoBox = root.SceneObject.AddComponent<InfoBox>();
-        BackAction.AddTo(root.SceneObject, BackLayer.Popup, infoBox.HidePopup);
-        UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
-        var card = Card(root, "Card");
-        card.Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 560f));
+        var card = PopupCard(root, infoBox.HidePopup, new Vector2(840f, 560f));
         var heading = Label(card, "Heading", "Message", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;
         heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 90f));
