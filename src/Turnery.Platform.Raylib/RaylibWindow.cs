@@ -38,9 +38,9 @@ public sealed class RaylibWindow : IDisposable
         _meshes = new GpuMeshCache(engine.Log);
         _textures = new GpuTextureCache(engine.Log);
         _shaders = new ShaderLibrary(engine.Resources, engine.Log);
-        _context = new DrawContext(engine, _meshes, _textures, _shaders);
-        _passes = DrawPasses.Create();
         _window = window;
+        _context = new DrawContext(engine, _meshes, _textures, _shaders) { Multisampled = window.Multisampled };
+        _passes = DrawPasses.Create();
     }
 
     /// <summary>A frame cap that overrides the game's target frame rate; 0 runs uncapped, none follows the game.</summary>

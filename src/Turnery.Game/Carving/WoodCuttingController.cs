@@ -85,11 +85,27 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         _layers.AssignTargetProfile(_target);
         LogRenderer.Material?.SetTexture(TargetProfileLayer.Property, _layers.TargetProfileTexture);
         _TargetTextureQuadRenderer?.Material?.SetTexture(TargetProfileLayer.Property, _layers.TargetProfileTexture);
+        CoverTargetOutline();
         AssignWoodStrengths();
         _slopes = new ProfileSlopeLayer(_WoodStrengthSize, _MaxPoint.Position.Y - _MinPoint.Position.Y, GetLogWidth() / Math.Max(_WoodStrengthSize - 1, 1));
         LogRenderer.Material?.SetTexture(ProfileSlopeLayer.Property, _slopes.Texture);
         _target.AssignBaseline(_wood!.Strengths);
         ReportUnplayableSettings();
+    }
+
+    /// <summary>Narrows the outline's square to the strip around the target profile, the only part it draws on.</summary>
+    private void CoverTargetOutline()
+    {
+        if (_TargetTextureQuadRenderer is not { Mesh: { } square, Material: { } outline })
+        {
+            return;
+        }
+        var radii = new float[_target.Strengths.Length];
+        for (var k = 0; k < radii.Length; k++)
+        {
+            radii[k] = _target.TargetStrength(k);
+        }
+        _TargetTextureQuadRenderer.Mesh = TargetOutlineCover.Build(radii, square, outline.GetFloat(TargetOutlineCover.BandProperty));
     }
 
     private void ReportUnplayableSettings()

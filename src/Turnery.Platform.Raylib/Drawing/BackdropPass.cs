@@ -13,7 +13,9 @@ namespace Turnery.Platform.Raylib.Drawing;
 /// texture the size of the window, and each frame only that texture is laid down, behind everything else.
 /// The texture is drawn again when the window's size, the view, or any backdrop's placement, mesh or
 /// material changes. A software renderer would otherwise shade the whole backdrop every frame and then
-/// paint most of it over.
+/// paint most of it over. The picture is copied into the window by a framebuffer blit, which a software
+/// renderer does as a plain copy; only a multisampled window, which cannot take a blit from a plain
+/// texture, gets it as a drawn quad.
 /// </summary>
 public sealed class BackdropPass : IDrawPass, IDisposable
 {
@@ -50,7 +52,14 @@ public sealed class BackdropPass : IDrawPass, IDisposable
             _drawn.Clear();
             _drawn.AddRange(_current);
         }
-        LayDown();
+        if (context.Multisampled)
+        {
+            LayDown();
+        }
+        else
+        {
+            CopyDown();
+        }
     }
 
     private void Redraw(DrawContext context, int width, int height, Rendering.Color background)
@@ -83,7 +92,19 @@ public sealed class BackdropPass : IDrawPass, IDisposable
         Rlgl.SetMatrixModelView(modelView);
     }
 
-    /// <summary>The kept picture over the whole window, without depth, so everything else draws over it.</summary>
+    /// <summary>The kept picture copied over the window's colour (the depth stays cleared), so everything else draws over it.</summary>
+    private void CopyDown()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        var width = _target.Texture.Width;
+        var height = _target.Texture.Height;
+        rlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>The kept picture drawn over the whole window, without depth, so everything else draws over it.</summary>
     private void LayDown()
     {
         Rlgl.DrawRenderBatchActive();
@@ -107,6 +128,15 @@ public sealed class BackdropPass : IDrawPass, IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
     }
+
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    // The binding's own declaration of this function takes no arguments, unlike the library's.
+    [DllImport(Raylib_cs.Raylib.NativeLibName, CallingConvention = CallingConvention.Cdecl)]
+    private static extern void rlBlitFramebuffer(int sourceX, int sourceY, int sourceWidth, int sourceHeight, int destinationX, int destinationY, int destinationWidth, int destinationHeight, int bufferMask);
 
     private static void Corner(float x, float y, float u, float v)
     {

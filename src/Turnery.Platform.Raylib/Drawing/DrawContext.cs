@@ -20,6 +20,9 @@ public sealed class DrawContext(Engine engine, GpuMeshCache meshes, GpuTextureCa
     /// <summary>The world view this frame (valid while world passes draw).</summary>
     public WorldView View { get; internal set; }
 
+    /// <summary>Whether the window's own framebuffer is multisampled (a copy into it then has to be drawn, not blitted).</summary>
+    public bool Multisampled { get; init; }
+
     public int ScreenWidth { get; internal set; }
 
     public int ScreenHeight { get; internal set; }

@@ -1,25 +1,20 @@
 #version 330
 
 // Turned wood. Growth rings are cylinders around the axis, so carving deeper shows inner rings as bands
-// that follow the profile; fibres run along the axis and turn with the spin. The uncut blank keeps its
-// sawn skin: the same wood, a little darker and rougher. Light comes from the upper left; the normal
-// leans by the carved profile's slope (_ProfileSlope), so the shape reads smoothly however the mesh is
-// faceted. Polish (the polish layer) deepens the colour and adds gloss; paint (where the paint layer is
-// not black) covers the wood. Wood outside the level's piece as seen from the front (the target profile
-// layer holds each slice's target radius) is veiled darker, so the player sees what is still to come off.
-// Every layer keeps slice k in texel column (slices - k), wrapping to column 0 for slice 0.
+// that follow the profile; fibres run along the axis and turn with the spin (the figure texture, _FigureTex,
+// laid over the log: u along it, v once around). The uncut blank keeps its sawn skin: the same wood, a
+// little darker and rougher. Light comes from the upper left on the normal the vertex stage tilted by the
+// profile's slope. Polish (the polish layer) deepens the colour and adds gloss; paint (where the paint
+// layer is not black) covers the wood. Wood outside the level's piece as seen from the front is veiled
+// darker, so the player sees what is still to come off. Layers keep slice k in texel column (slices - k),
+// and slice 0 in column 0.
 
-in vec3 fragLocal;
-in vec3 fragRadial;
-in float fragAround;
+in vec4 fragLocal;
+in vec2 fragProfile;
 
 uniform sampler2D _PolishTexture;
 uniform sampler2D _PaintTexture;
-uniform sampler2D _TargetProfile;
-uniform sampler2D _ProfileSlope;
-uniform sampler2D _NoiseTex;
-uniform float _RotateSpeed;
-uniform float _Time;
+uniform sampler2D _FigureTex;
 
 out vec4 finalColor;
 
@@ -28,53 +23,30 @@ const vec3 LateWood = vec3(0.76, 0.53, 0.31);
 const vec3 ToLight = vec3(-0.2999, 0.5498, -0.7796);
 const vec3 ToViewer = vec3(0.0, 0.0, -1.0);
 const vec3 Halfway = vec3(-0.1589, 0.2914, -0.9433);
-const float InverseTau = 0.15915494;
-
-int column(int slice, int slices)
-{
-    return (slices - clamp(slice, 0, slices - 1)) % slices;
-}
-
-// A layer's value between slice centres: slice k's texel at slice coordinate k + offset.
-float between(sampler2D layer, float at, int slices)
-{
-    float k = floor(at);
-    float a = texelFetch(layer, ivec2(column(int(k), slices), 0), 0).r;
-    float b = texelFetch(layer, ivec2(column(int(k) + 1, slices), 0), 0).r;
-    return mix(a, b, clamp(at - k, 0.0, 1.0));
-}
 
 void main()
 {
     int slices = textureSize(_PolishTexture, 0).x;
     float x = fragLocal.x;
-    float along = (x + 1.5) / 3.0 * float(slices - 1);
     float radius = length(fragLocal.yz);
-    vec2 radial = normalize(fragRadial.yz);
-
-    // The pattern turns with the log; around (0 to 1 once round) wraps with the tiling noise.
-    float around = fragAround + _Time * _RotateSpeed * InverseTau;
-    vec4 coarse = texture(_NoiseTex, vec2(x * 0.11, around));
-    vec4 fibres = texture(_NoiseTex, vec2(x * 0.05, around * 6.0));
-    vec4 fine = texture(_NoiseTex, vec2(x * 0.21, around * 16.0));
+    vec4 figure = texture(_FigureTex, vec2((x + 1.5) / 3.0, fragLocal.w));
 
     // Rings wander a little around the log and along it, never enough to blot a flat cut.
-    float ring = fract(radius * 8.0 + (coarse.r - 0.5) * 0.7 + (coarse.g - 0.5) * 0.25);
+    float ring = fract(radius * 8.0 + figure.r * 0.95 - 0.475);
     // Late wood darkens gradually through a ring and gives way to early wood over a fifth of one, so the
     // bands read on a cone without hard lines at every small terrace of the cut.
     float lateBand = smoothstep(0.3, 0.8, ring) * (1.0 - smoothstep(0.8, 1.0, ring));
-    float fibre = fibres.b * 0.55 + fine.a * 0.45;
-    float figure = coarse.b;
-    vec3 wood = mix(EarlyWood, LateWood, clamp(lateBand * 0.6 + (fibre - 0.5) * 0.5 + (figure - 0.5) * 0.2 + 0.08, 0.0, 1.0));
+    vec3 wood = mix(EarlyWood, LateWood, clamp(lateBand * 0.6 + (figure.b - 0.5) * 0.5 + (figure.g - 0.5) * 0.2 + 0.08, 0.0, 1.0));
     // Heartwood deepens toward the axis.
     wood *= mix(vec3(0.84, 0.78, 0.74), vec3(1.0), radius);
     // The sawn skin of the blank: rougher streaks, a touch darker and richer, still fresh wood.
     float skin = smoothstep(0.985, 0.9995, radius);
-    wood = mix(wood, wood * vec3(0.86, 0.77, 0.66) * (0.76 + 0.44 * fine.a), skin);
+    wood = mix(wood, wood * vec3(0.86, 0.77, 0.66) * (0.76 + 0.44 * figure.a), skin);
 
-    int slice = clamp(int(along), 0, slices - 1);
-    float polish = texelFetch(_PolishTexture, ivec2(column(slice, slices), 0), 0).r;
-    vec3 paint = texelFetch(_PaintTexture, ivec2(column(slice, slices), 0), 0).rgb;
+    int slice = clamp(int((x + 1.5) / 3.0 * float(slices - 1)), 0, slices - 1);
+    ivec2 texel = ivec2(slice == 0 ? 0 : slices - slice, 0);
+    float polish = texelFetch(_PolishTexture, texel, 0).r;
+    vec3 paint = texelFetch(_PaintTexture, texel, 0).rgb;
     bool painted = max(paint.r, max(paint.g, paint.b)) > 0.0;
     if (painted)
     {
@@ -84,19 +56,15 @@ void main()
     // Oil and wax darken and warm the wood as they soak in.
     wood = mix(wood, wood * wood * vec3(1.2, 1.08, 0.9), polish * 0.65);
 
-    if (textureSize(_TargetProfile, 0).x == slices)
-    {
-        // Seen from the front, wood whose height above or below the axis passes the target radius lies
-        // outside the piece's silhouette.
-        float targetRadius = between(_TargetProfile, along, slices);
-        float height = abs(fragLocal.y);
-        float edge = max(fwidth(height), 1e-4);
-        float waste = smoothstep(targetRadius, targetRadius + 1.5 * edge, height);
-        wood = mix(wood, wood * vec3(0.5, 0.46, 0.42), waste * 0.85);
-    }
+    // Seen from the front, wood whose height above or below the axis passes the target radius lies
+    // outside the piece's silhouette.
+    float height = abs(fragLocal.y);
+    float edge = max(fwidth(height), 1e-4);
+    float waste = smoothstep(fragProfile.x, fragProfile.x + 1.5 * edge, height);
+    wood = mix(wood, wood * vec3(0.5, 0.46, 0.42), waste * 0.85);
 
-    float axial = between(_ProfileSlope, along - 0.75, slices) * 2.0 - 1.0;
-    vec3 normal = vec3(axial, radial * sqrt(max(1.0 - axial * axial, 0.0)));
+    float axial = fragProfile.y;
+    vec3 normal = vec3(axial, fragLocal.yz / max(radius, 1e-4) * sqrt(max(1.0 - axial * axial, 0.0)));
 
     float diffuse = max(dot(normal, ToLight), 0.0);
     // Surfaces turned away from the viewer darken a little, so the log reads round to its silhouette.

@@ -1,23 +1,51 @@
 #version 330
 
-// The log in its own frame: axis along x from -1.5 to 1.5, full radius 1. The normal keeps the radial
-// direction of the uncut log and v of the texture coordinate runs once around it; the fragment shader
-// tilts the normal by the profile's slope.
+// The log in its own frame: axis along x from -1.5 to 1.5, full radius 1; v of the texture coordinate runs
+// once around it. What changes only from slice to slice is looked up here, once a vertex, and blended
+// between rings (two rings a slice): the target radius, and the carved profile's slope (_ProfileSlope),
+// which tilts the normal so the shape reads smoothly however the mesh is faceted. A software renderer
+// would otherwise look them up again for every pixel. Every layer keeps slice k in texel column
+// (slices - k), and slice 0 in column 0.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
-in vec3 vertexNormal;
 
 uniform mat4 mvp;
+uniform sampler2D _PolishTexture;
+uniform sampler2D _TargetProfile;
+uniform sampler2D _ProfileSlope;
+uniform float _RotateSpeed;
+uniform float _Time;
 
-out vec3 fragLocal;
-out vec3 fragRadial;
-out float fragAround;
+// xyz: the position in the log's frame; w: the way round (0 to 1 once round), turning with the log.
+out vec4 fragLocal;
+// x: the target radius (2 when there is none); y: the normal's component along the axis.
+out vec2 fragProfile;
+
+const float InverseTau = 0.15915494;
+
+int column(int slice, int slices)
+{
+    int k = clamp(slice, 0, slices - 1);
+    return k == 0 ? 0 : slices - k;
+}
+
+// A layer's value between slice centres: slice k's texel at slice coordinate k + offset.
+float between(sampler2D layer, float at, int slices)
+{
+    float k = floor(at);
+    float a = texelFetch(layer, ivec2(column(int(k), slices), 0), 0).r;
+    float b = texelFetch(layer, ivec2(column(int(k) + 1, slices), 0), 0).r;
+    return mix(a, b, clamp(at - k, 0.0, 1.0));
+}
 
 void main()
 {
-    fragLocal = vertexPosition;
-    fragRadial = vertexNormal;
-    fragAround = vertexTexCoord.y;
+    int slices = textureSize(_PolishTexture, 0).x;
+    float along = (vertexPosition.x + 1.5) / 3.0 * float(slices - 1);
+    float target = textureSize(_TargetProfile, 0).x == slices ? between(_TargetProfile, along, slices) : 2.0;
+    float axial = between(_ProfileSlope, along - 0.75, slices) * 2.0 - 1.0;
+    fragLocal = vec4(vertexPosition, vertexTexCoord.y + _Time * _RotateSpeed * InverseTau);
+    fragProfile = vec2(target, axial);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

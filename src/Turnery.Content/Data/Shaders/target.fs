@@ -3,7 +3,8 @@
 // The level's piece outlined over the log: a light line with a dark rim, so it reads on pale and dark
 // wood alike, drawn along the target profile (_TargetProfile: each slice's target radius, slice k in
 // column slices - k) above and below the axis. The quad spans the log's length both ways, its middle row
-// on the axis; _Band is the log's diameter over its length. Distances are measured in pixels against
+// on the axis; _Band is the log's diameter over its length. The mesh may cover only the strip around the
+// profile (the rest of the square draws nothing) with the square's uvs. Distances are measured in pixels against
 // the profile's straight runs between slices, so the line keeps its width and stays smooth at any size.
 
 in vec2 fragTexCoord;
@@ -16,10 +17,10 @@ out vec4 finalColor;
 const vec3 LineColour = vec3(1.0, 0.96, 0.86);
 const vec3 RimColour = vec3(0.16, 0.09, 0.04);
 
-float targetRadius(int slice, int slices)
+// Slice k's texel is column slices - k, and slice 0's is column 0.
+float targetRadius(int k, int slices)
 {
-    int k = clamp(slice, 0, slices - 1);
-    return texelFetch(_TargetProfile, ivec2((slices - k) % slices, 0), 0).r;
+    return texelFetch(_TargetProfile, ivec2(k == 0 ? 0 : slices - k, 0), 0).r;
 }
 
 float segmentDistance(vec2 p, vec2 a, vec2 b)
@@ -48,16 +49,16 @@ void main()
     int reach = int(min(ceil((halfWidth + rim + 1.0) / perSlice), 6.0)) + 1;
     vec2 p = vec2(along * perSlice, height * perRadius);
     int first = int(floor(along));
+    int low = max(first - reach, 0);
+    int high = min(first + reach, slices - 2);
     float distance = 1e6;
-    for (int k = first - reach; k <= first + reach; k++)
+    // Each segment's far end is the next one's near end: one lookup per slice.
+    vec2 a = vec2(float(low) * perSlice, targetRadius(low, slices) * perRadius);
+    for (int k = low; k <= high; k++)
     {
-        if (k < 0 || k >= slices - 1)
-        {
-            continue;
-        }
-        vec2 a = vec2(float(k) * perSlice, targetRadius(k, slices) * perRadius);
         vec2 b = vec2(float(k + 1) * perSlice, targetRadius(k + 1, slices) * perRadius);
         distance = min(distance, segmentDistance(p, a, b));
+        a = b;
     }
 
     float line = 1.0 - smoothstep(halfWidth - 0.6, halfWidth + 0.6, distance);

@@ -68,7 +68,7 @@ public sealed class LatheBuilder
         log.Transform.LocalScale = new Vector3(HalfLength / LogMeshBuilder.HalfLength, Radius, Radius);
         var logMaterial = new Material("log");
         logMaterial.SetFloat(WoodCuttingController.RotateSpeedProperty, RotateSpeed);
-        logMaterial.SetTexture(NoiseTexture.Property, NoiseTexture.Shared);
+        logMaterial.SetTexture(LogFigureTexture.Property, LogFigureTexture.Shared);
         var logRenderer = log.AddComponent(new MeshRenderer { Mesh = Mesh ?? LogMeshBuilder.Build(Slices), Material = logMaterial });
 
         var minPoint = Marker("MinPoint", new Vector3(-HalfLength, AxisY - Radius, 0f));
@@ -79,7 +79,7 @@ public sealed class LatheBuilder
         var targetQuad = new SceneObject("TargetQuad");
         targetQuad.Transform.LocalPosition = new Vector3(0f, AxisY, -Radius - 0.2f);
         var targetMaterial = new Material("target");
-        targetMaterial.SetFloat("_Band", Radius * 2f / (HalfLength * 2f));
+        targetMaterial.SetFloat(TargetOutlineCover.BandProperty, Radius * 2f / (HalfLength * 2f));
         var targetRenderer = targetQuad.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Quad(HalfLength * 2f, HalfLength * 2f, "Target"), Material = targetMaterial, SortingOrder = 1 });
 
         var controllerObject = new SceneObject("WoodCuttingController");
