@@ -23,7 +23,7 @@ internal sealed class GpuMesh : IDisposable
 
     public GpuMesh(Mesh source)
     {
-        _layout = MeshSplitter.Split(source.Triangles, source.VertexCount);
+        _layout = MeshSplitter.Split(source.Triangles[..(3 * source.DrawnTriangleCount)], source.VertexCount);
         var largest = _layout.Max(p => p.VertexCount);
         _scratch3 = new Vector3[largest];
         _scratch2 = new Vector2[largest];

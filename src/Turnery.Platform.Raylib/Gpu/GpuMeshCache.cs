@@ -16,7 +16,7 @@ public sealed class GpuMeshCache(Log log) : IDisposable
     /// <summary>The GPU parts to draw for the mesh; none when the mesh is empty.</summary>
     public ReadOnlySpan<Raylib_cs.Mesh> Get(Mesh mesh)
     {
-        if (mesh.VertexCount == 0 || mesh.Triangles.Length == 0)
+        if (mesh.VertexCount == 0 || mesh.DrawnTriangleCount == 0)
         {
             return [];
         }

@@ -31,6 +31,13 @@ public sealed class Mesh(string name = "")
     /// <summary>Vertex indices, three per triangle, counter-clockwise seen from the front.</summary>
     public ReadOnlySpan<int> Triangles => _triangles;
 
+    /// <summary>
+    /// How many of the triangles, from the first, a renderer draws. The rest stay part of the mesh's shape
+    /// (its exports, its bounds) but are never seen, such as the far side of a piece that never turns in
+    /// space; drawing them would cost every frame for nothing. All of them unless set with the geometry.
+    /// </summary>
+    public int DrawnTriangleCount { get; private set; }
+
     /// <summary>Raised when the vertex count or the triangles change: everything must be sent again.</summary>
     public int TopologyVersion { get; private set; }
 
@@ -47,9 +54,13 @@ public sealed class Mesh(string name = "")
 
     public VertexRange ChangedUvs => _changedUvs;
 
-    /// <summary>Replaces the whole geometry; every array must have one entry per vertex.</summary>
-    public void SetGeometry(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] triangles)
+    /// <summary>Replaces the whole geometry; every array must have one entry per vertex. <paramref name="drawnTriangles"/>: see <see cref="DrawnTriangleCount"/>.</summary>
+    public void SetGeometry(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] triangles, int? drawnTriangles = null)
     {
+        if (drawnTriangles is < 0 || drawnTriangles > triangles.Length / 3)
+        {
+            throw new ArgumentOutOfRangeException(nameof(drawnTriangles), $"{drawnTriangles} triangles cannot be drawn of {triangles.Length / 3}.");
+        }
         if (normals.Length != positions.Length || uvs.Length != positions.Length)
         {
             throw new ArgumentException("Positions, normals and uvs must have one entry per vertex.");
@@ -62,6 +73,7 @@ public sealed class Mesh(string name = "")
         _normals = normals;
         _uvs = uvs;
         _triangles = triangles;
+        DrawnTriangleCount = drawnTriangles ?? triangles.Length / 3;
         TopologyVersion++;
         MarkPositionsChanged();
         MarkNormalsChanged();

@@ -69,7 +69,7 @@ public sealed class LatheBuilder
         var logMaterial = new Material("log");
         logMaterial.SetFloat(WoodCuttingController.RotateSpeedProperty, RotateSpeed);
         logMaterial.SetTexture(LogFigureTexture.Property, LogFigureTexture.Shared);
-        var logRenderer = log.AddComponent(new MeshRenderer { Mesh = Mesh ?? LogMeshBuilder.Build(Slices), Material = logMaterial });
+        var logRenderer = log.AddComponent(new MeshRenderer { Mesh = Mesh ?? LogMeshBuilder.BuildSeenFromFront(Slices), Material = logMaterial });
 
         var minPoint = Marker("MinPoint", new Vector3(-HalfLength, AxisY - Radius, 0f));
         var maxPoint = Marker("MaxPoint", new Vector3(HalfLength, AxisY, 0f));

@@ -70,7 +70,10 @@ public sealed class RenderingModelTests
         var mesh = new Mesh();
         Assert.Throws<ArgumentException>(() => mesh.SetGeometry([Vector3.Zero], [], [Vector2.Zero], []));
         Assert.Throws<ArgumentException>(() => mesh.SetGeometry([Vector3.Zero], [Vector3.UnitY], [Vector2.Zero], [0, 0, 1]));
-        mesh.SetGeometry([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], [0, 1, 2]);
+        Vector3[] corners = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetGeometry(corners, [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], [0, 1, 2], drawnTriangles: 2));
+        mesh.SetGeometry(corners, [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], [0, 1, 2]);
+        Assert.Equal(1, mesh.DrawnTriangleCount);
         var version = mesh.PositionsVersion;
         mesh.Positions[1] = new Vector3(2, 0, 0);
         mesh.MarkPositionsChanged();
