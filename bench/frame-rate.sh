@@ -7,6 +7,12 @@
 # --baseline DIR (another checkout, built in Release) its lathe cases run in the same turns, for a before
 # and after on the same machine.
 #
+# Start-up is timed on the published builds (self-contained, trimmed, ReadyToRun, as README's Publishing
+# section makes them), not the Release builds the frame rates use: the published folder is what a player
+# starts, and the plain build spends much of its start compiling code the published one ships compiled.
+# The minimal program is published the same way, so both pay the same runtime start. With --no-build the
+# published folders from an earlier run are used again.
+#
 #   bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--no-build] [--baseline DIR]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -127,15 +133,26 @@ done
 
 # Start-up: time from the process's start to its first frame on screen, and the memory held by then.
 echo
+publish() {
+    local project="$1" folder="$2"
+    if [ "$build" = 1 ] || [ ! -x "$folder/$(basename "$project")" ]; then
+        dotnet publish "$project" -c Release -r linux-x64 --self-contained -p:PublishTrimmed=true -p:PublishReadyToRun=true \
+            -o "$folder" -nologo -v quiet >/dev/null
+    fi
+}
+published=bench/bin/published
+publish bench/Turnery.MinimalLathe "$published/minimal"
+publish src/Turnery "$published/game"
 starters=(minimal game)
 if [ -n "$baseline" ]; then
+    publish "$baseline/src/Turnery" "$published/baseline"
     starters+=(baseline)
 fi
 for round in $(seq 1 "$rounds"); do
-    "$minimal" --size "$size" --frames 1 2>"$work/start-minimal.log"
-    "$game" --data-dir "$work/data-start" --size "$size" --stats --frames 1 2>"$work/start-game.log"
+    "$published/minimal/Turnery.MinimalLathe" --size "$size" --frames 1 2>"$work/start-minimal.log"
+    "$published/game/Turnery" --data-dir "$work/data-start" --size "$size" --stats --frames 1 2>"$work/start-game.log"
     if [ -n "$baseline" ]; then
-        "$baseline/$game" --data-dir "$work/data-start" --size "$size" --stats --frames 1 2>"$work/start-baseline.log"
+        "$published/baseline/Turnery" --data-dir "$work/data-start" --size "$size" --stats --frames 1 2>"$work/start-baseline.log"
     fi
     for name in "${starters[@]}"; do
         grep -o 'first frame shown [0-9]* ms.*' "$work/start-$name.log" | awk '{ print $4, $13 }' >>"$work/start-$name.results"
@@ -145,6 +162,7 @@ minimal_start="$(cut -d' ' -f1 "$work/start-minimal.results" | median)"
 for name in "${starters[@]}"; do
     start="$(cut -d' ' -f1 "$work/start-$name.results" | median)"
     memory="$(cut -d' ' -f2 "$work/start-$name.results" | median)"
-    printf 'start-up %-8s %6s ms to the first frame (ratio %s), peak working set %s MB\n' "$name" "$start" \
-        "$(awk -v a="$start" -v b="$minimal_start" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$memory"
+    spread="$(cut -d' ' -f1 "$work/start-$name.results" | sort -n | awk 'NR == 1 { lo = $1 } { hi = $1 } END { printf "%s-%s", lo, hi }')"
+    printf 'start-up %-8s %6s ms to the first frame (ratio %s), peak working set %s MB   (over rounds %s ms)\n' "$name" "$start" \
+        "$(awk -v a="$start" -v b="$minimal_start" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$memory" "$spread"
 done

@@ -29,31 +29,40 @@ internal static unsafe class GlxContextProbe
     private static bool _xErrorSeen;
 
     /// <summary>
-    /// Null when the context can be made; otherwise what failed. Takes the GL client library that loaded.
-    /// <paramref name="renderer"/> is the driver's GL_RENDERER, or none when it could not be read.
+    /// Null when the context can be made; otherwise what failed. Takes the GL client library that loaded,
+    /// and on success keeps it. <paramref name="renderer"/> is the driver's GL_RENDERER, or none when it
+    /// could not be read. On success <paramref name="connection"/> holds the probe's display connection
+    /// open, and with it the driver the connection loaded, so the window's own context is made without
+    /// loading the driver a second time; dispose it once the window is open. On failure the library is freed.
     /// </summary>
-    public static string? FindProblem(IntPtr gl, out string? renderer)
+    public static string? FindProblem(IntPtr gl, out string? renderer, out IDisposable? connection)
     {
         renderer = null;
+        connection = null;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
+            NativeLibrary.Free(gl);
             return "the X11 client library (libX11.so.6) could not be loaded";
         }
-        try
+        var problem = FindProblem(gl, x11, out renderer, out var display);
+        var probe = new ProbeConnection(gl, x11, display);
+        if (problem is null)
         {
-            return FindProblem(gl, x11, out renderer);
+            connection = probe;
         }
-        finally
+        else
         {
-            NativeLibrary.Free(x11);
+            probe.Dispose();
         }
+        return problem;
     }
 
-    private static string? FindProblem(IntPtr gl, IntPtr x11, out string? renderer)
+    /// <summary><paramref name="display"/> stays open (none when it could not be opened); the caller closes it.</summary>
+    private static string? FindProblem(IntPtr gl, IntPtr x11, out string? renderer, out IntPtr display)
     {
         renderer = null;
+        display = IntPtr.Zero;
         var openDisplay = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var closeDisplay = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         var setErrorHandler = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
         var sync = (delegate* unmanaged[Cdecl]<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XSync");
         var free = (delegate* unmanaged[Cdecl]<void*, int>)NativeLibrary.GetExport(x11, "XFree");
@@ -78,7 +87,7 @@ internal static unsafe class GlxContextProbe
         }
         var createContext = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)createContextAddress;
 
-        var display = openDisplay(null);
+        display = openDisplay(null);
         if (display == IntPtr.Zero)
         {
             return "the X display named by DISPLAY could not be reached";
@@ -113,7 +122,6 @@ internal static unsafe class GlxContextProbe
         {
             sync(display, 0);
             setErrorHandler(previousHandler);
-            closeDisplay(display);
         }
     }
 
@@ -159,6 +167,27 @@ internal static unsafe class GlxContextProbe
         finally
         {
             destroyPbuffer(display, pbuffer);
+        }
+    }
+
+    /// <summary>The probe's display connection (none until opened) and the libraries under it: closed first, then freed.</summary>
+    private sealed class ProbeConnection(IntPtr gl, IntPtr x11, IntPtr display) : IDisposable
+    {
+        private bool _closed;
+
+        public void Dispose()
+        {
+            if (_closed)
+            {
+                return;
+            }
+            _closed = true;
+            if (display != IntPtr.Zero)
+            {
+                ((delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
+            }
+            NativeLibrary.Free(x11);
+            NativeLibrary.Free(gl);
         }
     }
 

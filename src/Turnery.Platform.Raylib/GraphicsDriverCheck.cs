@@ -12,42 +12,41 @@ public static class GraphicsDriverCheck
     public static readonly IReadOnlyList<string> LinuxLibraries = ["libGLX.so.0", "libGL.so.1", "libGL.so"];
 
     /// <summary>
-    /// Null when a display can be named and an OpenGL 3.3 context made on it; otherwise what is missing, in a
-    /// player's words. <paramref name="renderer"/> is the driver's renderer name when it could be read
-    /// (on Linux under X), otherwise none.
+    /// Whether a display can be named and an OpenGL 3.3 context made on it, in a player's words, and the
+    /// driver's renderer name when it could be read (on Linux under X). The report keeps the driver the
+    /// check loaded: dispose it once the window is open.
     /// </summary>
-    public static string? FindProblem(out string? renderer)
+    public static GraphicsDriverReport Run()
     {
-        renderer = null;
         if (!HasDisplay())
         {
-            return "Turnery needs a graphical display, and DISPLAY is not set. Run it on a desktop, or under xvfb-run.";
+            return new GraphicsDriverReport("Turnery needs a graphical display, and DISPLAY is not set. Run it on a desktop, or under xvfb-run.", null, null);
         }
         // Windows and macOS always ship an OpenGL implementation with the system.
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return new GraphicsDriverReport(null, null, null);
         }
         if (FindMissingLibrary(LinuxLibraries) is { } missing)
         {
-            return missing;
+            return new GraphicsDriverReport(missing, null, null);
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return null;
+            return new GraphicsDriverReport(null, null, null);
         }
-        var gl = LoadFirst(LinuxLibraries);
-        try
-        {
-            return GlxContextProbe.FindProblem(gl, out renderer) is { } problem
-                ? $"Turnery cannot draw on this display: {problem}. Install or update the OpenGL driver (on Debian: apt-get install libgl1-mesa-dri)."
-                : null;
-        }
-        finally
-        {
-            NativeLibrary.Free(gl);
-        }
+        var problem = GlxContextProbe.FindProblem(LoadFirst(LinuxLibraries), out var renderer, out var connection);
+        return problem is null
+            ? new GraphicsDriverReport(null, renderer, connection)
+            : new GraphicsDriverReport($"Turnery cannot draw on this display: {problem}. Install or update the OpenGL driver (on Debian: apt-get install libgl1-mesa-dri).", null, null);
     }
+
+    /// <summary>
+    /// <see cref="Run"/> on a thread of its own, so the start-up work that needs no window goes on beside it
+    /// (it waits mostly for the driver to load). Wait for the report before anything else loads OpenGL.
+    /// </summary>
+    public static Task<GraphicsDriverReport> RunInBackground() =>
+        Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Null when one of <paramref name="libraries"/> loads; otherwise a message naming them all.</summary>
     public static string? FindMissingLibrary(IReadOnlyList<string> libraries)

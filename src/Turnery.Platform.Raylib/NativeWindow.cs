@@ -27,7 +27,7 @@ public sealed class NativeWindow : IDisposable
     public bool Multisampled { get; }
 
     /// <summary>
-    /// Opens the window, or returns null with the reason. Call <see cref="GraphicsDriverCheck.FindProblem"/>
+    /// Opens the window, or returns null with the reason. Call <see cref="GraphicsDriverCheck.Run"/>
     /// first: without a display or an OpenGL library, raylib crashes the process instead of failing. The
     /// <paramref name="renderer"/> it probed decides multisampling, which must be asked for before the window exists.
     /// </summary>

@@ -35,32 +35,42 @@ if (options.Version)
     new DroppingWriter(Console.Out).WriteLine($"Turnery {GameVersion.Text}");
     return 0;
 }
+// The driver check mostly waits for the OpenGL driver to load; it runs beside the checks below and the
+// music's synthesis, and the window opens once it has answered.
+var driverCheck = GraphicsDriverCheck.RunInBackground();
+var trace = new StartupTrace();
+trace.Mark("options read");
 var scene = options.Scene ?? GameContent.FirstScene;
 if (!GameContent.SceneNames.Contains(scene, StringComparer.Ordinal))
 {
-    return Refuse(errors, $"There is no scene named '{scene}'. Scenes: {string.Join(", ", GameContent.SceneNames.Order(StringComparer.Ordinal))}.", BadUsage, withUsage: true);
+    return RefuseAfterDriverCheck($"There is no scene named '{scene}'. Scenes: {string.Join(", ", GameContent.SceneNames.Order(StringComparer.Ordinal))}.", BadUsage, withUsage: true);
 }
 if (options.Screenshot is { } screenshot && LocationCheck.ProblemWithFile(screenshot) is { } screenshotProblem)
 {
-    return Refuse(errors, $"The screenshot cannot be written: {screenshotProblem}", BadUsage, withUsage: true);
+    return RefuseAfterDriverCheck($"The screenshot cannot be written: {screenshotProblem}", BadUsage, withUsage: true);
 }
 var dataPath = options.DataDir ?? FileStore.DefaultDataPath();
 if (LocationCheck.ProblemWithFolder(dataPath) is { } folderProblem)
 {
-    return Refuse(errors, $"The data folder cannot be used: {folderProblem}", BadUsage, withUsage: true);
+    return RefuseAfterDriverCheck($"The data folder cannot be used: {folderProblem}", BadUsage, withUsage: true);
 }
 if (DataFolderLock.IsHeldElsewhere(dataPath))
 {
-    return Refuse(errors, InUse(dataPath), CannotRun);
+    return RefuseAfterDriverCheck(InUse(dataPath), CannotRun);
 }
 WorkshopMusic.PrepareInBackground();
-if (GraphicsDriverCheck.FindProblem(out var renderer) is { } graphicsProblem)
+using var driver = driverCheck.Result;
+trace.Mark("driver checked");
+if (driver.Problem is { } graphicsProblem)
 {
     return Refuse(errors, graphicsProblem, CannotRun);
 }
 
 NativeChatter.Configure(options.Verbose, errors);
-using var nativeWindow = NativeWindow.TryOpen(options.Size?.Width ?? 540, options.Size?.Height ?? 960, renderer, out var windowProblem);
+using var nativeWindow = NativeWindow.TryOpen(options.Size?.Width ?? 540, options.Size?.Height ?? 960, driver.Renderer, out var windowProblem);
+// The window's own context holds the driver now.
+driver.Dispose();
+trace.Mark("window open");
 if (nativeWindow is null)
 {
     return Refuse(errors, windowProblem, CannotRun);
@@ -92,7 +102,7 @@ using var heldForTheWholeRun = dataLock;
 
 using var logFile = LogFile.Open(files.PersistentDataPath, out var logFileProblem);
 // The file's first line says what ran where, for a bug report; standard error stays quiet about it.
-logFile?.WriteLine($"[info] Turnery {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), drawing through '{renderer ?? "an unnamed renderer"}'");
+logFile?.WriteLine($"[info] Turnery {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), drawing through '{driver.Renderer ?? "an unnamed renderer"}'");
 var log = new Log(errors, logFile);
 files.RemoveLeftoverTemporaryFiles(log);
 if (logFile is null)
@@ -126,9 +136,21 @@ if (options.SafeArea is { } insets)
 }
 using var quitSignals = QuitSignals.Install(engine);
 engine.Start(scene);
+trace.Mark("first scene built");
+if (options.Verbose)
+{
+    trace.WriteTo(log);
+}
 var screenshotWritten = window.Run(options.Frames, options.Screenshot);
 SaveLoadManager.SaveOnQuit();
 return screenshotWritten ? 0 : CannotRun;
+
+// A refusal waits for the driver check first: leaving while its thread is inside the driver could crash on the way out.
+int RefuseAfterDriverCheck(string reason, int exitCode, bool withUsage = false)
+{
+    driverCheck.Result.Dispose();
+    return Refuse(errors, reason, exitCode, withUsage);
+}
 
 static int Refuse(TextWriter errors, string reason, int exitCode, bool withUsage = false)
 {

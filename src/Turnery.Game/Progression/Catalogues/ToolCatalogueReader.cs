@@ -9,7 +9,8 @@ namespace Turnery.Game.Progression.Catalogues;
 /// usable. A tool is left out when it has no identifier, repeats an earlier one, or uses a fixed
 /// preference key as its identifier (its bought flag would overwrite that preference, e.g. the coin
 /// balance), or when its template does not exist (it could never be put in hand); a missing picture
-/// leaves the tool without one. A negative price is read as 0, so a purchase never adds coins.
+/// leaves the tool without one. A negative price is read as 0, so a purchase never adds coins. Pictures are
+/// checked here but decoded on first use, as the level catalogue's are: the first screen shows no tool.
 /// </summary>
 public static class ToolCatalogueReader
 {
@@ -84,15 +85,19 @@ public static class ToolCatalogueReader
             {
                 log.Error($"{name} has the negative price {entry.CoinPrice}; it is read as 0.");
             }
-            tools.Add(entry.ID, new ToolData
+            var tool = new ToolData
             {
                 ID = entry.ID,
-                ToolSprite = CatalogueResources.LoadSprite(entry.ToolSprite, name),
                 ToolPrefab = template,
                 Locked = entry.Locked,
                 InShop = entry.InShop,
                 CoinPrice = Math.Max(entry.CoinPrice, 0),
-            });
+            };
+            if (CatalogueResources.LoadSpriteOnFirstUse(entry.ToolSprite, name) is { } readSprite)
+            {
+                tool.ReadSpriteOnFirstUse(readSprite);
+            }
+            tools.Add(entry.ID, tool);
         }
         return tools;
     }

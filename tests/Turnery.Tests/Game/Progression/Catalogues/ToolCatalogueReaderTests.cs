@@ -2,6 +2,7 @@ using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
 using Turnery.Tests.Support;
 
@@ -93,6 +94,23 @@ public sealed class ToolCatalogueReaderTests : IDisposable
             static e => Assert.Contains("lists the tool 'Ghost'", e, StringComparison.Ordinal),
             static e => Assert.Contains("lists the tool 'Unknown'", e, StringComparison.Ordinal),
             static e => Assert.Contains("category 2 has no name", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Pictures_are_decoded_on_first_use_and_one_whose_pixels_are_broken_is_reported_then_once()
+    {
+        var image = new Texture(6, 4, TextureFormat.Rgba32);
+        // The signature and header chunk alone: sound at a glance, no pixels behind them.
+        _resources.Add("Tools/cut-short.png", image.EncodePng()[..33]);
+        var holder = Read(string.Join(",", Tool("Flat"), Tool("Torn", image: "Tools/cut-short.png")), """{"Name": "Chisels", "ToolDatas": ["Flat", "Torn"]}""");
+        Assert.Empty(Errors);
+
+        var (flat, torn) = (holder.ToolCategories[0].ToolDatas[0], holder.ToolCategories[0].ToolDatas[1]);
+        Assert.Null(torn.ToolSprite);
+        Assert.Null(torn.ToolSprite);
+        Assert.Contains("Tool 'Torn' of the tool catalogue names the image 'Tools/cut-short.png', which cannot be read", Assert.Single(Errors), StringComparison.Ordinal);
+        Assert.Same(flat.ToolSprite, flat.ToolSprite);
+        Assert.Equal("Tools/Flat.png", flat.ToolSprite!.Texture.Name);
     }
 
     [Theory]
