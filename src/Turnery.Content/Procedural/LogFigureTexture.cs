@@ -30,24 +30,27 @@ public static class LogFigureTexture
     public static Texture Create(Texture noise)
     {
         var texture = new Texture(Along, Around, TextureFormat.Rgba32, "Log figure") { Wrap = TextureWrap.Repeat, Filter = TextureFilter.Bilinear };
-        var pixels = texture.PixelData;
-        for (var y = 0; y < Around; y++)
-        {
-            var around = (y + 0.5f) / Around;
-            for (var x = 0; x < Along; x++)
-            {
-                // The log's own x, −1.5 to 1.5, as its shader had it.
-                var logX = (x + 0.5f) / Along * 3f - 1.5f;
-                var i = (y * Along + x) * 4;
-                var fine = Sample(noise, logX * 0.21f, around * 16f, 3);
-                pixels[i] = Byte((Sample(noise, logX * 0.11f, around, 0) * 0.7f + Sample(noise, logX * 0.11f, around, 1) * 0.25f) / RingWander);
-                pixels[i + 1] = Byte(Sample(noise, logX * 0.11f, around, 2));
-                pixels[i + 2] = Byte(Sample(noise, logX * 0.05f, around * 6f, 2) * 0.55f + fine * 0.45f);
-                pixels[i + 3] = Byte(fine);
-            }
-        }
+        var baked = new byte[Along * Around * 4];
+        // Rows in parallel: the first level's opening waits for the bake.
+        Parallel.For(0, Around, y => BakeRow(noise, y, baked.AsSpan(y * Along * 4, Along * 4)));
+        baked.CopyTo(texture.PixelData);
         texture.Apply();
         return texture;
+    }
+
+    private static void BakeRow(Texture noise, int y, Span<byte> row)
+    {
+        var around = (y + 0.5f) / Around;
+        for (var x = 0; x < Along; x++)
+        {
+            // The log's own x, −1.5 to 1.5.
+            var logX = (x + 0.5f) / Along * 3f - 1.5f;
+            var fine = Sample(noise, logX * 0.21f, around * 16f, 3);
+            row[4 * x] = Byte((Sample(noise, logX * 0.11f, around, 0) * 0.7f + Sample(noise, logX * 0.11f, around, 1) * 0.25f) / RingWander);
+            row[4 * x + 1] = Byte(Sample(noise, logX * 0.11f, around, 2));
+            row[4 * x + 2] = Byte(Sample(noise, logX * 0.05f, around * 6f, 2) * 0.55f + fine * 0.45f);
+            row[4 * x + 3] = Byte(fine);
+        }
     }
 
     /// <summary>One channel of <paramref name="noise"/> at (u, v), blended between texels and wrapping, as a GPU samples it.</summary>
