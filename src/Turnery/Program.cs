@@ -2,6 +2,8 @@ using System.Runtime.InteropServices;
 using Turnery;
 using Turnery.Content;
 using Turnery.Content.Procedural;
+using Turnery.Content.Scenes.Splash;
+using Turnery.Content.Templates;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
@@ -38,6 +40,10 @@ if (options.Version)
 // The driver check mostly waits for the OpenGL driver to load; it runs beside the checks below and the
 // music's synthesis, and the window opens once it has answered.
 var driverCheck = GraphicsDriverCheck.RunInBackground();
+// What needs neither the window nor the data folder is read on other threads meanwhile: the engine takes it up when it gets there.
+var resources = GameContent.CreateResources();
+_ = PersistentCatalogues.ReadAhead(resources);
+_ = SplashLogo.DecodeAhead(resources);
 var trace = new StartupTrace();
 trace.Mark("options read");
 var scene = options.Scene ?? GameContent.FirstScene;
@@ -121,7 +127,7 @@ using var audio = new RaylibAudioOutput(log);
 using var engine = new Engine(new EngineServices(
     log,
     files,
-    GameContent.CreateResources(),
+    resources,
     new DeviceServices { LanguageOverride = options.Language },
     audio));
 engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
