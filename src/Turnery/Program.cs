@@ -6,12 +6,14 @@ using Turnery.Content.Scenes.Splash;
 using Turnery.Content.Templates;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression;
 using Turnery.Platform;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Raylib;
+using Turnery.Platform.Raylib.Ui;
 using Turnery.Platform.Raylib.Windowing;
 using Turnery.Platform.Storage;
 
@@ -73,6 +75,8 @@ if (driver.Problem is { } graphicsProblem)
 }
 
 NativeChatter.Configure(options.Verbose, errors);
+// The glyphs are rasterised while the window opens; only the atlases' upload waits for the window.
+using var fontsPreparing = PreparedFonts.PrepareAhead([UiStyle.HeadingFont, UiStyle.BodyFont]);
 using var nativeWindow = NativeWindow.TryOpen(options.Size?.Width ?? 540, options.Size?.Height ?? 960, driver.Renderer, out var windowProblem);
 // The window's own context holds the driver now.
 driver.Dispose();
