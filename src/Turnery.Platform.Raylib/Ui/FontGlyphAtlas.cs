@@ -7,9 +7,9 @@ namespace Turnery.Platform.Raylib.Ui;
 /// <summary>
 /// One font file's glyphs rasterised at one pixel size and packed into an atlas image: everything loading
 /// the font does but the upload, so it can run on another thread while the window opens. Upload it on the
-/// main thread once the window is open.
+/// main thread once the window is open; dispose one that was never uploaded.
 /// </summary>
-public sealed unsafe class FontGlyphAtlas
+public sealed unsafe class FontGlyphAtlas : IDisposable
 {
     /// <summary>The gap raylib leaves around glyphs loaded from a font file, in pixels.</summary>
     private const int GlyphPadding = 4;
@@ -74,5 +74,19 @@ public sealed unsafe class FontGlyphAtlas
         _recs = null;
         _atlas = default;
         return font;
+    }
+
+    public void Dispose()
+    {
+        if (_glyphs is null)
+        {
+            return;
+        }
+        UnloadFontData(_glyphs, _glyphCount);
+        MemFree(_recs);
+        UnloadImage(_atlas);
+        _glyphs = null;
+        _recs = null;
+        _atlas = default;
     }
 }

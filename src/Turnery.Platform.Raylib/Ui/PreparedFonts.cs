@@ -5,11 +5,12 @@ namespace Turnery.Platform.Raylib.Ui;
 
 /// <summary>
 /// The interface's fonts made ready on other threads while the window opens: the font folders walked and,
-/// for each face asked for, its first file's glyphs rasterised at every atlas size. The first font library
-/// over the same folders takes them up, leaving itself only the atlases' upload. A file that cannot be
-/// prepared is simply loaded the usual way, with the usual messages.
+/// for each face asked for, its first file's glyphs rasterised at the size every face loads first (the one it
+/// measures with; other sizes load when text needs them, as they would have). The first font library over
+/// the same folders takes them up, leaving itself only the atlases' upload, and frees what it never used. A
+/// file that cannot be prepared is simply loaded the usual way, with the usual messages.
 /// </summary>
-public sealed class PreparedFonts
+public sealed class PreparedFonts : IDisposable
 {
     private static Task<PreparedFonts>? _ahead;
 
@@ -37,12 +38,11 @@ public sealed class PreparedFonts
     {
         var prepared = new PreparedFonts(finder);
         var files = fonts.Select(font => UiFontLibrary.CandidateFiles(finder, font).FirstOrDefault()).OfType<string>().Distinct(StringComparer.Ordinal);
-        var work = files.SelectMany(static path => UiFontFace.AtlasSizes.Select(size => (Path: path, Size: size)));
-        Parallel.ForEach(work, job =>
+        Parallel.ForEach(files, path =>
         {
-            if (ReadFile(job.Path) is { } bytes && FontGlyphAtlas.Build(bytes, job.Size, UiGlyphSet.CodePoints) is { } atlas)
+            if (ReadFile(path) is { } bytes && FontGlyphAtlas.Build(bytes, UiFontFace.MeasureSize, UiGlyphSet.CodePoints) is { } atlas)
             {
-                prepared._atlases[job] = atlas;
+                prepared._atlases[(path, UiFontFace.MeasureSize)] = atlas;
             }
         });
         return prepared;
@@ -61,6 +61,16 @@ public sealed class PreparedFonts
 
     /// <summary>The glyphs of <paramref name="path"/> at <paramref name="size"/> pixels, once; none when they were not prepared.</summary>
     internal FontGlyphAtlas? TakeAtlas(string path, int size) => _atlases.TryRemove((path, size), out var atlas) ? atlas : null;
+
+    /// <summary>Frees the glyphs nobody took up.</summary>
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases.Values)
+        {
+            atlas.Dispose();
+        }
+        _atlases.Clear();
+    }
 
     private static byte[]? ReadFile(string path)
     {

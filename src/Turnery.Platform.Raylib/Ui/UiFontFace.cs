@@ -12,8 +12,10 @@ namespace Turnery.Platform.Raylib.Ui;
 /// </summary>
 public sealed class UiFontFace : IDisposable
 {
-    internal static readonly int[] AtlasSizes = [24, 48, 96];
-    private const int MeasureSize = 48;
+    private static readonly int[] AtlasSizes = [24, 48, 96];
+
+    /// <summary>The atlas size every face loads as it is made.</summary>
+    internal const int MeasureSize = 48;
 
     /// <summary>The gap raylib leaves between built-in glyphs, in pixels of its atlas.</summary>
     private const float BuiltInSpacing = 1f;

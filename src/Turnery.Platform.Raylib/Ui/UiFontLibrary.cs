@@ -79,5 +79,6 @@ public sealed class UiFontLibrary : ITextMeasurer, IDisposable
             face.Dispose();
         }
         _faces.Clear();
+        _prepared?.Dispose();
     }
 }

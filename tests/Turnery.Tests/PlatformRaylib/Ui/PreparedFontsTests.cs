@@ -15,7 +15,7 @@ public sealed class PreparedFontsTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void Each_face_s_first_file_is_rasterised_at_every_atlas_size_once_and_a_damaged_file_is_left_to_the_usual_load()
+    public void Each_face_s_first_file_is_rasterised_at_its_measuring_size_once_and_a_damaged_file_is_left_to_the_usual_load()
     {
         Assert.True(File.Exists(SystemBold), "DejaVu is installed by ./test.sh");
         var bold = Path.Combine(_root, "DejaVuSans-Bold.ttf");
@@ -23,14 +23,15 @@ public sealed class PreparedFontsTests : IDisposable
         var damaged = Path.Combine(_root, "DejaVuSans.ttf");
         File.WriteAllBytes(damaged, [0, 1, 0, 0, 9, 9, 9, 9]);
 
-        var prepared = PreparedFonts.Prepare(new FontFileFinder([_root]), [UiFont.Bold, UiFont.Default]);
+        using var prepared = PreparedFonts.Prepare(new FontFileFinder([_root]), [UiFont.Bold, UiFont.Default]);
 
-        foreach (var size in new[] { 24, 48, 96 })
+        Assert.Null(prepared.TakeAtlas(bold, 96));
+        using (var atlas = prepared.TakeAtlas(bold, 48))
         {
-            Assert.NotNull(prepared.TakeAtlas(bold, size));
-            Assert.Null(prepared.TakeAtlas(bold, size));
-            Assert.Null(prepared.TakeAtlas(damaged, size));
+            Assert.NotNull(atlas);
         }
+        Assert.Null(prepared.TakeAtlas(bold, 48));
+        Assert.Null(prepared.TakeAtlas(damaged, 48));
         // The walk is done too: a library taking these up finds its files without walking again.
         Assert.Equal(1, prepared.Finder.FoldersVisited);
     }
