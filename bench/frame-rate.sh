@@ -11,9 +11,9 @@
 # section makes them), not the Release builds the frame rates use: the published folder is what a player
 # starts, and the plain build spends much of its start compiling code the published one ships compiled.
 # The minimal program is published the same way, so both pay the same runtime start. With --no-build the
-# published folders from an earlier run are used again.
+# published folders from an earlier run are used again; with --start-up-only the frame-rate cases are left out.
 #
-#   bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--no-build] [--baseline DIR]
+#   bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--no-build] [--baseline DIR] [--start-up-only]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -22,6 +22,7 @@ seconds=8
 size=540x960
 build=1
 baseline=
+startup_only=0
 while [ $# -gt 0 ]; do
     case "$1" in
         --rounds) rounds="$2"; shift 2 ;;
@@ -29,15 +30,16 @@ while [ $# -gt 0 ]; do
         --size) size="$2"; shift 2 ;;
         --no-build) build=0; shift ;;
         --baseline) baseline="$(cd "$2" && pwd)"; shift 2 ;;
-        *) echo "Usage: bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--no-build] [--baseline DIR]" >&2; exit 2 ;;
+        --start-up-only) startup_only=1; shift ;;
+        *) echo "Usage: bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--no-build] [--baseline DIR] [--start-up-only]" >&2; exit 2 ;;
     esac
 done
 
 if [ -z "${DISPLAY:-}" ]; then
     exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" --rounds "$rounds" --seconds "$seconds" --size "$size" \
-        $([ "$build" = 0 ] && echo --no-build) ${baseline:+--baseline "$baseline"}
+        $([ "$build" = 0 ] && echo --no-build) ${baseline:+--baseline "$baseline"} $([ "$startup_only" = 1 ] && echo --start-up-only)
 fi
-if [ "$build" = 1 ]; then
+if [ "$build" = 1 ] && [ "$startup_only" = 0 ]; then
     dotnet build Turnery.slnx -c Release -nologo -v quiet >/dev/null
 fi
 
@@ -103,6 +105,9 @@ cases=(minimal carving idle levels gallery)
 if [ -n "$baseline" ]; then
     cases+=(baseline-carving baseline-idle)
 fi
+if [ "$startup_only" = 1 ]; then
+    cases=()
+fi
 for round in $(seq 1 "$rounds"); do
     for name in "${cases[@]}"; do
         case "$name" in
@@ -117,6 +122,7 @@ for round in $(seq 1 "$rounds"); do
     done
 done
 
+if [ "$startup_only" = 0 ]; then
 minimal_fps="$(cut -d' ' -f1 "$work/minimal.results" | median)"
 minimal_cpu="$(cut -d' ' -f2 "$work/minimal.results" | median)"
 echo
@@ -130,6 +136,7 @@ for name in "${cases[@]}"; do
         "$(awk -v a="$fps" -v b="$minimal_fps" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$cpu" \
         "$(awk -v a="$cpu" -v b="$minimal_cpu" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$bytes" "$spread"
 done
+fi
 
 # Start-up: time from the process's start to its first frame on screen, and the memory held by then.
 echo

@@ -2,14 +2,18 @@ using System.Runtime.InteropServices;
 using Turnery;
 using Turnery.Content;
 using Turnery.Content.Procedural;
+using Turnery.Content.Scenes.Splash;
+using Turnery.Content.Templates;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression;
 using Turnery.Platform;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Raylib;
+using Turnery.Platform.Raylib.Ui;
 using Turnery.Platform.Raylib.Windowing;
 using Turnery.Platform.Storage;
 
@@ -38,6 +42,10 @@ if (options.Version)
 // The driver check mostly waits for the OpenGL driver to load; it runs beside the checks below and the
 // music's synthesis, and the window opens once it has answered.
 var driverCheck = GraphicsDriverCheck.RunInBackground();
+// What needs neither the window nor the data folder is read on other threads meanwhile: the engine takes it up when it gets there.
+var resources = GameContent.CreateResources();
+_ = PersistentCatalogues.ReadAhead(resources);
+_ = SplashLogo.DecodeAhead(resources);
 var trace = new StartupTrace();
 trace.Mark("options read");
 var scene = options.Scene ?? GameContent.FirstScene;
@@ -67,6 +75,8 @@ if (driver.Problem is { } graphicsProblem)
 }
 
 NativeChatter.Configure(options.Verbose, errors);
+// The glyphs are rasterised while the window opens; only the atlases' upload waits for the window.
+using var fontsPreparing = PreparedFonts.PrepareAhead([UiStyle.HeadingFont, UiStyle.BodyFont]);
 using var nativeWindow = NativeWindow.TryOpen(options.Size?.Width ?? 540, options.Size?.Height ?? 960, driver.Renderer, out var windowProblem);
 // The window's own context holds the driver now.
 driver.Dispose();
@@ -121,7 +131,7 @@ using var audio = new RaylibAudioOutput(log);
 using var engine = new Engine(new EngineServices(
     log,
     files,
-    GameContent.CreateResources(),
+    resources,
     new DeviceServices { LanguageOverride = options.Language },
     audio));
 engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());

@@ -13,7 +13,9 @@ namespace Turnery.Platform.Raylib.Ui;
 public sealed class UiFontFace : IDisposable
 {
     private static readonly int[] AtlasSizes = [24, 48, 96];
-    private const int MeasureSize = 48;
+
+    /// <summary>The atlas size every face loads as it is made.</summary>
+    internal const int MeasureSize = 48;
 
     /// <summary>The gap raylib leaves between built-in glyphs, in pixels of its atlas.</summary>
     private const float BuiltInSpacing = 1f;
@@ -23,11 +25,14 @@ public sealed class UiFontFace : IDisposable
     private readonly Font?[] _atlases = new Font?[AtlasSizes.Length];
     private readonly Dictionary<char, float> _advances = [];
     private readonly Font _builtIn;
+    private readonly PreparedFonts? _prepared;
 
-    public UiFontFace(string? path, Log log)
+    /// <summary>The face of the font file at <paramref name="path"/>, its glyphs taken from <paramref name="prepared"/> where they are ready; none for the built-in font.</summary>
+    public UiFontFace(string? path, Log log, PreparedFonts? prepared = null)
     {
         _path = path;
         _log = log;
+        _prepared = prepared;
         _builtIn = GetFontDefault();
         var measuring = Atlas(Array.IndexOf(AtlasSizes, MeasureSize));
         IsSystemFont = measuring.Texture.Id != _builtIn.Texture.Id;
@@ -76,7 +81,7 @@ public sealed class UiFontFace : IDisposable
             return _builtIn;
         }
         var codePoints = UiGlyphSet.CodePoints;
-        var font = LoadFontEx(_path, size, codePoints, codePoints.Length);
+        var font = _prepared?.TakeAtlas(_path, size) is { } ready ? ready.Upload() : LoadFontEx(_path, size, codePoints, codePoints.Length);
         if (!IsFontValid(font) || font.Texture.Id == 0)
         {
             _log.Warning($"The font '{_path}' could not be loaded at {size} px; text uses the built-in font.");

@@ -6,14 +6,26 @@ namespace Turnery.Platform.Raylib.Ui;
 /// <summary>
 /// The interface's typefaces, found as font files in the system's font folders and loaded on first use;
 /// a face with no usable file falls back to the library's built-in font. Also the metrics the layout
-/// uses, so the layout measures exactly what is drawn.
+/// uses, so the layout measures exactly what is drawn. Fonts prepared ahead over the same folders
+/// (<see cref="PreparedFonts"/>) are taken up instead of walking and rasterising again.
 /// </summary>
-public sealed class UiFontLibrary(Log log, FontFileFinder finder) : ITextMeasurer, IDisposable
+public sealed class UiFontLibrary : ITextMeasurer, IDisposable
 {
     /// <summary>The distance between lines, in ems, of the workshop face.</summary>
     private const float LineHeightEm = 1.17f;
 
     private readonly Dictionary<string, UiFontFace> _faces = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private readonly FontFileFinder _finder;
+    private readonly PreparedFonts? _prepared;
+
+    public UiFontLibrary(Log log, FontFileFinder finder)
+    {
+        ArgumentNullException.ThrowIfNull(finder);
+        _log = log;
+        _prepared = PreparedFonts.Take(finder.Folders);
+        _finder = _prepared?.Finder ?? finder;
+    }
 
     public float Advance(UiFont font, char character) => Face(font).Advance(character);
 
@@ -33,15 +45,15 @@ public sealed class UiFontLibrary(Log log, FontFileFinder finder) : ITextMeasure
     /// <summary>The first candidate file that loads; a damaged one is passed over (the face logs why).</summary>
     private UiFontFace Load(UiFont font)
     {
-        var request = FontRequest.Parse(font.Family);
-        var paths = finder.Find(font.Fallback is { } fallback ? FontFileNames.For(request, FontRequest.Parse(fallback.Family)) : FontFileNames.For(request));
+        var (log, finder) = (_log, _finder);
+        var paths = CandidateFiles(finder, font);
         if (finder.WalkWasCut)
         {
             log.Warning($"The font folders hold more than {FontFileFinder.MaximumFolders} folders or nest deeper than {FontFileFinder.MaximumDepth}; the search stopped there.");
         }
         foreach (var path in paths)
         {
-            var face = new UiFontFace(path, log);
+            var face = new UiFontFace(path, log, _prepared);
             if (face.IsSystemFont)
             {
                 log.Info($"Text in '{font.Name}' uses the font file '{path}'.");
@@ -53,6 +65,13 @@ public sealed class UiFontLibrary(Log log, FontFileFinder finder) : ITextMeasure
         return new UiFontFace(null, log);
     }
 
+    /// <summary>The files that may hold <paramref name="font"/>, best first.</summary>
+    internal static IReadOnlyList<string> CandidateFiles(FontFileFinder finder, UiFont font)
+    {
+        var request = FontRequest.Parse(font.Family);
+        return finder.Find(font.Fallback is { } fallback ? FontFileNames.For(request, FontRequest.Parse(fallback.Family)) : FontFileNames.For(request));
+    }
+
     public void Dispose()
     {
         foreach (var face in _faces.Values)
@@ -60,5 +79,6 @@ public sealed class UiFontLibrary(Log log, FontFileFinder finder) : ITextMeasure
             face.Dispose();
         }
         _faces.Clear();
+        _prepared?.Dispose();
     }
 }

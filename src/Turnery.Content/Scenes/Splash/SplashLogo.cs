@@ -4,6 +4,7 @@ using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Rendering.Animation;
+using Turnery.Platform.Storage;
 
 namespace Turnery.Content.Scenes.Splash;
 
@@ -19,6 +20,8 @@ public static class SplashLogo
     public const float LoadEventTime = 6f;
 
     private const float FadeInSeconds = 0.8f;
+
+    private static Task<SplashLogoPicture>? _decodedAhead;
 
     public static SceneObject Build()
     {
@@ -43,23 +46,25 @@ public static class SplashLogo
             .Track(progress => logo.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Sin(progress * MathF.Tau) * 0.05f))
             .Event(LoadEventTime, loading.AnimationEvent_LoadScene);
 
+    /// <summary>
+    /// Starts decoding the logo of <paramref name="resources"/> on another thread, before any engine exists;
+    /// the first splash built on the same resources shows it (waiting for it if it is still decoding). The
+    /// task ends with the decoding.
+    /// </summary>
+    public static Task DecodeAhead(IResourceProvider resources) =>
+        _decodedAhead = Task.Run(() => SplashLogoPicture.Decode(resources));
+
     private static Sprite? LoadSprite()
     {
         var engine = Engine.Current;
-        var bytes = engine.Resources.ReadBytes(Picture);
-        if (bytes is null)
+        var picture = TakeDecodedAhead(engine.Resources) ?? SplashLogoPicture.Decode(engine.Resources);
+        if (picture.Problem is { } problem)
         {
-            engine.Log.Error($"The splash logo '{Picture}' is missing; the splash shows its title only.");
-            return null;
+            engine.Log.Error(problem);
         }
-        try
-        {
-            return Sprite.FromTexture(Texture.FromPng(bytes, Picture), pixelsPerUnit: 110f);
-        }
-        catch (Exception exception)
-        {
-            engine.Log.Error($"The splash logo '{Picture}' cannot be read ({exception.Message}); the splash shows its title only.");
-            return null;
-        }
+        return picture.Sprite;
     }
+
+    private static SplashLogoPicture? TakeDecodedAhead(IResourceProvider resources) =>
+        Interlocked.Exchange(ref _decodedAhead, null)?.GetAwaiter().GetResult() is { } picture && ReferenceEquals(picture.From, resources) ? picture : null;
 }

@@ -65,27 +65,35 @@ internal static class CatalogueResources
     }
 
     /// <summary>
-    /// The catalogue as authored, or none when the content lacks it or it cannot be read; either fault is
-    /// logged as an error naming the resource, and the caller keeps its catalogue empty.
+    /// The catalogue as authored, or none when the content lacks it or it cannot be read, with the fault
+    /// in words naming the resource (the caller logs it and keeps its catalogue empty). Touches no engine.
     /// </summary>
-    public static T? ReadJson<T>(string resourceName, JsonTypeInfo<T> form, string catalogueName)
+    public static ParsedCatalogue<T> ReadJson<T>(IResourceProvider resources, string resourceName, JsonTypeInfo<T> form, string catalogueName)
         where T : class
     {
-        var log = Engine.Current.Log;
-        var text = Engine.Current.Resources.ReadText(resourceName);
+        var text = resources.ReadText(resourceName);
         if (text is null)
         {
-            log.Error($"The content lacks the {catalogueName} '{resourceName}'; it stays empty.");
-            return null;
+            return new(null, $"The content lacks the {catalogueName} '{resourceName}'; it stays empty.");
         }
         try
         {
-            return JsonSerializer.Deserialize(text, form) ?? throw new JsonException("it holds null instead of an object");
+            return new(JsonSerializer.Deserialize(text, form) ?? throw new JsonException("it holds null instead of an object"), null);
         }
         catch (JsonException exception)
         {
-            log.Error($"The {catalogueName} '{resourceName}' cannot be read ({exception.Message}); it stays empty.");
-            return null;
+            return new(null, $"The {catalogueName} '{resourceName}' cannot be read ({exception.Message}); it stays empty.");
         }
+    }
+
+    /// <summary>The parsed file, its fault logged first.</summary>
+    public static T? Take<T>(ParsedCatalogue<T> parsed)
+        where T : class
+    {
+        if (parsed.Error is { } error)
+        {
+            Engine.Current.Log.Error(error);
+        }
+        return parsed.File;
     }
 }

@@ -1,4 +1,5 @@
 using Turnery.Platform;
+using Turnery.Platform.Storage;
 
 namespace Turnery.Game.Progression.Catalogues;
 
@@ -13,10 +14,23 @@ public static class LevelCatalogueReader
 {
     public const string ResourceName = "levels.json";
 
-    public static LevelDataHolder Read()
+    /// <summary>Reads the catalogue from the running engine's content.</summary>
+    public static LevelDataHolder Read() => Build(ReadFile(Engine.Current.Resources));
+
+    /// <summary>Builds the catalogue from a file read earlier (<see cref="CatalogueFiles.Read"/>), for the running engine.</summary>
+    public static LevelDataHolder Read(CatalogueFiles files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        return Build(files.Levels);
+    }
+
+    internal static ParsedCatalogue<LevelCatalogueFile> ReadFile(IResourceProvider resources) =>
+        CatalogueResources.ReadJson(resources, ResourceName, LevelCatalogueJsonContext.Default.LevelCatalogueFile, "level catalogue");
+
+    private static LevelDataHolder Build(ParsedCatalogue<LevelCatalogueFile> parsed)
     {
         var holder = new LevelDataHolder();
-        var file = CatalogueResources.ReadJson(ResourceName, LevelCatalogueJsonContext.Default.LevelCatalogueFile, "level catalogue");
+        var file = CatalogueResources.Take(parsed);
         if (file is null)
         {
             return holder;

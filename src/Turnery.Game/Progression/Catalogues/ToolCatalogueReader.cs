@@ -1,5 +1,6 @@
 using Turnery.Platform;
 using Turnery.Platform.Logging;
+using Turnery.Platform.Storage;
 
 namespace Turnery.Game.Progression.Catalogues;
 
@@ -16,10 +17,23 @@ public static class ToolCatalogueReader
 {
     public const string ResourceName = "tools.json";
 
-    public static ToolDataHolder Read()
+    /// <summary>Reads the catalogue from the running engine's content.</summary>
+    public static ToolDataHolder Read() => Build(ReadFile(Engine.Current.Resources));
+
+    /// <summary>Builds the catalogue from a file read earlier (<see cref="CatalogueFiles.Read"/>), for the running engine and its templates.</summary>
+    public static ToolDataHolder Read(CatalogueFiles files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        return Build(files.Tools);
+    }
+
+    internal static ParsedCatalogue<ToolCatalogueFile> ReadFile(IResourceProvider resources) =>
+        CatalogueResources.ReadJson(resources, ResourceName, ToolCatalogueJsonContext.Default.ToolCatalogueFile, "tool catalogue");
+
+    private static ToolDataHolder Build(ParsedCatalogue<ToolCatalogueFile> parsed)
     {
         var holder = new ToolDataHolder();
-        var file = CatalogueResources.ReadJson(ResourceName, ToolCatalogueJsonContext.Default.ToolCatalogueFile, "tool catalogue");
+        var file = CatalogueResources.Take(parsed);
         if (file is null)
         {
             return holder;
