@@ -136,6 +136,14 @@ for name in "${cases[@]}"; do
         "$(awk -v a="$fps" -v b="$minimal_fps" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$cpu" \
         "$(awk -v a="$cpu" -v b="$minimal_cpu" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$bytes" "$spread"
 done
+# The lathe's targets: at least 0.9 times the minimal program's frame rate, and at least 60 frames a second.
+for name in carving idle; do
+    fps="$(cut -d' ' -f1 "$work/$name.results" | median)"
+    awk -v name="$name" -v a="$fps" -v b="$minimal_fps" 'BEGIN {
+        ratio = b > 0 ? a / b : 0
+        printf "target %-8s %.2fx the minimal program (at least 0.90: %s), %.1f fps (at least 60: %s)\n", name, ratio,
+            (ratio >= 0.9 ? "met" : sprintf("missed by %.2f", 0.9 - ratio)), a, (a >= 60 ? "met" : sprintf("missed by %.1f", 60 - a)) }'
+done
 fi
 
 # Start-up: time from the process's start to its first frame on screen, and the memory held by then.
@@ -173,3 +181,10 @@ for name in "${starters[@]}"; do
     printf 'start-up %-8s %6s ms to the first frame (ratio %s), peak working set %s MB   (over rounds %s ms)\n' "$name" "$start" \
         "$(awk -v a="$start" -v b="$minimal_start" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$memory" "$spread"
 done
+# The start-up target: the first frame within 1.2 times the minimal program's. --verbose on the game logs
+# when each start-up step finished, to see where a miss comes from.
+start="$(cut -d' ' -f1 "$work/start-game.results" | median)"
+awk -v a="$start" -v b="$minimal_start" 'BEGIN {
+    ratio = b > 0 ? a / b : 0
+    printf "target start-up %.2fx the minimal program (at most 1.20: %s)\n", ratio,
+        (ratio <= 1.2 ? "met" : sprintf("missed by %.0f ms", a - 1.2 * b)) }'
