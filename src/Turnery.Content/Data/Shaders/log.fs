@@ -6,8 +6,7 @@
 // little darker and rougher. Light comes from the upper left on the normal the vertex stage tilted by the
 // profile's slope. Polish (the polish layer) deepens the colour and adds gloss; paint (where the paint
 // layer is not black) covers the wood. Wood outside the level's piece as seen from the front is veiled
-// darker, so the player sees what is still to come off. Layers keep slice k in texel column (slices - k),
-// and slice 0 in column 0.
+// darker, so the player sees what is still to come off.
 
 in vec4 fragLocal;
 in vec2 fragProfile;
@@ -17,6 +16,8 @@ uniform sampler2D _PaintTexture;
 uniform sampler2D _FigureTex;
 
 out vec4 finalColor;
+
+#include "slice_layers.glsl"
 
 const vec3 EarlyWood = vec3(0.95, 0.78, 0.55);
 const vec3 LateWood = vec3(0.76, 0.53, 0.31);
@@ -43,8 +44,7 @@ void main()
     float skin = smoothstep(0.985, 0.9995, radius);
     wood = mix(wood, wood * vec3(0.86, 0.77, 0.66) * (0.76 + 0.44 * figure.a), skin);
 
-    int slice = clamp(int((x + 1.5) / 3.0 * float(slices - 1)), 0, slices - 1);
-    ivec2 texel = ivec2(slice == 0 ? 0 : slices - slice, 0);
+    ivec2 texel = ivec2(sliceColumn(int((x + 1.5) / 3.0 * float(slices - 1)), slices), 0);
     float polish = texelFetch(_PolishTexture, texel, 0).r;
     vec3 paint = texelFetch(_PaintTexture, texel, 0).rgb;
     bool painted = max(paint.r, max(paint.g, paint.b)) > 0.0;

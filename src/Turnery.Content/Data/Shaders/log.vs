@@ -4,8 +4,7 @@
 // once around it. What changes only from slice to slice is looked up here, once a vertex, and blended
 // between rings (two rings a slice): the target radius, and the carved profile's slope (_ProfileSlope),
 // which tilts the normal so the shape reads smoothly however the mesh is faceted. A software renderer
-// would otherwise look them up again for every pixel. Every layer keeps slice k in texel column
-// (slices - k), and slice 0 in column 0.
+// would otherwise look them up again for every pixel.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -24,18 +23,14 @@ out vec2 fragProfile;
 
 const float InverseTau = 0.15915494;
 
-int column(int slice, int slices)
-{
-    int k = clamp(slice, 0, slices - 1);
-    return k == 0 ? 0 : slices - k;
-}
+#include "slice_layers.glsl"
 
 // A layer's value between slice centres: slice k's texel at slice coordinate k + offset.
 float between(sampler2D layer, float at, int slices)
 {
     float k = floor(at);
-    float a = texelFetch(layer, ivec2(column(int(k), slices), 0), 0).r;
-    float b = texelFetch(layer, ivec2(column(int(k) + 1, slices), 0), 0).r;
+    float a = texelFetch(layer, ivec2(sliceColumn(int(k), slices), 0), 0).r;
+    float b = texelFetch(layer, ivec2(sliceColumn(int(k) + 1, slices), 0), 0).r;
     return mix(a, b, clamp(at - k, 0.0, 1.0));
 }
 

@@ -17,10 +17,11 @@ out vec4 finalColor;
 const vec3 LineColour = vec3(1.0, 0.96, 0.86);
 const vec3 RimColour = vec3(0.16, 0.09, 0.04);
 
-// Slice k's texel is column slices - k, and slice 0's is column 0.
+#include "slice_layers.glsl"
+
 float targetRadius(int k, int slices)
 {
-    return texelFetch(_TargetProfile, ivec2(k == 0 ? 0 : slices - k, 0), 0).r;
+    return texelFetch(_TargetProfile, ivec2(sliceColumn(k, slices), 0), 0).r;
 }
 
 float segmentDistance(vec2 p, vec2 a, vec2 b)
