@@ -29,9 +29,8 @@ public sealed class PersistentCanvasTemplates : ITemplateSource
 
     private static SceneObject Build()
     {
-        var canvasObject = UiObjects.CreateCanvas(CanvasTemplate, SortingOrder);
+        var canvasObject = GameCanvas.Create(CanvasTemplate, SortingOrder);
         canvasObject.AddComponent<PersistentCanvas>();
-        canvasObject.AddComponent<ScaleModifier>();
         var canvas = canvasObject.GetComponent<RectTransform>()!;
         BuildLoadingScreen(canvas);
         UiStyleWidgets.MessagePopup(canvas);

@@ -15,10 +15,11 @@ public static class PrefsManager
     public const string CoinCountID = "CoinCount";
     public const string LanguageID = "Language";
     public const string TextsJsonID = "TextsJson";
+    public const string InterfaceSizeID = "InterfaceSize";
 
     /// <summary>The keys a tool identifier must never equal.</summary>
     public static IReadOnlyList<string> FixedKeys { get; } =
-        Array.AsReadOnly([CoinCountID, SoundToggleStatusID, HapticFeedbackToggleStatusID, LanguageID, TextsJsonID]);
+        Array.AsReadOnly([CoinCountID, SoundToggleStatusID, HapticFeedbackToggleStatusID, LanguageID, TextsJsonID, InterfaceSizeID]);
 
     public static bool GetSoundToggleStatus() => Store.GetInt(SoundToggleStatusID) == 1;
 
@@ -60,6 +61,12 @@ public static class PrefsManager
     public static string? GetTextsJson() => Store.HasKey(TextsJsonID) ? Store.GetString(TextsJsonID) : null;
 
     public static void SetTextsJson(string json) => Store.SetString(TextsJsonID, json);
+
+    /// <summary>The player's interface size; a missing or unknown value is the normal size.</summary>
+    public static InterfaceSize GetInterfaceSize() =>
+        Store.GetInt(InterfaceSizeID, (int)InterfaceSize.Normal) is var stored && Enum.IsDefined((InterfaceSize)stored) ? (InterfaceSize)stored : InterfaceSize.Normal;
+
+    public static void SetInterfaceSize(InterfaceSize size) => Store.SetInt(InterfaceSizeID, (int)size);
 
     private static PreferenceStore Store => Engine.Current.Preferences;
 }

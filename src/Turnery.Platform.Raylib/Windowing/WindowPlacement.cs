@@ -1,25 +1,34 @@
 namespace Turnery.Platform.Raylib.Windowing;
 
 /// <summary>
-/// Where the window opens. The first time: a portrait 9:16 window, 90% of the work area's height, centred
-/// on the screen it opened on. Later: as it was left, as long as enough of it would still be on a screen
-/// (a screen since unplugged or a changed arrangement would otherwise open it out of reach); a position off
-/// every screen is dropped and the remembered size centred instead. Never smaller than the minimum the
-/// interface is laid out for, never larger than the screen.
+/// Where the window opens. The first time: a landscape 16:9 window at 80% of the work area's width (and
+/// no taller than 90% of its height), centred on the screen it opened on, never smaller than
+/// <see cref="FirstMinimumWidth"/> × <see cref="FirstMinimumHeight"/>. Later: as it was left, as long as
+/// enough of it would still be on a screen (a screen since unplugged or a changed arrangement would
+/// otherwise open it out of reach); a position off every screen is dropped and the remembered size
+/// centred instead. Never smaller than the minimum the interface is laid out for, never larger than the
+/// screen.
 /// </summary>
 public static class WindowPlacement
 {
-    /// <summary>Below this the menus' buttons and texts no longer fit beside each other.</summary>
-    public const int MinimumWidth = 320;
+    /// <summary>The smallest window either arrangement of the interface is laid out for (a portrait one may be narrow).</summary>
+    public const int MinimumWidth = 360;
 
-    public const int MinimumHeight = 480;
+    public const int MinimumHeight = 360;
+
+    /// <summary>The first window is never smaller than this, the smallest landscape window every screen is checked at.</summary>
+    public const int FirstMinimumWidth = 640;
+
+    public const int FirstMinimumHeight = 360;
+
+    public const float ShareOfWorkAreaWidth = 0.8f;
+
+    public const float ShareOfWorkAreaHeight = 0.9f;
 
     /// <summary>How much of a remembered window must lie on one screen for it to open there: enough to grab and move.</summary>
     public const int VisibleWidth = 100;
 
     public const int VisibleHeight = 40;
-
-    public const float ShareOfWorkAreaHeight = 0.9f;
 
     /// <summary>
     /// The window's state for this start. <paramref name="workAreas"/> are the screens less their system bars,
@@ -48,16 +57,15 @@ public static class WindowPlacement
 
     private static (int Width, int Height) FirstSize(PixelRect area)
     {
-        var height = (int)(area.Height * ShareOfWorkAreaHeight);
-        var width = height * 9 / 16;
-        // A screen narrower than tall and thin enough (a phone-like portrait panel) limits by its width.
-        var widest = (int)(area.Width * ShareOfWorkAreaHeight);
-        if (width > widest)
+        var width = (int)(area.Width * ShareOfWorkAreaWidth);
+        var height = width * 9 / 16;
+        var tallest = (int)(area.Height * ShareOfWorkAreaHeight);
+        if (height > tallest)
         {
-            width = widest;
-            height = width * 16 / 9;
+            height = tallest;
+            width = height * 16 / 9;
         }
-        return Fit(width, height, area);
+        return (Math.Max(FirstMinimumWidth, width), Math.Max(FirstMinimumHeight, height));
     }
 
     /// <summary>At least the minimum; within the screen unless the screen is smaller than the minimum itself.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Events;
-using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Platform.Ui;
 
@@ -18,7 +17,7 @@ public sealed class Canvas : Behaviour, IRaycaster, IHierarchyWatcher
     private readonly List<RaycastHit> _ordered = [];
     private RectTransform? _rect;
     private bool _changed = true;
-    private (int Width, int Height, ITextMeasurer? Measurer) _laidOutFor;
+    private LayoutKey _laidOutFor;
 
     public int SortingOrder { get; set; }
 
@@ -49,20 +48,24 @@ public sealed class Canvas : Behaviour, IRaycaster, IHierarchyWatcher
     public void UpdateLayout()
     {
         var engine = Engine.Current;
-        var wanted = (engine.Screen.Width, engine.Screen.Height, engine.EventSystem.TextMeasurer);
-        if (!NeedsLayout(wanted.Width, wanted.Height, wanted.TextMeasurer))
+        var wanted = LayoutKey.Of(engine);
+        if (!NeedsLayout(wanted))
         {
             return;
         }
-        // Cleared first: a change made during the pass (a label logged while a face loads) asks for the next one.
-        _changed = false;
         _laidOutFor = wanted;
         LayoutPasses++;
-        UiLayout.Run(this, wanted.Width, wanted.Height, wanted.TextMeasurer);
+        var screen = UiLayout.Prepare(this, wanted.Width, wanted.Height, wanted.SafeArea, wanted.InterfaceScale);
+        // Cleared after the adapters, whose settings this pass lays out, and before the pass itself: a change
+        // made during it (a label logged while a face loads) asks for the next one.
+        _changed = false;
+        UiLayout.Run(this, screen, wanted.Measurer);
     }
 
-    internal bool NeedsLayout(int screenWidth, int screenHeight, ITextMeasurer measurer) =>
-        _changed || _laidOutFor != (screenWidth, screenHeight, measurer);
+    internal bool NeedsLayout(LayoutKey key) => _changed || _laidOutFor != key;
+
+    /// <summary>The arrangement the last layout pass chose for the window's shape.</summary>
+    public ScreenShape Shape { get; internal set; }
 
     void IHierarchyWatcher.OnChangedBelow() => _changed = true;
 

@@ -18,12 +18,65 @@ internal static class UiLayout
     private static readonly Stack<List<RectTransform>> ListPool = new();
     private static ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
 
-    public static void Run(Canvas canvas, int screenWidth, int screenHeight, ITextMeasurer measurer)
+    private static readonly List<ILayoutAdapter> Adapters = [];
+
+    /// <summary>
+    /// Works out the canvas's scale for this screen (after the scale adapters on its own object had their
+    /// say) and lets every layout adapter below set its inputs for it, top down.
+    /// </summary>
+    public static LayoutScreen Prepare(Canvas canvas, int screenWidth, int screenHeight, Rect safeArea, float interfaceScale)
+    {
+        var scaler = canvas.SceneObject.GetComponent<CanvasScaler>();
+        if (scaler is not null)
+        {
+            foreach (var component in canvas.SceneObject.Components)
+            {
+                if (component is IScaleAdapter adapter && !component.IsDestroyed)
+                {
+                    adapter.AdaptScale(scaler, screenWidth, screenHeight);
+                }
+            }
+        }
+        var scale = scaler?.ScaleFactor(screenWidth, screenHeight, interfaceScale) ?? 1f;
+        var screen = new LayoutScreen(screenWidth, screenHeight, safeArea, scale, LayoutScreen.ShapeOf(screenWidth, screenHeight));
+        // Collected first: an adapter may show or hide objects, which must not disturb the walk.
+        CollectAdapters(canvas.SceneObject);
+        foreach (var adapter in Adapters)
+        {
+            adapter.Adapt(screen);
+        }
+        Adapters.Clear();
+        return screen;
+    }
+
+    private static void CollectAdapters(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed || !sceneObject.ActiveSelf)
+        {
+            return;
+        }
+        var components = sceneObject.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            if (components[c] is ILayoutAdapter adapter && !components[c].IsDestroyed)
+            {
+                Adapters.Add(adapter);
+            }
+        }
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectAdapters(children[i]);
+        }
+    }
+
+    public static void Run(Canvas canvas, LayoutScreen screen, ITextMeasurer measurer)
     {
         _measurer = measurer;
+        var (screenWidth, screenHeight, scale) = (screen.Width, screen.Height, screen.ScaleFactor);
         var root = canvas.RectTransform;
-        var scale = canvas.SceneObject.GetComponent<CanvasScaler>()?.ScaleFactor(screenWidth, screenHeight) ?? 1f;
         canvas.ScaleFactor = scale;
+        canvas.Shape = screen.Shape;
         var rect = new Rect(0f, 0f, screenWidth / scale, screenHeight / scale);
         root.CanvasRect = rect;
         root.ScreenRect = new Rect(0f, 0f, screenWidth, screenHeight);
@@ -71,6 +124,10 @@ internal static class UiLayout
         TakeMovedTransform(rect);
         Fit(rect, parentRect);
         var own = rect.Resolve(parentRect);
+        if (rect.SceneObject.GetComponent<AspectRatioFitter>() is { Enabled: true } aspect)
+        {
+            own = aspect.Fit(own, rect.Pivot);
+        }
         rect.CanvasRect = own;
         rect.LaidOutPosition = rect.AnchoredPosition;
         rect.IsLaidOut = true;

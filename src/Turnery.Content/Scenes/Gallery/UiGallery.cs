@@ -25,8 +25,7 @@ public sealed class UiGallery : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var canvasObject = UiObjects.CreateCanvas("Gallery Canvas");
-        canvasObject.AddComponent<ScaleModifier>();
+        var canvasObject = GameCanvas.Create("Gallery Canvas");
         var canvas = canvasObject.GetComponent<RectTransform>()!;
         UiObjects.CreateRect("Backdrop", canvas).Stretched().AddImage(null, UiStyle.Backdrop).RaycastTarget = false;
 

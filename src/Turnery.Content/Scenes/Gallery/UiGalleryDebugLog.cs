@@ -17,8 +17,7 @@ public static class UiGalleryDebugLog
 {
     public static DebugScreen Build(Scene scene)
     {
-        var canvasObject = UiObjects.CreateCanvas("Debug Canvas", sortingOrder: 10);
-        canvasObject.AddComponent<ScaleModifier>();
+        var canvasObject = GameCanvas.Create("Debug Canvas", sortingOrder: 10);
         var canvas = canvasObject.GetComponent<RectTransform>()!;
         var safe = UiObjects.CreateRect("Safe Area", canvas).Stretched();
         safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvas });

@@ -1,4 +1,3 @@
-using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Platform.Scenes;
@@ -11,8 +10,7 @@ public static class UiGalleryPopup
 {
     public static InfoBox Build(Scene scene)
     {
-        var canvasObject = UiObjects.CreateCanvas("Popup Canvas", sortingOrder: 5);
-        canvasObject.AddComponent<ScaleModifier>();
+        var canvasObject = GameCanvas.Create("Popup Canvas", sortingOrder: 5);
         var infoBox = UiStyleWidgets.MessagePopup(canvasObject.GetComponent<RectTransform>()!);
         LocalizedLabels.AddTo(canvasObject);
         scene.Add(canvasObject);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Turnery.Content.Templates;
-using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Platform;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
@@ -25,8 +24,7 @@ public static class UiGalleryToolPanels
 
         // The catalogue for a gallery opened directly; coming from the splash, the kept one serves.
         Engine.Current.Templates.Find(PersistentDataTemplates.PersistentDataTemplate)?.Instantiate();
-        var canvasObject = UiObjects.CreateCanvas("Buy Panel Canvas", sortingOrder: 4);
-        canvasObject.AddComponent<ScaleModifier>();
+        var canvasObject = GameCanvas.Create("Buy Panel Canvas", sortingOrder: 4);
         Engine.Current.Templates.Find(BuyToolPanelTemplates.BuyPanelTemplate)?.Instantiate(canvasObject);
         scene.Add(canvasObject);
     }

@@ -66,8 +66,7 @@ public sealed class SampleScene : ISceneBuilder
     /// <summary>The canvas over the lathe: the level, the coins, the stages' controls, the game-over panel and the coin burst.</summary>
     private static SceneObject Interface(GameSceneManager manager, LatheParts lathe, AnimationController logAnimator, ParticleEffect fireworks)
     {
-        var canvasObject = UiObjects.CreateCanvas("Game Canvas");
-        canvasObject.AddComponent<ScaleModifier>();
+        var canvasObject = GameCanvas.Create("Game Canvas");
         var canvasRect = canvasObject.GetComponent<RectTransform>()!;
         var safe = UiObjects.CreateRect("Safe Area", canvasRect).Stretched();
         safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvasRect });

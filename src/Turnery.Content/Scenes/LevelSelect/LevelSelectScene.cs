@@ -25,8 +25,7 @@ public sealed class LevelSelectScene : ISceneBuilder
     public void Build(Scene scene)
     {
         PersistentManagers.AddMissing(scene);
-        var canvasObject = UiObjects.CreateCanvas("Level Select Canvas");
-        canvasObject.AddComponent<ScaleModifier>();
+        var canvasObject = GameCanvas.Create("Level Select Canvas");
         var canvas = canvasObject.GetComponent<RectTransform>()!;
         UiObjects.CreateRect("Backdrop", canvas).Stretched().AddImage(null, UiStyle.Backdrop).RaycastTarget = false;
         var safe = UiObjects.CreateRect("Safe Area", canvas).Stretched();

@@ -40,8 +40,7 @@ public sealed class MainMenuScene : ISceneBuilder
         piece.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         scene.Add(piece);
 
-        var canvasObject = UiObjects.CreateCanvas("Main Menu Canvas");
-        canvasObject.AddComponent<ScaleModifier>();
+        var canvasObject = GameCanvas.Create("Main Menu Canvas");
         var canvas = canvasObject.GetComponent<RectTransform>()!;
         var manager = canvasObject.AddComponent<MainMenuManager>();
         var safe = UiObjects.CreateRect("Safe Area", canvas).Stretched();

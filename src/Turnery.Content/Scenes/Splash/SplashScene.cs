@@ -66,7 +66,7 @@ public sealed class SplashScene : ISceneBuilder
 
     private static SceneObject BuildTitle()
     {
-        var canvas = UiObjects.CreateCanvas("Title Canvas");
+        var canvas = GameCanvas.Create("Title Canvas");
         var rect = canvas.GetComponent<RectTransform>()!;
         var title = UiObjects.CreateRect("Title", rect).Placed(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900f, 160f));
         title.AddLabel(Title, UiStyle.TitleSize, UiStyle.Panel).Font = UiStyle.HeadingFont;

@@ -1,15 +1,18 @@
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 
 namespace Turnery.Game.Foundation.LayoutAdapters;
 
-/// <summary>Picks, once at start, whether the canvas scales with the screen's width (tall, narrow screens) or its height.</summary>
-public sealed class ScaleModifier : Behaviour
+/// <summary>
+/// Picks whether the canvas scales with the screen's width or its height: with the width on screens
+/// narrower than the reference's proportion (9:16 for the portrait reference), so nothing laid out for
+/// the reference is cut at the sides, and with the height otherwise. Chosen at start and again whenever
+/// the window's size changes, as the canvas is laid out.
+/// </summary>
+public sealed class ScaleModifier : Behaviour, IScaleAdapter
 {
-    /// <summary>9:16, the proportion the interface is drawn for.</summary>
-    private const float DesignWidthToHeight = 0.5625f;
-
     protected override void Start()
     {
         var scaler = GetComponent<CanvasScaler>();
@@ -19,8 +22,16 @@ public sealed class ScaleModifier : Behaviour
             return;
         }
         var screen = Engine.Current.Screen;
-        var widthToHeight = (float)screen.Width / screen.Height;
-        scaler.MatchWidthOrHeight = widthToHeight < DesignWidthToHeight ? 0f : 1f;
+        AdaptScale(scaler, screen.Width, screen.Height);
         Canvas.ForceUpdateCanvases();
+    }
+
+    public void AdaptScale(CanvasScaler scaler, int screenWidth, int screenHeight)
+    {
+        ArgumentNullException.ThrowIfNull(scaler);
+        var reference = scaler.ReferenceFor(LayoutScreen.ShapeOf(screenWidth, screenHeight));
+        var designWidthToHeight = reference.Y > 0f ? reference.X / reference.Y : 0.5625f;
+        var widthToHeight = (float)screenWidth / Math.Max(1, screenHeight);
+        scaler.MatchWidthOrHeight = widthToHeight < designWidthToHeight ? 0f : 1f;
     }
 }

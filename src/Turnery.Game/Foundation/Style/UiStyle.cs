@@ -5,7 +5,7 @@ namespace Turnery.Game.Foundation.Style;
 
 /// <summary>
 /// The game's one look: a warm workshop palette (walnut, cream, amber, sage), rounded panels and buttons,
-/// and type sizes in canvas units of the 1080 × 1920 reference.
+/// and type sizes in canvas units of the 1080 × 1920 reference (1920 × 1080 in a landscape window).
 /// </summary>
 public static class UiStyle
 {
@@ -28,7 +28,16 @@ public static class UiStyle
     public const float TitleSize = 84f;
     public const float HeadingSize = 56f;
     public const float BodySize = 44f;
-    public const float SmallSize = 34f;
+    public const float SmallSize = MinimumTextSize;
+
+    /// <summary>No text a player reads is drawn smaller than this, in pixels, at any window size.</summary>
+    public const float LegibleTextPixels = 12f;
+
+    /// <summary>The smallest type size any label may take, automatic sizing included.</summary>
+    public const float MinimumTextSize = 36f;
+
+    /// <summary>The canvas scale at which the smallest type size is just legible: no canvas goes below it.</summary>
+    public const float MinimumScale = LegibleTextPixels / MinimumTextSize;
     public const float ButtonHeight = 140f;
     public const float Margin = 40f;
     public const float Spacing = 24f;

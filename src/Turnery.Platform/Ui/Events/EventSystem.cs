@@ -33,6 +33,15 @@ public sealed class EventSystem
     /// <summary>Font metrics for text layout; the window's backend puts the real fonts' metrics here.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
+    /// <summary>The player's interface size: every canvas's scale is multiplied by it (above its floor).</summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    private float _interfaceScale = 1f;
+
     /// <summary>Screen pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -117,7 +126,7 @@ public sealed class EventSystem
             {
                 canvas.UpdateLayout();
                 // A pass that changed what it laid out (a fitter sizing a parent, say) settles in the next one.
-                _layoutAgain |= canvas.NeedsLayout(engine.Screen.Width, engine.Screen.Height, TextMeasurer);
+                _layoutAgain |= canvas.NeedsLayout(LayoutKey.Of(engine));
             }
         }
     }

@@ -66,10 +66,14 @@ public abstract class LinearLayoutGroup : LayoutGroup
         for (var i = 0; i < children.Count; i++)
         {
             sizes[2 * i + main] = Controls(main) ? Preferred(children[i], main) : CurrentSize(children[i], main);
-            sizes[2 * i + cross] = Controls(cross) ? (Expands(cross) ? inner[cross] : Preferred(children[i], cross)) : CurrentSize(children[i], cross);
+            sizes[2 * i + cross] = Controls(cross) ? (Expands(cross) || Flexible(children[i], cross) > 0f ? inner[cross] : Preferred(children[i], cross)) : CurrentSize(children[i], cross);
             total += sizes[2 * i + main];
         }
-        if (Controls(main) && Expands(main) && total < inner[main])
+        if (Controls(main) && FlexibleTotal(children, main) is > 0f and var shares && total != inner[main])
+        {
+            total = Share(children, sizes, main, inner[main] - total, shares, total);
+        }
+        else if (Controls(main) && Expands(main) && total < inner[main])
         {
             var extra = (inner[main] - total) / children.Count;
             for (var i = 0; i < children.Count; i++)
@@ -115,6 +119,40 @@ public abstract class LinearLayoutGroup : LayoutGroup
         }
         return result + padding;
     }
+
+    /// <summary>Gives the flexible children their shares of <paramref name="extra"/> (less than none: what is lacking, down to their minimums).</summary>
+    private static float Share(IReadOnlyList<RectTransform> children, float[] sizes, int main, float extra, float shares, float total)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            var share = Flexible(children[i], main);
+            if (share <= 0f)
+            {
+                continue;
+            }
+            var before = sizes[2 * i + main];
+            var after = Math.Max(before + extra * share / shares, Minimum(children[i], main));
+            sizes[2 * i + main] = after;
+            total += after - before;
+        }
+        return total;
+    }
+
+    private static float FlexibleTotal(IReadOnlyList<RectTransform> children, int axis)
+    {
+        var total = 0f;
+        for (var i = 0; i < children.Count; i++)
+        {
+            total += Flexible(children[i], axis);
+        }
+        return total;
+    }
+
+    private static float Flexible(RectTransform child, int axis) =>
+        child.SceneObject.GetComponent<LayoutElement>() is { } element ? (axis == 0 ? element.FlexibleWidth : element.FlexibleHeight) : 0f;
+
+    private static float Minimum(RectTransform child, int axis) =>
+        child.SceneObject.GetComponent<LayoutElement>() is { } element ? (axis == 0 ? element.MinWidth : element.MinHeight) : 0f;
 
     private bool Controls(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
 

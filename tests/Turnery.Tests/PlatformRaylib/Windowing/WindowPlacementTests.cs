@@ -11,12 +11,13 @@ public sealed class WindowPlacementTests
 
     public static TheoryData<string, PixelRect[], int, WindowState?, WindowState> Cases => new()
     {
-        // First starts: 90% of the work area's height, 9:16, centred on the screen the window opened on.
-        { "small laptop", [SmallLaptop], 0, null, new(new(501, 36, 364, 648), false) },
-        { "full HD", [FullHd], 0, null, new(new(699, 52, 522, 928), false) },
-        { "portrait monitor", [PortraitMonitor], 0, null, new(new(66, 94, 947, 1684), false) },
-        { "two monitors, opened on the second", [FullHd, SecondMonitor], 1, null, new(new(2848, 70, 704, 1252), false) },
-        { "a screen smaller than the minimum", [new(0, 0, 600, 400)], 0, null, new(new(140, 0, 320, 480), false) },
+        // First starts: landscape 16:9 at 80% of the work area's width, no taller than 90% of its height, centred on the screen the window opened on.
+        { "small laptop", [SmallLaptop], 0, null, new(new(137, 53, 1092, 614), false) },
+        { "full HD", [FullHd], 0, null, new(new(192, 84, 1536, 864), false) },
+        { "portrait monitor", [PortraitMonitor], 0, null, new(new(108, 693, 864, 486), false) },
+        { "two monitors, opened on the second", [FullHd, SecondMonitor], 1, null, new(new(2176, 120, 2048, 1152), false) },
+        { "an ultra-wide screen, limited by its height", [new(0, 0, 3440, 1392)], 0, null, new(new(607, 70, 2225, 1252), false) },
+        { "a screen smaller than the first window's minimum", [new(0, 0, 600, 400)], 0, null, new(new(0, 20, 640, 360), false) },
         // Later starts: as left, if enough of it is on some screen.
         { "remembered on the first screen", [FullHd], 0, new(new(100, 50, 600, 900), false), new(new(100, 50, 600, 900), false) },
         { "remembered on the second of two", [FullHd, SecondMonitor], 0, new(new(2500, 100, 700, 1200), true), new(new(2500, 100, 700, 1200), true) },
@@ -25,7 +26,8 @@ public sealed class WindowPlacementTests
         { "remembered almost off the bottom", [SmallLaptop], 0, new(new(200, 700, 400, 600), false), new(new(483, 60, 400, 600), false) },
         { "remembered larger than the screen now", [SmallLaptop], 0, new(new(0, 0, 1000, 1400), true), new(new(0, 0, 1000, 720), true) },
         { "remembered with its title bar above the top", [FullHd], 0, new(new(300, -200, 540, 960), false), new(new(300, 0, 540, 960), false) },
-        { "remembered smaller than the minimum", [FullHd], 0, new(new(10, 10, 100, 100), false), new(new(10, 10, 320, 480), false) },
+        { "remembered smaller than the minimum", [FullHd], 0, new(new(10, 10, 100, 100), false), new(new(10, 10, 360, 360), false) },
+        { "remembered as a narrow portrait window", [FullHd], 0, new(new(10, 10, 364, 648), false), new(new(10, 10, 364, 648), false) },
     };
 
     [Theory]

@@ -1,0 +1,7 @@
+namespace Turnery.Platform.Ui.Layout;
+
+public enum LayoutAxis
+{
+    Horizontal,
+    Vertical,
+}
