@@ -1,7 +1,6 @@
 using System.Numerics;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Layout;
-using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Tests.Platform.Ui.Layout;
 
