@@ -90,15 +90,20 @@ public sealed class BackAndWheelTests
     public void Esc_closes_the_settings_popup_opened_from_the_menu()
     {
         using var folder = new TempFolder();
+        Vector2 gear;
+        using (var layout = new ScreenLayout(540, 960))
+        {
+            layout.Open("MainMenu");
+            gear = layout.Centre("Settings Button");
+        }
         var menu = Run(folder, "menu", "MainMenu", _ => { });
         var closed = Run(folder, "closed", "MainMenu", xdo =>
         {
-            // The gear at the top left of the 540 x 960 window (the menu scales its interface up on a small window).
-            xdo.Click(new Vector2(78, 78));
+            xdo.Click(gear);
             Thread.Sleep(500);
             xdo.KeyPress("Escape");
         });
-        var open = Run(folder, "open", "MainMenu", xdo => xdo.Click(new Vector2(78, 78)));
+        var open = Run(folder, "open", "MainMenu", xdo => xdo.Click(gear));
 
         Assert.NotEqual(menu.GetPixel(270, 480), open.GetPixel(270, 480));
         Assert.Equal(menu.GetPixel(4, 480), closed.GetPixel(4, 480));
