@@ -46,7 +46,7 @@ public sealed class LevelSelectTemplates : ITemplateSource
         number.Font = UiStyle.HeadingFont;
         // Room for the names of the player's own pieces, which shrink to fit.
         number.AutoSize = true;
-        number.FontSizeMin = 18f;
+        number.FontSizeMin = UiStyle.MinimumTextSize;
         number.FontSizeMax = UiStyle.HeadingSize;
         number.RaycastTarget = false;
 
