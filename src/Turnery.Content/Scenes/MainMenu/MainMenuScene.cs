@@ -56,7 +56,13 @@ public sealed class MainMenuScene : ISceneBuilder
         var safe = UiObjects.CreateRect("Safe Area", canvas).Stretched();
         safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvas });
 
-        var mainScreen = BuildMainScreen(safe, manager, new MainMenuPieceStand { _Piece = piece.Transform, _Camera = camera });
+        var mainScreen = BuildMainScreen(safe, manager, new WorldStand
+        {
+            Target = piece.Transform,
+            Camera = camera,
+            Size = new Vector2(MainMenuPiece.Length, 2f * MainMenuPiece.MaximumRadius),
+            MaximumScale = 2.4f,
+        });
         // The shop covers the whole window, the turning piece included, with its contents kept in the safe area.
         var shopScreen = MainMenuShop.Build(canvas, manager);
         manager._MainMenuScreen = mainScreen;
@@ -74,7 +80,7 @@ public sealed class MainMenuScene : ISceneBuilder
     /// right. Tall: the gear and the coins, the title under them, the piece in the middle, Play and Shop below.
     /// Both stay clear of the banner along the bottom.
     /// </summary>
-    private static SceneObject BuildMainScreen(RectTransform safe, MainMenuManager manager, MainMenuPieceStand stand)
+    private static SceneObject BuildMainScreen(RectTransform safe, MainMenuManager manager, WorldStand stand)
     {
         var screen = UiObjects.CreateRect("Main Screen", safe).Stretched();
         screen.SceneObject.AddComponent(new PixelInset { Bottom = AdOverlay.BannerHeight });

@@ -76,6 +76,54 @@ public sealed class ScreenAdapterTests
         Assert.Equal(new Rect(0f, 0f, 40f, 40f), keptOut.Seen);
     }
 
+    [Fact]
+    public void A_world_stand_fills_its_area_with_its_object_and_follows_a_change_of_shape()
+    {
+        RectTransform area = null!;
+        var camera = new SceneObject("camera");
+        camera.Transform.LocalPosition = new Vector3(1f, -2f, -10f);
+        var view = camera.AddComponent(new Camera { OrthographicSize = 5f });
+        var piece = new SceneObject("piece");
+        using var ui = new UiFixture(canvas =>
+        {
+            area = UiObjects.CreateRect("area", canvas);
+            area.SceneObject.AddComponent(new ShapePlacement
+            {
+                Landscape = RectPlacement.Between(new Vector2(0.5f, 0f), Vector2.One, 20f, 20f, 20f, 20f),
+                Portrait = RectPlacement.Between(Vector2.Zero, new Vector2(1f, 0.5f)),
+            });
+            area.SceneObject.AddComponent(new WorldStand { Target = piece.Transform, Camera = view, Size = new Vector2(4f, 1f), MaximumScale = 10f, Room = 1f });
+        }, 1000, 600, more: scene =>
+        {
+            scene.Add(camera);
+            scene.Add(piece);
+        });
+
+        // Wide: a 460 x 560 area, so the piece is as wide as it (four times as wide as tall) and centred in it.
+        AssertFills(area, Box(view, piece.Transform), width: true);
+        ui.Host.SetScreenSize(600, 1000);
+        ui.Host.Frame();
+        // Tall: a 600 x 500 area, still limited by its width.
+        AssertFills(area, Box(view, piece.Transform), width: true);
+        Assert.True(Box(view, piece.Transform).YMax <= 500.5f, "The piece stays in the lower half.");
+    }
+
+    private static Rect Box(Camera camera, Transform piece)
+    {
+        var half = new Vector3(2f, 0.5f, 0f) * piece.LocalScale.X;
+        var low = camera.WorldToScreenPoint(piece.Position - half);
+        var high = camera.WorldToScreenPoint(piece.Position + half);
+        return Rect.FromMinMax(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y));
+    }
+
+    private static void AssertFills(RectTransform area, Rect box, bool width)
+    {
+        Assert.Equal(area.ScreenRect.Center.X, box.Center.X, 1);
+        Assert.Equal(area.ScreenRect.Center.Y, box.Center.Y, 1);
+        Assert.Equal(width ? area.ScreenRect.Width : area.ScreenRect.Height, width ? box.Width : box.Height, 1);
+        Assert.True(box.Width <= area.ScreenRect.Width + 0.5f && box.Height <= area.ScreenRect.Height + 0.5f, $"{box} overflows {area.ScreenRect}.");
+    }
+
     private sealed class Probe : Component, ILayoutAdapter
     {
         public Rect? Seen { get; private set; }
