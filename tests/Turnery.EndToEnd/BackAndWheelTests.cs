@@ -39,12 +39,18 @@ public sealed class BackAndWheelTests
     public void The_wheel_scrolls_the_level_selection_and_leaves_its_header_in_place()
     {
         using var folder = new TempFolder();
+        int listTop;
+        using (var layout = new ScreenLayout(540, 960))
+        {
+            layout.Open("LevelSelect");
+            listTop = (int)MathF.Ceiling(layout.Rect("Levels View").ScreenRect.YMax);
+        }
         var still = Run(folder, "still", "LevelSelect", _ => { });
         var scrolled = Run(folder, "scrolled", "LevelSelect", xdo => xdo.Wheel(new Vector2(270, 500), -6));
 
-        // The grid (the middle of the window) moved; the title and back button above it (the top 100 pixels) did not.
+        // The grid (the middle of the window) moved; the title and back button above the list did not.
         Assert.True(DifferingPixels(still, scrolled, 200, 760) > 2000, "The wheel did not scroll the levels.");
-        Assert.Equal(0, DifferingPixels(still, scrolled, 960 - 100, 960));
+        Assert.Equal(0, DifferingPixels(still, scrolled, listTop, 960));
     }
 
     [DisplayFact]

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Style;
 using Turnery.Game.Languages;
-using Turnery.Platform.Ads;
+using Turnery.Game.Progression;
 using Turnery.Platform.Rendering;
-using Turnery.Platform.Ui.Text;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Content.Scenes.MainMenu;
@@ -24,22 +22,22 @@ public sealed class MainMenuArrangementTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    public static TheoryData<int, int, float, string> Windows => new()
+    public static TheoryData<int, int, InterfaceSize, string> Windows => new()
     {
-        { 1366, 768, 1f, "de" },
-        { 1920, 1080, 1.2f, "ru" },
-        { 2560, 1080, 1f, "en" },
-        { 640, 360, 1.2f, "de" },
-        { 1000, 1000, 0.85f, "en" },
-        { 540, 960, 1f, "ru" },
-        { 364, 648, 1.2f, "de" },
-        { 1080, 2400, 1f, "en" },
+        { 1366, 768, InterfaceSize.Normal, "de" },
+        { 1920, 1080, InterfaceSize.Large, "ru" },
+        { 2560, 1080, InterfaceSize.Normal, "en" },
+        { 640, 360, InterfaceSize.Large, "de" },
+        { 1000, 1000, InterfaceSize.Small, "en" },
+        { 540, 960, InterfaceSize.Normal, "ru" },
+        { 364, 648, InterfaceSize.Large, "de" },
+        { 1080, 2400, InterfaceSize.Normal, "en" },
     };
 
-    private void Open(int width, int height, float interfaceScale, string language)
+    private void Open(int width, int height, InterfaceSize interfaceSize, string language)
     {
         _game.Ads.Host.SetScreenSize(width, height);
-        _game.Engine.EventSystem.InterfaceScale = interfaceScale;
+        _game.Engine.Preferences.SetInt(PrefsManager.InterfaceSizeID, (int)interfaceSize);
         _game.StartAt(MainMenuScene.Name);
         Localization.SetLanguage(language);
         _game.RunSeconds(0.2f);
@@ -47,35 +45,35 @@ public sealed class MainMenuArrangementTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_menu_s_parts_and_the_piece_stand_apart_inside_the_window_above_the_banner(int width, int height, float interfaceScale, string language)
+    public void The_menu_s_parts_and_the_piece_stand_apart_inside_the_window_above_the_banner(int width, int height, InterfaceSize interfaceSize, string language)
     {
-        Open(width, height, interfaceScale, language);
+        Open(width, height, interfaceSize, language);
 
         var parts = MenuParts.Select(name => (name, _game.Rect(name).ScreenRect)).ToList();
-        AssertApartAndInside(parts, width, height);
+        ScreenArrangement.AssertApartAndInside(parts, width, height);
         var piece = PieceOnScreen();
         Assert.True(piece.Width > width * 0.15f, $"The piece is too small to see at {width}x{height}: {piece}.");
-        Assert.All(parts, part => Assert.False(Overlap(piece, part.ScreenRect), $"The piece {piece} lies under '{part.name}' {part.ScreenRect} at {width}x{height}."));
-        Assert.True(Inside(piece, new Rect(0f, Banner(), width, height - Banner())), $"The piece {piece} leaves the window at {width}x{height}.");
-        AssertLegible();
+        Assert.All(parts, part => Assert.False(ScreenArrangement.Overlap(piece, part.ScreenRect), $"The piece {piece} lies under '{part.name}' {part.ScreenRect} at {width}x{height}."));
+        Assert.True(ScreenArrangement.Inside(piece, ScreenArrangement.AboveBanner(width, height)), $"The piece {piece} leaves the window at {width}x{height}.");
+        ScreenArrangement.AssertLegible();
     }
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_shop_s_top_bar_grid_and_button_stand_apart_inside_the_window_above_the_banner(int width, int height, float interfaceScale, string language)
+    public void The_shop_s_top_bar_grid_and_button_stand_apart_inside_the_window_above_the_banner(int width, int height, InterfaceSize interfaceSize, string language)
     {
-        Open(width, height, interfaceScale, language);
+        Open(width, height, interfaceSize, language);
         _game.Tap("Shop Button");
         _game.RunSeconds(0.1f);
 
-        AssertApartAndInside([.. ShopParts.Select(name => (name, _game.Rect(name).ScreenRect))], width, height);
-        AssertLegible();
+        ScreenArrangement.AssertApartAndInside([.. ShopParts.Select(name => (name, _game.Rect(name).ScreenRect))], width, height);
+        ScreenArrangement.AssertLegible();
     }
 
     [Fact]
     public void A_resize_across_the_square_moves_the_piece_to_the_new_free_area_at_once()
     {
-        Open(1366, 768, 1f, "en");
+        Open(1366, 768, InterfaceSize.Normal, "en");
         var wide = PieceOnScreen();
         Assert.True(wide.Center.X < _game.Rect("Play Button").ScreenRect.XMin, "In a wide window the piece stands left of the buttons.");
 
@@ -87,8 +85,6 @@ public sealed class MainMenuArrangementTests : IDisposable
             $"In a tall window the piece {tall} stands between the heading and the buttons.");
     }
 
-    private static float Banner() => AdOverlay.BannerHeight;
-
     /// <summary>The piece's box on screen, in pixels from the bottom left, as the camera shows it.</summary>
     private static Rect PieceOnScreen()
     {
@@ -99,33 +95,4 @@ public sealed class MainMenuArrangementTests : IDisposable
         var high = camera.WorldToScreenPoint(piece.Position + half);
         return Rect.FromMinMax(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y));
     }
-
-    private static void AssertApartAndInside(List<(string Name, Rect Rect)> parts, int width, int height)
-    {
-        var room = new Rect(0f, Banner(), width, height - Banner());
-        foreach (var (name, rect) in parts)
-        {
-            Assert.True(Inside(rect, room), $"'{name}' {rect} leaves the window or runs under the banner at {width}x{height}.");
-            foreach (var (other, otherRect) in parts.Where(p => p.Name != name))
-            {
-                Assert.False(Overlap(rect, otherRect), $"'{name}' {rect} lies over '{other}' {otherRect} at {width}x{height}.");
-            }
-        }
-    }
-
-    private static void AssertLegible()
-    {
-        foreach (var label in PersonalUtility.FindComponentsInScene<TextLabel>().Where(l => l.IsActiveAndEnabled && l.Text.Length > 0 && l.RectTransform.ScreenRect.Width > 0f))
-        {
-            var pixels = label.RenderedFontSize * label.RectTransform.ScreenRect.Width / label.RectTransform.CanvasRect.Width;
-            Assert.True(pixels >= UiStyle.LegibleTextPixels - 0.01f, $"'{label.SceneObject.Name}' ({label.Text}) is drawn at {pixels} px.");
-        }
-    }
-
-    /// <summary>Sharing more than a hairline: edges that touch are apart.</summary>
-    private static bool Overlap(Rect a, Rect b) =>
-        Math.Min(a.XMax, b.XMax) - Math.Max(a.XMin, b.XMin) > 0.5f && Math.Min(a.YMax, b.YMax) - Math.Max(a.YMin, b.YMin) > 0.5f;
-
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.XMin >= outer.XMin - 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 }
