@@ -7,10 +7,10 @@ namespace Turnery.Game.Foundation.Desktop;
 
 /// <summary>
 /// The button the keyboard has chosen. Tab walks the buttons in front (those of the open popup, or else
-/// the screen's) in reading order, top row first, left to right; Enter presses the chosen one. The chosen
-/// button shows its highlighted tint, as under the mouse, and the <see cref="FocusRing"/> round it. A popup
-/// that opens while a button is chosen takes the choice to its first button, and gives it back to that
-/// button when it closes.
+/// the screen's, leaving out those scrolled out of view) in reading order, top row first, left to right;
+/// Enter presses the chosen one. The chosen button shows its highlighted tint, as under the mouse, and the
+/// <see cref="FocusRing"/> round it. A popup that opens while a button is chosen takes the choice to its
+/// first button, and gives it back to that button when it closes.
 /// </summary>
 public static class ButtonFocus
 {
@@ -109,10 +109,21 @@ public static class ButtonFocus
         var popup = OpenPopup();
         // Top row first (rows within a few pixels count as one), then left to right.
         return FoundButtons
-            .Where(b => b.IsInteractable && (popup is null || IsBelow(b.SceneObject, popup)))
+            .Where(b => b.IsInteractable && IsInView(b) && (popup is null || IsBelow(b.SceneObject, popup)))
             .OrderByDescending(static b => MathF.Round(ScreenRectOf(b).Center.Y / RowTolerance))
             .ThenBy(static b => ScreenRectOf(b).Center.X)
             .ToList();
+    }
+
+    /// <summary>Not scrolled wholly out of the row or list that clips it.</summary>
+    internal static bool IsInView(Button button)
+    {
+        if (button.SceneObject.GetComponent<RectTransform>() is not { ClipRect: { } clip } rect)
+        {
+            return true;
+        }
+        var shown = rect.ScreenRect;
+        return shown.XMax > clip.X && shown.X < clip.XMax && shown.YMax > clip.Y && shown.Y < clip.YMax;
     }
 
     private static SceneObject? OpenPopup() => BackKey.Current() is { Layer: BackLayer.Popup } open ? open.SceneObject : null;

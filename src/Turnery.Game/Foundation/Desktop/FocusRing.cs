@@ -51,8 +51,10 @@ public sealed class FocusRing : Behaviour, ILayoutAdapter
 
     private void Follow()
     {
-        var rect = ButtonFocus.Focused?.SceneObject.GetComponent<RectTransform>();
-        if (rect is not { IsLaidOut: true } || rect.CanvasRect.Width <= 0f || !rect.SceneObject.ActiveInHierarchy)
+        var button = ButtonFocus.Focused;
+        var rect = button?.SceneObject.GetComponent<RectTransform>();
+        // A button its row has scrolled wholly out of view keeps the choice but shows no ring.
+        if (rect is not { IsLaidOut: true } || rect.CanvasRect.Width <= 0f || !ButtonFocus.IsInView(button!))
         {
             _ring.SceneObject.SetActive(false);
             return;

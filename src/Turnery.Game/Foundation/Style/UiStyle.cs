@@ -31,8 +31,11 @@ public static class UiStyle
     /// <summary>A held button darkens as its face sinks.</summary>
     public static Color PressedTint { get; } = new(0.78f, 0.74f, 0.7f, 1f);
 
-    /// <summary>A button that cannot be pressed: greyed and half see-through, its label faded with it.</summary>
-    public static Color DisabledTint { get; } = new(0.7f, 0.68f, 0.66f, 0.5f);
+    /// <summary>A button that cannot be pressed: greyed and partly see-through.</summary>
+    public static Color DisabledTint { get; } = new(0.64f, 0.62f, 0.6f, 0.6f);
+
+    /// <summary>The label and icon of a button that cannot be pressed: faded, still legible.</summary>
+    public static Color DisabledContentTint { get; } = new(1f, 1f, 1f, 0.72f);
 
     /// <summary>The chosen tile of a tool row: a brighter face than its neighbours' and an amber outline.</summary>
     public static Color ChosenFace { get; } = Color.FromBytes(255, 251, 242);

@@ -61,7 +61,7 @@ public static class UiStyleWidgets
     {
         button.PressedColor = UiStyle.PressedTint;
         button.DisabledColor = UiStyle.DisabledTint;
-        button.DisabledContentColor = UiStyle.DisabledTint;
+        button.DisabledContentColor = UiStyle.DisabledContentTint;
         if (sinks)
         {
             button.PressedSprite = UiStyleSprites.ButtonPressed;

@@ -14,8 +14,9 @@ using Turnery.Platform.Ui.Widgets;
 namespace Turnery.Tests.Game.Foundation.Desktop;
 
 /// <summary>
-/// The keyboard's ring on a small screen: two buttons side by side, a round one, a button half out of a
-/// clipping row, and the game's message popup; Tab, Shift+Tab and Enter as a player presses them.
+/// The keyboard's ring on a small screen: two buttons side by side, a round one, a clipping row with a
+/// button half out of it and one wholly out, and the game's message popup; Tab, Shift+Tab and Enter as a
+/// player presses them.
 /// </summary>
 public sealed class FocusRingTests : IDisposable
 {
@@ -33,10 +34,11 @@ public sealed class FocusRingTests : IDisposable
             Button(root, "Right Button", new Vector2(300f, 500f));
             UiStyleWidgets.IconButton(root, "Round Button", UiStyleSprites.Gear, UiStyle.Walnut, () => _pressed.Add("Round Button"))
                 .Placed(new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(110f, 110f));
-            // A row that clips what it holds; its button stands half out of it.
+            // A row that clips what it holds; one button stands half out of it, one wholly.
             var row = UiObjects.CreateRect("Row", root).Placed(new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(400f, 200f));
             row.SceneObject.AddComponent<RectMask>();
             Button(row, "Clipped Button", new Vector2(200f, 0f));
+            Button(row, "Hidden Button", new Vector2(700f, 0f));
             UiStyleWidgets.MessagePopup(root);
             scene.Add(canvas);
         });
@@ -133,7 +135,7 @@ public sealed class FocusRingTests : IDisposable
     }
 
     [Fact]
-    public void The_ring_stands_in_front_of_every_screen_and_no_row_clips_it()
+    public void The_ring_stands_in_front_of_every_screen_no_row_clips_it_and_it_goes_with_its_button_out_of_view()
     {
         for (var i = 0; i < 4; i++)
         {
@@ -146,6 +148,11 @@ public sealed class FocusRingTests : IDisposable
         Assert.Null(Ring().ClipRect);
         var ringCanvas = Ring().SceneObject.Parent!.GetComponent<Canvas>()!;
         Assert.Equal(_host.Engine.EventSystem.Canvases[^1], ringCanvas);
+
+        Rect("Clipped Button").AnchoredPosition = new Vector2(-700f, 0f);
+        _host.Frame();
+        Canvas.ForceUpdateCanvases();
+        Assert.False(RingShown);
     }
 
     [Theory]
