@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Turnery.Platform.Logging;
 using Xunit.Abstractions;
 
 namespace Turnery.Tests.Content.Layout;
@@ -46,9 +47,12 @@ public sealed class WholeGameLayoutAuditTests(ITestOutputHelper output)
         using var session = new AuditSession();
         var game = state.Open(session);
         var opened = clock.Elapsed;
+        var logged = game.Host.LogLines.Count;
         var report = LayoutAuditRun.Run(state, game.Host, new LayoutAudit(GameLayoutAllowances.All));
         output.WriteLine($"{name}: opened in {opened.TotalSeconds:0.00} s, audited in {(clock.Elapsed - opened).TotalSeconds:0.00} s.");
         output.WriteLine(report.ToString());
+        // Resizing and switching languages must not break anything on the way.
+        Assert.DoesNotContain(game.Host.LogLines.Skip(logged), static line => line.Kind is LogKind.Error or LogKind.Exception);
 
         if (AwaitingDesktopArrangement.TryGetValue(name, out var awaiting))
         {
@@ -59,4 +63,8 @@ public sealed class WholeGameLayoutAuditTests(ITestOutputHelper output)
             Assert.True(report.IsClean, report.ToString());
         }
     }
+
+    [Fact]
+    public void Every_state_awaiting_its_arrangement_is_one_the_audit_opens() =>
+        Assert.Empty(AwaitingDesktopArrangement.Keys.Except(ScreenStates.All.Select(static state => state.Name)));
 }
