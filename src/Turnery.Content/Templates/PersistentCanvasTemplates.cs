@@ -69,7 +69,8 @@ public sealed class PersistentCanvasTemplates : ITemplateSource
         Row(title.RectTransform, 160f);
         Row(UiStyleWidgets.Label(middle, "Loading", "Loading…", UiStyle.BodySize, UiStyle.Track, TextAnchor.MiddleCenter).RectTransform, 70f);
         var bar = UiStyleWidgets.ProgressBar(middle, "Progress", UiStyle.Accent, 0f);
-        bar.SceneObject.Parent!.AddComponent(new LayoutElement { PreferredWidth = 760f, PreferredHeight = 56f });
+        // Tall enough that the pill's rounded ends fit the fill inside the track, at the track's inset.
+        bar.SceneObject.Parent!.AddComponent(new LayoutElement { PreferredWidth = 760f, PreferredHeight = 72f });
         // A message wraps onto as many lines as it needs rather than shrinking below the legible size.
         var message = UiStyleWidgets.Label(middle, "Message", string.Empty, UiStyle.SmallSize, UiStyle.Track, TextAnchor.MiddleCenter);
         message.SceneObject.AddComponent(new LayoutElement { FlexibleWidth = 1f });
