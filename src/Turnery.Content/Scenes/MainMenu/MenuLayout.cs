@@ -13,9 +13,9 @@ public static class MenuLayout
     public const float BarHeight = 120f;
 
     /// <summary>The row along the top of a screen, its children left to right and centred on it, for a column to place.</summary>
-    public static RectTransform TopBar(RectTransform parent, string name = "Top Bar")
+    public static RectTransform TopBar(RectTransform parent)
     {
-        var bar = UiObjects.CreateRect(name, parent).Sized(-1f, BarHeight, flexibleWidth: 1f);
+        var bar = UiObjects.CreateRect("Top Bar", parent).Sized(-1f, BarHeight, flexibleWidth: 1f);
         bar.SceneObject.AddComponent(new HorizontalLayoutGroup { ChildControlWidth = true, ChildAlignment = TextAnchor.MiddleCenter, Spacing = UiStyle.Spacing });
         return bar;
     }
@@ -41,5 +41,5 @@ public static class MenuLayout
     }
 
     /// <summary>An empty rectangle that takes the room left over in a row.</summary>
-    public static RectTransform Gap(RectTransform row, string name = "Gap") => UiObjects.CreateRect(name, row).Sized(0f, 0f, flexibleWidth: 1f);
+    public static RectTransform Gap(RectTransform row) => UiObjects.CreateRect("Gap", row).Sized(0f, 0f, flexibleWidth: 1f);
 }
