@@ -1,0 +1,28 @@
+using Turnery.Game.Foundation.Desktop;
+
+namespace Turnery.Tests.Game.Foundation.Desktop;
+
+public sealed class LogPathTextTests
+{
+    public static TheoryData<string?, string?, string> Cases => new()
+    {
+        // The home folder reads as ~; a short path stays on one line.
+        { "/home/ann/.local/share/Turnery/turnery.log", "/home/ann", "~/.local/share/Turnery/\nturnery.log" },
+        { "/home/ann/t/turnery.log", "/home/ann/", "~/t/turnery.log" },
+        // A folder that only begins like the home folder is not it.
+        { "/home/annabel/turnery.log", "/home/ann", "/home/annabel/turnery.log" },
+        // A long path breaks after separators, each line within the length.
+        { "/srv/games/data/Turnery-profiles/second/turnery.log", null, "/srv/games/data/\nTurnery-profiles/second/\nturnery.log" },
+        { @"C:\Users\Ann\AppData\Local\Turnery\turnery.log", @"C:\Users\Ann", @"~\AppData\Local\Turnery\" + "\nturnery.log" },
+        // A single folder longer than a line keeps its own line whole.
+        { "/tmp/an-extremely-long-folder-name-for-a-test/turnery.log", "", "/tmp/\nan-extremely-long-folder-name-for-a-test/\nturnery.log" },
+        { null, "/home/ann", "-" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_path_is_shortened_at_home_and_broken_only_after_separators(string? path, string? home, string expected)
+    {
+        Assert.Equal(expected, LogPathText.Readable(path, home));
+    }
+}
