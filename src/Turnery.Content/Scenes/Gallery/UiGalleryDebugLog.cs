@@ -15,6 +15,12 @@ namespace Turnery.Content.Scenes.Gallery;
 /// <summary>The on-screen log: a dark strip along the bottom of the safe area that lists the app's messages and errors.</summary>
 public static class UiGalleryDebugLog
 {
+    private const float StripHeight = 200f;
+    private const float StripBottom = 24f;
+
+    /// <summary>The height along the bottom of the safe area the strip takes, with a gap above it: the cards keep clear of it.</summary>
+    public const float Room = StripBottom + StripHeight + 24f;
+
     public static DebugScreen Build(Scene scene)
     {
         var canvasObject = GameCanvas.Create("Debug Canvas", sortingOrder: 10);
@@ -26,12 +32,12 @@ public static class UiGalleryDebugLog
         strip.AnchorMin = Vector2.Zero;
         strip.AnchorMax = new Vector2(1f, 0f);
         strip.Pivot = new Vector2(0.5f, 0f);
-        strip.SizeDelta = new Vector2(-2f * UiStyle.Margin, 250f);
-        strip.AnchoredPosition = new Vector2(0f, 24f);
+        strip.SizeDelta = new Vector2(-2f * UiStyle.Margin, StripHeight);
+        strip.AnchoredPosition = new Vector2(0f, StripBottom);
         strip.AddImage(UiStyleSprites.Panel, new Color(0.12f, 0.08f, 0.05f, 0.86f), ImageType.Sliced);
         var group = strip.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f });
 
-        var lines = UiObjects.CreateRect("Log Lines", strip).Stretched(30f, 18f, 200f, 18f);
+        var lines = UiObjects.CreateRect("Log Lines", strip).Stretched(30f, 18f, 280f, 18f);
         lines.SceneObject.AddComponent<RectMask>();
         var column = lines.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.ChildAlignment = TextAnchor.LowerLeft;
@@ -56,7 +62,7 @@ public static class UiGalleryDebugLog
             return line;
         });
         var clear = UiStyleWidgets.Button(strip, "Clear Button", "Clear", UiStyle.Walnut, debug.ClearLog_Button);
-        clear.Placed(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(160f, 100f));
+        clear.Placed(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 100f));
         strip.SceneObject.AddComponent(new UiGalleryDebugStrip { _Lines = lines, _Group = group });
         LocalizedLabels.AddTo(canvasObject);
         scene.Add(canvasObject);
