@@ -14,7 +14,7 @@ namespace Turnery.Content.Scenes.Gallery;
 /// <summary>The gallery's cards, one per kind of element.</summary>
 public static class UiGalleryCards
 {
-    public static readonly Vector2 CardSize = new(900f, 560f);
+    public static readonly Vector2 CardSize = new(900f, 600f);
 
     private static readonly string[] Messages = ["Not enough coins!", "Failed to show ad. Try again later.", "Problem with ad provider."];
 
@@ -35,15 +35,15 @@ public static class UiGalleryCards
 
         var shown = 0;
         var message = UiStyleWidgets.Button(card, "Message Button", "Show message", UiStyle.Secondary, () => infoBox.Show(Localization.Translate(Messages[shown++ % Messages.Length])));
-        message.Placed(new Vector2(0f, 0f), new Vector2(40f, 150f), new Vector2(400f, UiStyle.ButtonHeight));
+        message.Placed(new Vector2(0f, 0f), new Vector2(40f, 174f), new Vector2(400f, UiStyle.ButtonHeight));
         var disabled = UiStyleWidgets.Button(card, "Disabled Button", "Disabled", UiStyle.Accent, static () => { });
-        disabled.Placed(new Vector2(1f, 0f), new Vector2(-40f, 150f), new Vector2(400f, UiStyle.ButtonHeight));
+        disabled.Placed(new Vector2(1f, 0f), new Vector2(-40f, 174f), new Vector2(400f, UiStyle.ButtonHeight));
         disabled.SceneObject.GetComponent<Button>()!.Interactable = false;
 
         var info = UiStyleWidgets.Button(card, "Log Button", "Log a line", UiStyle.Walnut, static () => Engine.Current.Log.Info("A line from the gallery."));
-        info.Placed(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(400f, 100f));
+        info.Placed(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(400f, 124f));
         var error = UiStyleWidgets.Button(card, "Error Button", "Log an error", UiStyle.Danger, static () => Engine.Current.Log.Error("An error from the gallery."));
-        error.Placed(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(400f, 100f));
+        error.Placed(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(400f, 124f));
         LocalizedLabels.AddTo(card.SceneObject, counter._Caption);
     }
 
@@ -88,12 +88,12 @@ public static class UiGalleryCards
         {
             var name = names[i];
             var tile = UiStyleWidgets.Button(content, name + " Tile", string.Empty, i % 2 == 0 ? UiStyle.Walnut : UiStyle.Accent, () => picker.Pick(name));
-            tile.SizeDelta = new Vector2(190f, 226f);
+            tile.SizeDelta = new Vector2(210f, 226f);
             var number = UiStyleWidgets.Label(tile, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiStyle.HeadingSize, UiStyle.OnAccent, TextAnchor.MiddleCenter);
             number.Font = UiStyle.HeadingFont;
             number.RectTransform.Stretched(0f, 80f, 0f, 20f);
             var label = UiStyleWidgets.Label(tile, "Name", name, UiStyle.SmallSize, UiStyle.OnAccent, TextAnchor.MiddleCenter);
-            label.RectTransform.Stretched(12f, 26f, 12f, 150f);
+            label.RectTransform.Stretched(6f, 26f, 6f, 150f);
         }
 
         // The left arrow brings the row's left end into view: the content glides right, its position falls.
@@ -150,7 +150,7 @@ public static class UiGalleryCards
     public static void Texts(RectTransform grid)
     {
         var card = Card(grid, "Text Card", "Text");
-        var column = UiObjects.CreateRect("Lines", card).Stretched(60f, 36f, 60f, 104f);
+        var column = UiObjects.CreateRect("Lines", card).Stretched(40f, 30f, 40f, 104f);
         var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 2f;
         layout.ChildControlWidth = true;
@@ -158,7 +158,7 @@ public static class UiGalleryCards
         layout.ChildControlHeight = true;
         (string Text, float Size, bool Bold)[] lines =
         [
-            ("Shape the wood, match the line", 44f, true),
+            ("Shape the wood, match the line", 40f, true),
             ("Ahşabı şekillendir: ğ ş ı İ ç ö ü", 36f, false),
             ("Придай дереву форму — токарня", 36f, false),
             ("Drechseln · Tournage · ¡Tornea! · Tornio", 36f, false),
@@ -168,7 +168,6 @@ public static class UiGalleryCards
         {
             var label = UiStyleWidgets.Label(column, "Line", text, size, UiStyle.Ink);
             label.Font = bold ? UiStyle.HeadingFont : UiStyle.BodyFont;
-            label.Wrap = false;
         }
         var sizes = UiObjects.CreateRect("Sizes", column);
         var sizeRow = sizes.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -183,7 +182,7 @@ public static class UiGalleryCards
             sample.Wrap = false;
         }
         var box = UiObjects.CreateRect("Fitted Box", column);
-        box.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 100f });
+        box.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 110f });
         box.AddImage(UiStyleSprites.Outline, UiStyle.Accent, ImageType.Sliced).PixelsPerUnitMultiplier = 2f;
         var fitted = UiStyleWidgets.Label(box, "Fitted Text", "A long sentence shrinks its type until it fits in its box", 60f, UiStyle.Walnut, TextAnchor.MiddleCenter);
         fitted.RectTransform.Stretched(20f, 8f, 20f, 8f);
