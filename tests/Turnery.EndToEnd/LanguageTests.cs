@@ -23,6 +23,7 @@ public sealed class LanguageTests
         {
             layout.Open("UiGallery");
             francais = layout.Rect("Français Button").ScreenRect.Center;
+            Assert.True(layout.Rect("Cards View").ScreenRect.Contains(francais), "Français should be in view without scrolling.");
         }
         var switched = Shoot(folder, "switched", width, height, "de", francais);
 

@@ -51,8 +51,10 @@ public static class UiGalleryCards
     public static void Languages(RectTransform grid)
     {
         var card = Card(grid, "Languages Card", "Languages");
-        var buttons = UiObjects.CreateRect("Language Buttons", card).Stretched(40f, 40f, 40f, 120f);
+        var buttons = UiObjects.CreateRect("Language Buttons", card).Stretched(40f, 30f, 40f, 110f);
         LanguageTemplates.AddLanguageButtons(buttons);
+        // From the top, so the first line shows as soon as the card comes into view.
+        buttons.SceneObject.GetComponent<GridLayoutGroup>()!.ChildAlignment = TextAnchor.UpperCenter;
         LocalizedLabels.AddTo(card.SceneObject);
     }
 
