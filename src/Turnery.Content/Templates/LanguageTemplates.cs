@@ -63,9 +63,9 @@ public sealed class LanguageTemplates : ITemplateSource
     /// </summary>
     public static void AddLanguageButtons(RectTransform content)
     {
-        // Wide enough for the longest name at the smallest type size.
+        // Wide enough for the longest name at the smallest type size, tall enough for the button's rounded ends.
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(250f, 88f);
+        grid.CellSize = new Vector2(250f, 96f);
         grid.Spacing = new Vector2(12f, 10f);
         grid.Constraint = GridConstraint.Flexible;
         grid.ChildAlignment = TextAnchor.MiddleCenter;

@@ -12,7 +12,7 @@ using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Content.Scenes.Gallery;
 
-/// <summary>The on-screen log: a dark strip along the bottom of the safe area that lists the app's messages and errors.</summary>
+/// <summary>The on-screen log: a dark strip along the bottom of the safe area that lists the app's messages and errors, newest at the bottom.</summary>
 public static class UiGalleryDebugLog
 {
     private const float StripHeight = 200f;
@@ -37,13 +37,7 @@ public static class UiGalleryDebugLog
         strip.AddImage(UiStyleSprites.Panel, new Color(0.12f, 0.08f, 0.05f, 0.86f), ImageType.Sliced);
         var group = strip.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f });
 
-        var lines = UiObjects.CreateRect("Log Lines", strip).Stretched(30f, 18f, 280f, 18f);
-        lines.SceneObject.AddComponent<RectMask>();
-        var column = lines.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.ChildAlignment = TextAnchor.LowerLeft;
-        column.ChildControlWidth = true;
-        column.ChildForceExpandWidth = true;
-        column.Spacing = 4f;
+        var lines = LinesView(strip);
 
         // Kept across scenes with its whole canvas, so it sits on the canvas's root object.
         var debug = canvasObject.AddComponent<DebugScreen>();
@@ -67,5 +61,32 @@ public static class UiGalleryDebugLog
         LocalizedLabels.AddTo(canvasObject);
         scene.Add(canvasObject);
         return debug;
+    }
+
+    /// <summary>
+    /// The lines, newest at the bottom, in a view that scrolls both ways: older lines go up out of view,
+    /// and a line longer than the strip (an advert unit's name) runs on to the right, whole, to be dragged into view.
+    /// </summary>
+    private static RectTransform LinesView(RectTransform strip)
+    {
+        var view = UiObjects.CreateRect("Log View", strip).Stretched(30f, 18f, 280f, 18f);
+        view.AddImage(null, Color.Clear);
+        view.SceneObject.AddComponent<RectMask>();
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Horizontal = true;
+        scroll.Vertical = true;
+        var lines = UiObjects.CreateRect("Log Lines", view);
+        lines.AnchorMin = Vector2.Zero;
+        lines.AnchorMax = Vector2.Zero;
+        lines.Pivot = Vector2.Zero;
+        lines.SceneObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize });
+        var column = lines.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.ChildAlignment = TextAnchor.LowerLeft;
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = true;
+        column.Spacing = 4f;
+        scroll.Content = lines;
+        scroll.Viewport = view;
+        return lines;
     }
 }

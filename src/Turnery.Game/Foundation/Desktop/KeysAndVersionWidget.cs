@@ -43,8 +43,11 @@ public static class KeysAndVersionWidget
     public static void BuildVersion(RectTransform column)
     {
         Formatted(column, "Version", VersionLine, static () => GameVersion.Text);
-        Formatted(column, "Log File", LogFileLine, static () => LogPathText.Readable(Engine.Current.Log.FilePath, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
+        Formatted(column, "Log File", LogFileLine, static () => LogFilePlace(Engine.Current.Log.FilePath));
     }
+
+    /// <summary>The log file's place as the section shows it: from the home folder, broken between folders.</summary>
+    public static string LogFilePlace(string? path) => LogPathText.Readable(path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     private static TextLabel Line(RectTransform column, string name, string text, Platform.Rendering.Color colour)
     {

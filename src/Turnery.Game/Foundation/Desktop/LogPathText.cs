@@ -4,7 +4,8 @@ namespace Turnery.Game.Foundation.Desktop;
 
 /// <summary>
 /// The log file's place as a player reads it in the settings: the home folder shown as <c>~</c>, and the
-/// path broken into lines after its folder separators, so a long path wraps between folders, never inside one.
+/// path broken into lines after its folder separators, so a long path wraps between folders, never inside
+/// one; a single name longer than a line keeps its beginning and end around an ellipsis.
 /// </summary>
 public static class LogPathText
 {
@@ -34,10 +35,21 @@ public static class LogPathText
                 text.Append('\n');
                 lineStart = pieceStart;
             }
-            text.Append(shown, pieceStart, pieceEnd - pieceStart);
+            text.Append(Elided(shown.AsSpan(pieceStart, pieceEnd - pieceStart), lineLength));
             pieceStart = pieceEnd;
         }
         return text.ToString();
+    }
+
+    private static string Elided(ReadOnlySpan<char> piece, int lineLength)
+    {
+        if (piece.Length <= lineLength)
+        {
+            return piece.ToString();
+        }
+        var head = (lineLength - 1) / 2;
+        var tail = lineLength - 1 - head;
+        return string.Concat(piece[..head], "…", piece[^tail..]);
     }
 
     private static string Shortened(string path, string? home)

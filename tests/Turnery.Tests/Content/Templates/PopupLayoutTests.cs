@@ -49,6 +49,9 @@ public sealed class PopupLayoutTests
         });
         game.StartAt(MainMenuScene.Name);
         Localization.SetLanguage(language);
+        // The headless log writes no file: a long place, as a player's data folder may have.
+        var log = Path.Combine(game.Ads.Host.DataFolder, "a-data-folder-with-a-long-name", "turnery.log");
+        game.Object("Log File").GetComponent<FormattedLabel>()!.Value = () => KeysAndVersionWidget.LogFilePlace(log);
 
         Check(game, SettingsManager.Instance!);
         Check(game, QuitConfirmation.Instance!);
@@ -60,6 +63,7 @@ public sealed class PopupLayoutTests
         var locked = PersonalUtility.FindComponentsInScene<BasicToolButton>().First(button => button.ToolData is { Locked: true });
         BuyToolPanel.Instance!.Show(locked.ToolData!);
         Check(game, BuyToolPanel.Instance);
+        game.Object("Log File").GetComponent<FormattedLabel>()!.Value = () => KeysAndVersionWidget.LogFilePlace(log);
         Check(game, SettingsManager.Instance!);
     }
 
