@@ -54,7 +54,6 @@ public sealed class BuyToolPanelTemplates : ITemplateSource
         var heading = UiStyleWidgets.Label(header, "Heading", Heading, UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleLeft);
         heading.Font = UiStyle.HeadingFont;
         heading.AutoSize = true;
-        heading.FontSizeMin = UiStyle.MinimumTextSize;
         heading.FontSizeMax = UiStyle.HeadingSize;
         heading.SceneObject.AddComponent(new LayoutElement { PreferredWidth = 0f, FlexibleWidth = 1f, PreferredHeight = 120f });
         // The balance beside the heading, away from the price, so it does not read as the price.
@@ -93,12 +92,6 @@ public sealed class BuyToolPanelTemplates : ITemplateSource
         UiStyleWidgets.Button(actions, "Buy Button", BuyText, UiStyle.Accent, panel.Button_Buy).SizeDelta = new Vector2(560f, UiStyle.ButtonHeight);
         UiStyleWidgets.Button(actions, "More Coins Button", MoreCoinsText, UiStyle.Secondary, panel.Button_GetMoreCoins).SizeDelta = new Vector2(560f, 116f);
         UiStyleWidgets.Button(actions, "Close Button", CloseText, UiStyle.Walnut, panel.HidePopup).SizeDelta = new Vector2(360f, 100f);
-        foreach (var button in actions.SceneObject.Children)
-        {
-            var caption = button.Children[0].GetComponent<TextLabel>()!;
-            caption.FontSizeMin = UiStyle.MinimumTextSize;
-        }
-
         LocalizedLabels.AddTo(root.SceneObject);
         root.SceneObject.SetActive(false);
         return root.SceneObject;

@@ -158,11 +158,10 @@ public sealed class SettingsPopupTemplates : ITemplateSource
         return row;
     }
 
-    /// <summary>Long translations shrink to fit, never below the legible floor.</summary>
+    /// <summary>Long translations shrink to fit; the popup leaves each of them room at the smallest type size.</summary>
     private static void Fitting(TextLabel label, float size)
     {
         label.AutoSize = true;
-        label.FontSizeMin = UiStyle.MinimumTextSize;
         label.FontSizeMax = size;
     }
 

@@ -189,7 +189,6 @@ public static class UiGalleryCards
         var fitted = UiStyleWidgets.Label(box, "Fitted Text", "A long sentence shrinks its type until it fits in its box", 60f, UiStyle.Walnut, TextAnchor.MiddleCenter);
         fitted.RectTransform.Stretched(20f, 8f, 20f, 8f);
         fitted.AutoSize = true;
-        fitted.FontSizeMin = UiStyle.MinimumTextSize;
         fitted.FontSizeMax = 60f;
         LocalizedLabels.AddTo(card.SceneObject);
     }

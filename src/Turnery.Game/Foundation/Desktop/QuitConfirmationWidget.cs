@@ -41,11 +41,10 @@ public static class QuitConfirmationWidget
         return question;
     }
 
-    /// <summary>Long translations wrap, then shrink, never below the legible floor.</summary>
+    /// <summary>Long translations wrap, then shrink; the card leaves each of them room at the smallest type size.</summary>
     private static void Fitting(TextLabel label, float size)
     {
         label.AutoSize = true;
-        label.FontSizeMin = UiStyle.MinimumTextSize;
         label.FontSizeMax = size;
     }
 }

@@ -158,7 +158,6 @@ public static class UiStyleWidgets
         var heading = Label(card, "Heading", "Message", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;
         heading.AutoSize = true;
-        heading.FontSizeMin = UiStyle.MinimumTextSize;
         heading.FontSizeMax = UiStyle.HeadingSize;
         PopupColumn.Fixed(heading.RectTransform, 90f);
         var view = PopupColumn.Fill(UiObjects.CreateRect("Message View", card), minHeight: 60f);
