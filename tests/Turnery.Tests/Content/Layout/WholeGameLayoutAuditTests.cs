@@ -16,23 +16,11 @@ public sealed class WholeGameLayoutAuditTests(ITestOutputHelper output)
     /// <summary>The states not yet arranged for the desktop, each with what the audit finds wrong there.</summary>
     private static readonly Dictionary<string, string> AwaitingDesktopArrangement = new(StringComparer.Ordinal)
     {
-        ["splash with the app-open advert"] = "the advert keeps the size of the window it opened in, so after a resize its title and close button are off screen",
-        ["main menu with its banner"] = "the banner's label over its own picture",
-        ["main menu, settings popup"] = "the card outgrows small windows (text down to 5 px), Keys runs into the language buttons, Close covers the log file's line, the banner covers Close",
-        ["main menu, quit question"] = "its text below 12 px in a small window; the banner's label over its own picture",
-        ["shop"] = "the banner's label over its own picture",
-        ["shop, not enough coins"] = "the message below 12 px in a small window; the banner's label over its own picture",
-        ["shop, rewarded video"] = "the advert keeps the size of the window it opened in; German Skip breaks a word and overflows its button",
-        ["level selection"] = "the banner's label over its own picture",
-        ["level selection, your pieces"] = "the banner's label over its own picture; the folder's path, one long word, breaks between letters in the narrowest window",
+        ["level selection, your pieces"] = "the folder's path, one long word, breaks between letters in the narrowest window",
         ["lathe, stage 1"] = "the gauge's bar thinner than its rounded ends, Match below 12 px, the gauge over Restart in a tall window, the tool row's arrows off screen",
         ["lathe, mid-carve with the repair button"] = "as at stage 1, and the gauge's fill at a low match a squashed blob",
-        ["lathe, buy-tool panel"] = "its text below 12 px in a small window; the banner's label over its own picture",
-        ["lathe, settings popup"] = "as the menu's settings popup",
         ["completion card, passed"] = "its text below 12 px in small windows",
         ["completion card, failed"] = "its text below 12 px in small windows",
-        ["interstitial on leaving the lathe"] = "the advert keeps the size of the window it opened in, so after a resize its title and close button are off screen",
-        ["interface gallery"] = "the on-screen log covers the cards, bars thinner than their rounded ends, text below 12 px, log lines cut",
     };
 
     public static TheoryData<string> States => [.. ScreenStates.All.Select(static state => state.Name)];
