@@ -47,7 +47,7 @@ public static class KeysAndVersionWidget
     }
 
     /// <summary>The log file's place as the section shows it: from the home folder, broken between folders.</summary>
-    public static string LogFilePlace(string? path) => LogPathText.Readable(path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string LogFilePlace(string? path) => PathText.ForPlayer(path);
 
     private static TextLabel Line(RectTransform column, string name, string text, Platform.Rendering.Color colour)
     {

@@ -3,14 +3,18 @@ using System.Text;
 namespace Turnery.Game.Foundation.Desktop;
 
 /// <summary>
-/// The log file's place as a player reads it in the settings: the home folder shown as <c>~</c>, and the
+/// A file's or folder's place as a player reads it (the log file in the settings, the pieces folder in
+/// level selection): the home folder shown as <c>~</c>, and the
 /// path broken into lines after its folder separators, so a long path wraps between folders, never inside
 /// one; a single name longer than a line keeps its beginning and end around an ellipsis.
 /// </summary>
-public static class LogPathText
+public static class PathText
 {
     /// <summary>Characters a line holds at most: at the smallest type size that fits the narrowest column the path is shown in.</summary>
     public const int LineLength = 28;
+
+    /// <summary>The place from the player's own home folder.</summary>
+    public static string ForPlayer(string? path) => Readable(path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     public static string Readable(string? path, string? home, int lineLength = LineLength)
     {

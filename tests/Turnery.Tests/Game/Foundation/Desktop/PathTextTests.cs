@@ -2,7 +2,7 @@ using Turnery.Game.Foundation.Desktop;
 
 namespace Turnery.Tests.Game.Foundation.Desktop;
 
-public sealed class LogPathTextTests
+public sealed class PathTextTests
 {
     public static TheoryData<string?, string?, string> Cases => new()
     {
@@ -24,6 +24,6 @@ public sealed class LogPathTextTests
     [MemberData(nameof(Cases))]
     public void The_path_is_shortened_at_home_and_broken_only_after_separators_into_lines_no_longer_than_a_line(string? path, string? home, string expected)
     {
-        Assert.Equal(expected, LogPathText.Readable(path, home));
+        Assert.Equal(expected, PathText.Readable(path, home));
     }
 }
