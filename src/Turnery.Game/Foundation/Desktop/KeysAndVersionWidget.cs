@@ -32,7 +32,7 @@ public static class KeysAndVersionWidget
     {
         var heading = UiStyleWidgets.Label(column, "Keys Heading", Heading, UiStyle.HeadingSize, UiStyle.Walnut, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;
-        PopupColumn.Fixed(heading.RectTransform, 80f);
+        PopupColumn.Fixed(heading.RectTransform, 64f);
         foreach (var line in KeyLines)
         {
             Line(column, line, line, UiStyle.Ink);
