@@ -32,17 +32,8 @@ public sealed class CanvasScaleTests
     [MemberData(nameof(Windows))]
     public void A_game_canvas_lays_out_against_its_shapes_reference_above_the_legible_floor(int width, int height, float interfaceScale, float unitsWide, float unitsTall)
     {
-        using var host = new TestHost(install: GameStartup.Install);
-        host.SetScreenSize(width, height);
-        Canvas canvas = null!;
-        host.Engine.Scenes.Register("Ui", scene =>
-        {
-            var canvasObject = GameCanvas.Create("Canvas");
-            canvas = canvasObject.GetComponent<Canvas>()!;
-            scene.Add(canvasObject);
-        });
-
-        host.Start("Ui");
+        var (host, canvas) = StartWithGameCanvas(width, height);
+        using var _ = host;
         host.Engine.EventSystem.InterfaceScale = interfaceScale;
         host.Frame();
 
@@ -53,16 +44,8 @@ public sealed class CanvasScaleTests
     [Fact]
     public void A_change_of_interface_size_or_window_lays_every_canvas_out_again_at_once()
     {
-        using var host = new TestHost(install: GameStartup.Install);
-        host.SetScreenSize(1920, 1080);
-        Canvas canvas = null!;
-        host.Engine.Scenes.Register("Ui", scene =>
-        {
-            var canvasObject = GameCanvas.Create("Canvas");
-            canvas = canvasObject.GetComponent<Canvas>()!;
-            scene.Add(canvasObject);
-        });
-        host.Start("Ui");
+        var (host, canvas) = StartWithGameCanvas(1920, 1080);
+        using var _ = host;
         host.Frame();
 
         host.Engine.EventSystem.InterfaceScale = 1.2f;
@@ -72,5 +55,21 @@ public sealed class CanvasScaleTests
         host.SetScreenSize(540, 960);
         host.Frame();
         Assert.Equal((ScreenShape.Portrait, 0.6f), (canvas.Shape, MathF.Round(canvas.ScaleFactor, 4)));
+    }
+
+    /// <summary>A host showing one empty game canvas in a window of this size, started (its start-up has set the stored interface size).</summary>
+    private static (TestHost Host, Canvas Canvas) StartWithGameCanvas(int width, int height)
+    {
+        var host = new TestHost(install: GameStartup.Install);
+        host.SetScreenSize(width, height);
+        Canvas canvas = null!;
+        host.Engine.Scenes.Register("Ui", scene =>
+        {
+            var canvasObject = GameCanvas.Create("Canvas");
+            canvas = canvasObject.GetComponent<Canvas>()!;
+            scene.Add(canvasObject);
+        });
+        host.Start("Ui");
+        return (host, canvas);
     }
 }
