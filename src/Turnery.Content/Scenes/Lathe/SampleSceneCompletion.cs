@@ -24,7 +24,7 @@ namespace Turnery.Content.Scenes.Lathe;
 public static class SampleSceneCompletion
 {
     public const float CardWidth = 900f;
-    public const float CardHeight = 720f;
+    public const float CardHeight = 740f;
 
     /// <summary>Between the card and the panel's edge next to it.</summary>
     public const float CardMargin = 32f;
@@ -34,7 +34,7 @@ public static class SampleSceneCompletion
     private const float Inset = 24f;
     private const float ButtonHeight = 110f;
     private const float ButtonGap = 14f;
-    private const float KeepsakeButtonHeight = 96f;
+    private const float KeepsakeButtonHeight = 108f;
     private const float SideButtonWidth = 400f;
     private const float SecondRowY = Inset + ButtonHeight + ButtonGap;
     private const float KeepsakeRowY = SecondRowY + ButtonHeight + ButtonGap;
@@ -59,7 +59,7 @@ public static class SampleSceneCompletion
         heading.AutoSize = true;
         heading.FontSizeMin = UiStyle.MinimumTextSize;
         heading.FontSizeMax = UiStyle.BodySize;
-        var percentage = UiStyleWidgets.Label(card, "Match Percentage", "0%", 110f, UiStyle.Ink, TextAnchor.MiddleCenter);
+        var percentage = UiStyleWidgets.Label(card, "Match Percentage", "0%", 100f, UiStyle.Ink, TextAnchor.MiddleCenter);
         percentage.Font = UiStyle.HeadingFont;
         percentage.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Inset - 56f), new Vector2(700f, 120f));
 
@@ -106,12 +106,12 @@ public static class SampleSceneCompletion
     private static (SceneObject Group, SceneObject Main) PassedButtons(RectTransform card, GameSceneManager manager, LevelCompletePanel completion)
     {
         var group = UiObjects.CreateRect("Next Level Buttons", card).Stretched();
-        var triple = SampleSceneHud.Legible(UiStyleWidgets.Button(group, "Triple Coins Button", "Triple coins", UiStyle.Secondary, completion.Button_Get3XCoins))
+        var triple = UiStyleWidgets.Button(group, "Triple Coins Button", "Triple coins", UiStyle.Secondary, completion.Button_Get3XCoins)
             .Placed(new Vector2(0f, 0f), new Vector2(SideInset, SecondRowY), new Vector2(SideButtonWidth, ButtonHeight));
         VideoMark(triple);
-        SampleSceneHud.Legible(UiStyleWidgets.Button(group, "Replay Button", "Replay", UiStyle.Walnut, manager.Button_RestartWithAd))
+        UiStyleWidgets.Button(group, "Replay Button", "Replay", UiStyle.Walnut, manager.Button_RestartWithAd)
             .Placed(new Vector2(1f, 0f), new Vector2(-SideInset, SecondRowY), new Vector2(SideButtonWidth, ButtonHeight));
-        var next = SampleSceneHud.Legible(UiStyleWidgets.Button(group, "Next Level Button", "Next level", UiStyle.Accent, manager.Button_NextLevel))
+        var next = UiStyleWidgets.Button(group, "Next Level Button", "Next level", UiStyle.Accent, manager.Button_NextLevel)
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, Inset), new Vector2(MainButtonWidth, ButtonHeight));
         group.SceneObject.SetActive(false);
         return (group.SceneObject, next.SceneObject);
@@ -120,10 +120,10 @@ public static class SampleSceneCompletion
     private static (SceneObject Group, SceneObject Main) FailedButtons(RectTransform card, GameSceneManager manager)
     {
         var group = UiObjects.CreateRect("Restart Level Buttons", card).Stretched();
-        var skip = SampleSceneHud.Legible(UiStyleWidgets.Button(group, "Skip Level Button", "Skip level", UiStyle.Secondary, manager.Button_NextLevelWatchAd))
+        var skip = UiStyleWidgets.Button(group, "Skip Level Button", "Skip level", UiStyle.Secondary, manager.Button_NextLevelWatchAd)
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, SecondRowY), new Vector2(560f, ButtonHeight));
         VideoMark(skip);
-        var restart = SampleSceneHud.Legible(UiStyleWidgets.Button(group, "Try Again Button", "Try again", UiStyle.Accent, manager.Button_RestartWithAd))
+        var restart = UiStyleWidgets.Button(group, "Try Again Button", "Try again", UiStyle.Accent, manager.Button_RestartWithAd)
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, Inset), new Vector2(MainButtonWidth, ButtonHeight));
         group.SceneObject.SetActive(false);
         return (group.SceneObject, restart.SceneObject);
@@ -134,9 +134,9 @@ public static class SampleSceneCompletion
     {
         var group = UiObjects.CreateRect("Keepsake Buttons", card).Stretched();
         var keepsakes = group.SceneObject.AddComponent<PieceKeepsakes>();
-        SampleSceneHud.Legible(UiStyleWidgets.Button(group, "Save Model Button", "Save 3D model", UiStyle.InkMuted, keepsakes.Button_SaveModel))
+        UiStyleWidgets.Button(group, "Save Model Button", "Save 3D model", UiStyle.InkMuted, keepsakes.Button_SaveModel)
             .Placed(new Vector2(0f, 0f), new Vector2(SideInset, KeepsakeRowY), new Vector2(SideButtonWidth, KeepsakeButtonHeight));
-        SampleSceneHud.Legible(UiStyleWidgets.Button(group, "Time-lapse Button", "Time-lapse", UiStyle.InkMuted, keepsakes.Button_TimeLapse))
+        UiStyleWidgets.Button(group, "Time-lapse Button", "Time-lapse", UiStyle.InkMuted, keepsakes.Button_TimeLapse)
             .Placed(new Vector2(1f, 0f), new Vector2(-SideInset, KeepsakeRowY), new Vector2(SideButtonWidth, KeepsakeButtonHeight));
         group.SceneObject.SetActive(false);
         return group.SceneObject;

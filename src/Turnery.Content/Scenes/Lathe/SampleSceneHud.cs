@@ -59,7 +59,7 @@ public static class SampleSceneHud
     private static readonly TopCell[] StartCells =
     [
         new("Back Button", 250f, 0f, 0f, Stays: false),
-        new("Restart Button", 280f, 0f, 0f, Stays: false),
+        new("Restart Button", 310f, 0f, 0f, Stays: false),
         new("Level Text", 0f, 1f, 1f, Stays: true),
     ];
 
@@ -98,8 +98,8 @@ public static class SampleSceneHud
 
         var mainUi = UiObjects.CreateRect("Main UI", safe).Stretched();
         var controls = TopBar(mainUi, "Top Controls", stays: false);
-        Fill(Legible(UiStyleWidgets.Button(controls["Back Button"], "Back Button", "Levels", UiStyle.Walnut, manager.Button_Back)));
-        Fill(Legible(UiStyleWidgets.Button(controls["Restart Button"], "Restart Button", "Restart", UiStyle.Walnut, manager.Button_Restart)));
+        Fill(UiStyleWidgets.Button(controls["Back Button"], "Back Button", "Levels", UiStyle.Walnut, manager.Button_Back));
+        Fill(UiStyleWidgets.Button(controls["Restart Button"], "Restart Button", "Restart", UiStyle.Walnut, manager.Button_Restart));
         Fill(MatchMeterTemplates.Create(controls["Match Meter"]).GetComponent<RectTransform>()!);
         Fill(UiStyleWidgets.IconButton(controls["Settings Button"], "Settings Button", UiStyleSprites.Gear, UiStyle.Walnut, manager.Button_Settings));
 
@@ -132,7 +132,7 @@ public static class SampleSceneHud
             stages.Add(Stage(headings, toolRows, heading, category));
         }
         var repair = RepairButton(actions, manager);
-        var next = Legible(UiStyleWidgets.Button(actions, "Next Button", "Next", UiStyle.Accent, manager.Button_Next));
+        var next = UiStyleWidgets.Button(actions, "Next Button", "Next", UiStyle.Accent, manager.Button_Next);
         Sized(next, NextWidth);
         return new SampleSceneHudParts(mainUi.SceneObject, levelText, coinLabel, coinIcon, repair, bottom, stages);
     }
@@ -221,7 +221,7 @@ public static class SampleSceneHud
     /// <summary>Shown when a cut went below the target: a rewarded video puts the spoiled wood back.</summary>
     private static SceneObject RepairButton(RectTransform actions, GameSceneManager manager)
     {
-        var repair = Legible(UiStyleWidgets.Button(actions, "Fix Log Button", "Repair", UiStyle.Danger, manager.Button_FixLogButton));
+        var repair = UiStyleWidgets.Button(actions, "Fix Log Button", "Repair", UiStyle.Danger, manager.Button_FixLogButton);
         Sized(repair, RepairWidth);
         var video = UiObjects.CreateRect("Video", repair).Placed(new Vector2(0f, 0.5f), new Vector2(26f, 4f), new Vector2(64f, 64f));
         var icon = video.AddImage(UiStyleSprites.Video, UiStyle.OnAccent);
@@ -237,16 +237,6 @@ public static class SampleSceneHud
         button.SceneObject.AddComponent(new LayoutElement { PreferredWidth = width, PreferredHeight = UiStyle.ButtonHeight });
 
     private static RectTransform Fill(RectTransform rect) => rect.Stretched();
-
-    /// <summary>A button whose label shrinks to fit a long translation, never below the legible size.</summary>
-    internal static RectTransform Legible(RectTransform button)
-    {
-        if (button.SceneObject.FindChild("Label")?.GetComponent<TextLabel>() is { } label)
-        {
-            label.FontSizeMin = UiStyle.MinimumTextSize;
-        }
-        return button;
-    }
 
     /// <summary>A label that shrinks to fit (and wraps), between the legible size and <paramref name="size"/>.</summary>
     private static void Fitted(TextLabel label, float size)

@@ -34,7 +34,7 @@ public sealed class SampleSceneLayout : Component, ILayoutAdapter
     public static float ToolRowScale(ScreenShape shape, float scaleFactor, float interfaceScale)
     {
         var wanted = TileTargetPixels * Math.Max(interfaceScale, 0.01f) / (ToolButtonTemplates.TileHeight * Math.Max(scaleFactor, 1e-4f));
-        return shape == ScreenShape.Landscape ? Math.Clamp(wanted, 0.7f, 1.2f) : Math.Clamp(wanted, 0.75f, 1.5f);
+        return shape == ScreenShape.Landscape ? Math.Clamp(wanted, 0.7f, 1.1f) : Math.Clamp(wanted, 0.75f, 1.5f);
     }
 
     public void Adapt(LayoutScreen screen)
