@@ -117,7 +117,8 @@ public static class SampleSceneHud
         // Portrait: the heading over the row over the buttons, each the bar's width; the row takes what is left.
         var headings = Cell(bottom, "Stage Headings", new ElementSize(HeadingWidth, -1f, 0f, 1f), new ElementSize(-1f, HeadingHeight, 1f, 0f));
         var toolRows = Cell(bottom, "Tool Rows", new ElementSize(0f, -1f, 1f, 1f), new ElementSize(-1f, 0f, 1f, 1f));
-        var actions = Cell(bottom, "Stage Actions", new ElementSize(-1f, -1f, 0f, 1f), new ElementSize(-1f, UiStyle.ButtonHeight, 1f, 0f));
+        // Room for repair is kept while it hides, so the row beside it never narrows under the player's eyes.
+        var actions = Cell(bottom, "Stage Actions", new ElementSize(RepairWidth + Gap + NextWidth, -1f, 0f, 1f), new ElementSize(-1f, UiStyle.ButtonHeight, 1f, 0f));
         actions.SceneObject.AddComponent(new HorizontalLayoutGroup
         {
             ChildControlWidth = true,
