@@ -56,9 +56,6 @@ public static class SampleSceneCompletion
 
         var heading = UiStyleWidgets.Label(card, "Match Heading", "Match", UiStyle.BodySize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
         heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Inset), new Vector2(700f, 56f));
-        heading.AutoSize = true;
-        heading.FontSizeMin = UiStyle.MinimumTextSize;
-        heading.FontSizeMax = UiStyle.BodySize;
         var percentage = UiStyleWidgets.Label(card, "Match Percentage", "0%", 100f, UiStyle.Ink, TextAnchor.MiddleCenter);
         percentage.Font = UiStyle.HeadingFont;
         percentage.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Inset - 56f), new Vector2(700f, 120f));

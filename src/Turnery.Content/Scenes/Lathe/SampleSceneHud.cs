@@ -210,7 +210,6 @@ public static class SampleSceneHud
     {
         var title = UiStyleWidgets.Label(headings, category + " Heading", heading, UiStyle.BodySize, UiStyle.OnAccent, TextAnchor.MiddleLeft);
         title.Font = UiStyle.HeadingFont;
-        Fitted(title, UiStyle.BodySize);
         Fill(title.RectTransform);
         var area = Fill(UiObjects.CreateRect(category + " Tool Row", toolRows));
         var panel = category == ToolPanelTemplates.PaintingCategory
@@ -239,7 +238,10 @@ public static class SampleSceneHud
 
     private static RectTransform Fill(RectTransform rect) => rect.Stretched();
 
-    /// <summary>A label that shrinks to fit (and wraps), between the legible size and <paramref name="size"/>.</summary>
+    /// <summary>
+    /// A label its behaviour writes (the level, the balance) that shrinks to fit, and wraps, between the
+    /// legible size and <paramref name="size"/>; worded labels take their sizing from their translation.
+    /// </summary>
     private static void Fitted(TextLabel label, float size)
     {
         label.AutoSize = true;
