@@ -20,7 +20,7 @@ public static class MatchMeterTemplates
     public const string Title = "Match";
     public static readonly Vector2 Size = new(Width, Height);
 
-    private const float Width = 440f;
+    private const float Width = 420f;
     private const float Height = 110f;
     private const float Inset = 24f;
     private const float StarSize = 36f;

@@ -67,7 +67,7 @@ public static class SampleSceneHud
     [
         new("Match Meter", MatchMeterTemplates.Size.X, 0f, 0f, Stays: false),
         new("Top Gap", 0f, 0f, 1f, Stays: null),
-        new("Coins", 230f, 0f, 0f, Stays: true),
+        new("Coins", 216f, 0f, 0f, Stays: true),
         new("Settings Button", TopButtonHeight, 0f, 0f, Stays: false),
     ];
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Turnery.Game.Foundation;
 using Turnery.Game.Languages;
+using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.Settings;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Rendering;
@@ -40,13 +42,14 @@ public sealed class SampleSceneArrangementTests
         { 400, 867, 0, 44, "fr" },
     };
 
-    private static GameSceneHost GameIn(int width, int height, int side, int notch, string language)
+    private static GameSceneHost GameIn(int width, int height, int side, int notch, string language, InterfaceSize size = InterfaceSize.Normal)
     {
         var game = new GameSceneHost(screen: screen =>
         {
             screen.SetSize(width, height);
             screen.SetSafeAreaInsets(side, 0, 0, notch);
         });
+        game.Ads.Engine.EventSystem.InterfaceScale = InterfaceSizeSetting.ScaleOf(size);
         Localization.SetLanguage(language);
         game.Ads.RunSeconds(0.2f);
         return game;
@@ -76,12 +79,23 @@ public sealed class SampleSceneArrangementTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_controls_keep_apart_inside_the_safe_area_above_the_banner_with_legible_whole_texts(int width, int height, int side, int notch, string language)
+    public void The_controls_keep_apart_inside_the_safe_area_above_the_banner_with_legible_whole_texts(int width, int height, int side, int notch, string language) =>
+        AssertControlsApartAndLegible(width, height, side, notch, language, InterfaceSize.Normal);
+
+    [Theory]
+    [InlineData(1366, 768, "ru")]
+    [InlineData(1920, 1080, "fr")]
+    [InlineData(540, 960, "de")]
+    [InlineData(364, 648, "tr")]
+    public void The_large_interface_size_still_fits_its_controls_and_their_texts(int width, int height, string language) =>
+        AssertControlsApartAndLegible(width, height, 0, 0, language, InterfaceSize.Large);
+
+    private static void AssertControlsApartAndLegible(int width, int height, int side, int notch, string language, InterfaceSize size)
     {
-        using var game = GameIn(width, height, side, notch, language);
+        using var game = GameIn(width, height, side, notch, language, size);
         Manager.ActivateFixLogButton();
         game.Ads.Frame();
-        var where = $"{width} × {height} in '{language}'";
+        var where = $"{width} × {height} in '{language}' at the {size} interface size";
         var safe = new Rect(side, AdOverlay.BannerHeight, width - side, height - notch - AdOverlay.BannerHeight);
 
         var rects = Controls.Select(name => (name, Shown(name).ScreenRect)).ToList();
