@@ -69,8 +69,8 @@ elif ! "$work/published/Turnery" --version | grep -Eq '^Turnery [0-9]+\.[0-9]+\.
 elif ! xvfb-run -a -s "-screen 0 1366x768x24" "$work/published/Turnery" --data-dir "$work/published-data" \
     --frames 60 --screenshot "$work/published.png" \
     || [ "$(identify -format %k "$work/published.png" 2>/dev/null || echo 0)" -lt 50 ] \
-    || [ "$(identify -format %wx%h "$work/published.png")" != 364x648 ]; then
-    echo "The published program did not open its fitted 364x648 window and draw its first scene." >&2
+    || [ "$(identify -format %wx%h "$work/published.png")" != 1092x614 ]; then
+    echo "The published program did not open its fitted 1092x614 window and draw its first scene." >&2
     published_ok=0
 fi
 

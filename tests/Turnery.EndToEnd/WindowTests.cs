@@ -22,7 +22,7 @@ public sealed class WindowTests
     }
 
     [DisplayFact]
-    public void The_first_start_fits_a_portrait_window_to_the_screen_and_the_next_start_opens_it_where_it_was_left()
+    public void The_first_start_fits_a_landscape_window_to_the_screen_and_the_next_start_opens_it_where_it_was_left()
     {
         using var folder = new TempFolder();
         var (screenWidth, screenHeight) = XDo.ScreenSize();
@@ -33,7 +33,7 @@ public sealed class WindowTests
             var xdo = new XDo(first.WaitForWindow());
             var placed = WaitForGeometry(xdo, g => g.Width == expected.Width);
             Assert.Equal((expected.X, expected.Y, expected.Width, expected.Height), placed);
-            Assert.InRange(placed.Height / (float)placed.Width, 16f / 9f - 0.01f, 16f / 9f + 0.01f);
+            Assert.InRange(placed.Width / (float)placed.Height, 16f / 9f - 0.01f, 16f / 9f + 0.01f);
 
             xdo.MoveTo(40, 30);
             WaitForGeometry(xdo, g => g.X == 40);

@@ -5,7 +5,8 @@ namespace Turnery.ArtGen;
 
 /// <summary>
 /// Draws the interface's sprites in white and greys (the game tints them): rounded panels and buttons,
-/// a pill, an outline, a soft shadow, a dot, arrows, a check mark, a star and a lock. Every nine-slice sprite keeps
+/// a button's pressed, flat (disabled) and raised (chosen) faces, a pill, an outline, the keyboard's focus
+/// rings, a soft shadow, a dot, arrows, a check mark, a star and a lock. Every nine-slice sprite keeps
 /// its corners within (size ÷ 2 − 2) pixels of each edge, the border the game slices it at.
 /// </summary>
 internal sealed class UiArtGenerator : IArtGenerator
@@ -14,14 +15,29 @@ internal sealed class UiArtGenerator : IArtGenerator
     private const float CornerRadius = 30f;
     private const float LipHeight = 8f;
 
+    /// <summary>How far a held button's face sinks towards its base.</summary>
+    private const float PressedSink = 5f;
+
+    /// <summary>The lip under a chosen tile, which stands higher than the others.</summary>
+    private const float RaisedLipHeight = 14f;
+
+    /// <summary>The focus ring's band: bright between two dark edges, so it reads on light and dark alike.</summary>
+    private const float RingWidth = 9f;
+    private const float RingEdge = 2f;
+
     public IEnumerable<string> Generate(string dataFolder)
     {
         var images = new (string Name, Texture Image)[]
         {
             ("panel", Draw(96, Panel)),
-            ("button", Draw(96, Button)),
+            ("button", Draw(96, p => Button(p, LipHeight, 0f))),
+            ("button_pressed", Draw(96, p => Button(p, LipHeight - PressedSink + 2f, PressedSink))),
+            ("button_raised", Draw(96, p => Button(p, RaisedLipHeight, 0f))),
+            ("button_flat", Draw(96, FlatButton)),
             ("pill", Draw(64, Pill)),
             ("outline", Draw(96, Outline)),
+            ("focus_ring", Draw(96, FocusRing)),
+            ("focus_ring_round", Draw(128, RoundFocusRing)),
             ("shadow", Draw(96, Shadow)),
             ("dot", Draw(64, Dot)),
             ("arrow_left", Draw(64, p => Stroke(p, [new(38f, 12f), new(20f, 32f), new(38f, 52f)], 5f))),
@@ -73,17 +89,41 @@ internal sealed class UiArtGenerator : IArtGenerator
         return (rim, UiShapes.Coverage(d));
     }
 
-    private static (float, float) Button(Vector2 p)
+    /// <summary>A face standing <paramref name="lip"/> pixels above its darker base, its top <paramref name="sink"/> pixels below the sprite's.</summary>
+    private static (float, float) Button(Vector2 p, float lip, float sink)
     {
-        var body = UiShapes.RoundedRect(p, new Vector2(1f, 1f + LipHeight), new Vector2(95f, 95f), CornerRadius);
-        var lip = UiShapes.RoundedRect(p, new Vector2(1f, 1f), new Vector2(95f, 95f - LipHeight), CornerRadius);
+        var top = 95f - sink;
+        var body = UiShapes.RoundedRect(p, new Vector2(1f, 1f + lip), new Vector2(95f, top), CornerRadius);
+        var lipShape = UiShapes.RoundedRect(p, new Vector2(1f, 1f), new Vector2(95f, top - lip), CornerRadius);
         if (body <= 0f)
         {
             // A faint highlight near the top edge, a gentle fall towards the bottom.
-            var shine = body > -3f && p.Y > 60f ? 1f : 0.94f + 0.06f * (p.Y - LipHeight) / (95f - LipHeight);
+            var shine = body > -3f && p.Y > 60f ? 1f : 0.94f + 0.06f * (p.Y - lip) / (top - lip);
             return (Math.Min(1f, shine), UiShapes.Coverage(body));
         }
-        return (0.62f, UiShapes.Coverage(lip));
+        return (0.62f, UiShapes.Coverage(lipShape));
+    }
+
+    /// <summary>A face lying flat: no lip, no shine, one even grey.</summary>
+    private static (float, float) FlatButton(Vector2 p) =>
+        (0.9f, UiShapes.Coverage(UiShapes.RoundedRect(p, new Vector2(1f), new Vector2(95f), CornerRadius)));
+
+    /// <summary>
+    /// A rounded band whose outer edge follows the sprite's edge; drawn a ring's width outside a button, its
+    /// corners run parallel to the button's.
+    /// </summary>
+    private static (float, float) FocusRing(Vector2 p) =>
+        RingBand(UiShapes.RoundedRect(p, new Vector2(1f), new Vector2(95f), CornerRadius + 14f));
+
+    private static (float, float) RoundFocusRing(Vector2 p) =>
+        RingBand(Vector2.Distance(p, new Vector2(64f)) - 63f);
+
+    /// <summary>Shades the band just inside an outer edge at signed distance <paramref name="d"/>.</summary>
+    private static (float, float) RingBand(float d)
+    {
+        var alpha = UiShapes.Coverage(d) * UiShapes.Coverage(-(d + RingWidth));
+        var edge = d > -RingEdge || d < -(RingWidth - RingEdge);
+        return (edge ? 0.12f : 1f, alpha);
     }
 
     private static (float, float) Pill(Vector2 p) =>

@@ -11,7 +11,8 @@ namespace Turnery.Content.Templates;
 
 /// <summary>
 /// The tiles of the tool rows: a tool button (the tool's picture on a cream tile, a veil and lock badge
-/// hidden until the tool is found locked) and a colour button (a round swatch on the same tile).
+/// hidden until the tool is found locked) and a colour button (a round swatch on the same tile). The tile of
+/// the tool in hand stands higher and brighter inside an amber outline; a held tile sinks like any button.
 /// </summary>
 public static class ToolButtonTemplates
 {
@@ -21,6 +22,9 @@ public static class ToolButtonTemplates
     public const float TileHeight = ToolPanelTemplates.Height - 2f * ToolPanelTemplates.Padding;
     public const float ToolTileWidth = 170f;
     public const float ColorTileWidth = 130f;
+
+    /// <summary>How far the chosen tile's outline stands outside it, within the row's padding.</summary>
+    public const float ChosenOutlineOutset = 8f;
 
     public static Template BasicButton { get; } = new(BasicButtonTemplate, BuildBasicButton);
 
@@ -42,6 +46,7 @@ public static class ToolButtonTemplates
         UiObjects.CreateRect("Icon", disc).Stretched(18f, 18f, 18f, 18f).AddImage(UiStyleSprites.Lock, UiStyle.Gold).RaycastTarget = false;
         badge.SceneObject.SetActive(false);
         button.lockObject = badge.SceneObject;
+        AddChosenOutline(tile, button);
         return tile.SceneObject;
     }
 
@@ -57,16 +62,32 @@ public static class ToolButtonTemplates
         var badge = UiObjects.CreateRect("Lock", tile).Stretched();
         badge.SceneObject.SetActive(false);
         button.lockObject = badge.SceneObject;
+        AddChosenOutline(tile, button);
         return tile.SceneObject;
+    }
+
+    private static void AddChosenOutline(RectTransform tile, ToolButton button)
+    {
+        var outset = -ChosenOutlineOutset;
+        var outline = UiObjects.CreateRect("Chosen", tile).Stretched(outset, outset, outset, outset);
+        outline.AddImage(UiStyleSprites.Outline, UiStyle.Accent, ImageType.Sliced).RaycastTarget = false;
+        outline.SceneObject.SetActive(false);
+        button.chosenObject = outline.SceneObject;
     }
 
     private static (RectTransform Tile, T Button) Tile<T>(string name, float width) where T : ToolButton, new()
     {
         var rect = new SceneObject(name).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(width, TileHeight);
-        rect.AddImage(UiStyleSprites.Button, UiStyle.Panel, ImageType.Sliced);
-        rect.SceneObject.AddComponent<Button>();
+        var face = rect.AddImage(UiStyleSprites.Button, UiStyle.Panel, ImageType.Sliced);
+        UiStyleWidgets.ShowStates(rect.SceneObject.AddComponent<Button>(), sinks: true);
         rect.SceneObject.AddComponent<CanvasGroup>();
-        return (rect, rect.SceneObject.AddComponent<T>());
+        var button = rect.SceneObject.AddComponent<T>();
+        button.tileImage = face;
+        button.restingSprite = face.Sprite;
+        button.restingColor = face.Color;
+        button.chosenSprite = UiStyleSprites.ButtonRaised;
+        button.chosenColor = UiStyle.ChosenFace;
+        return (rect, button);
     }
 }

@@ -10,6 +10,10 @@ namespace Turnery.Game.ToolShop;
 public class BasicToolButton : ToolButton
 {
     public Template? ToolPrefab;
+    private SceneObject? _handed;
+
+    /// <summary>The tool this button put in hand is still there.</summary>
+    public override bool IsChosen => _handed.Exists() && WoodCuttingController.Instance?.ActiveTool == _handed;
 
     public override void SetData(ToolData toolData)
     {
@@ -39,6 +43,6 @@ public class BasicToolButton : ToolButton
         {
             Destroy(lathe.ActiveTool);
         }
-        lathe.ActiveTool = ToolPrefab.Instantiate(lathe.ToolInstantiatePoint.Position);
+        lathe.ActiveTool = _handed = ToolPrefab.Instantiate(lathe.ToolInstantiatePoint.Position);
     }
 }

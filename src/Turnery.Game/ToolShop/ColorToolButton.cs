@@ -17,6 +17,10 @@ public sealed class ColorToolButton : ToolButton
     public Image? _ColorImage;
     internal Color _color = Color.White;
 
+    /// <summary>A brush is in hand with this colour.</summary>
+    public override bool IsChosen =>
+        WoodCuttingController.Instance is { } lathe && lathe.ActiveTool.Exists() && lathe.ActiveTool!.GetComponent<PaintTool>() is not null && lathe.PaintColor == _color;
+
     public void SetColorData(Color color)
     {
         _color = color;

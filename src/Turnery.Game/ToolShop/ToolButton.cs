@@ -4,6 +4,7 @@ using Turnery.Game.Progression;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Widgets;
 
@@ -11,7 +12,8 @@ namespace Turnery.Game.ToolShop;
 
 /// <summary>
 /// A button of a tool panel: shows its tool's picture and, while the tool is locked, the lock badge; fades
-/// with its distance from the panel's centre while the row scrolls. A tap on its <see cref="Button"/>
+/// with its distance from the panel's centre while the row scrolls, unless it is the chosen one (its tool
+/// in hand), which stands raised, bright and outlined at full opacity. A tap on its <see cref="Button"/>
 /// runs <see cref="OnToolClick"/>.
 /// </summary>
 public class ToolButton : Behaviour
@@ -22,6 +24,21 @@ public class ToolButton : Behaviour
     public ToolPanel? toolPanel;
     public float maxDistance;
     internal ToolData? _toolData;
+
+    /// <summary>The tile's face: raised and bright while chosen.</summary>
+    public Image? tileImage;
+
+    /// <summary>Shown while chosen (the outline round the tile).</summary>
+    public SceneObject? chosenObject;
+
+    public Sprite? restingSprite;
+    public Sprite? chosenSprite;
+    public Color restingColor = Color.White;
+    public Color chosenColor = Color.White;
+    private bool _shownChosen;
+
+    /// <summary>Whether this button's tool is the one in hand now.</summary>
+    public virtual bool IsChosen => false;
 
     /// <summary>The tool this button stands for; none for a colour button.</summary>
     public ToolData? ToolData => _toolData;
@@ -40,13 +57,34 @@ public class ToolButton : Behaviour
         }
     }
 
+    protected override void Update()
+    {
+        var chosen = IsChosen;
+        if (chosen != _shownChosen)
+        {
+            ShowChosen(chosen);
+        }
+    }
+
+    private void ShowChosen(bool chosen)
+    {
+        _shownChosen = chosen;
+        chosenObject?.SetActive(chosen);
+        if (tileImage.Exists())
+        {
+            tileImage!.Sprite = chosen ? chosenSprite : restingSprite;
+            tileImage.Color = chosen ? chosenColor : restingColor;
+        }
+    }
+
     protected override void FixedUpdate()
     {
         if (toolPanel is null || opacityGroup is null)
         {
             return;
         }
-        if (!toolPanel.ScrollEnabled)
+        // The tool in hand is never faded, wherever the row has scrolled it.
+        if (!toolPanel.ScrollEnabled || _shownChosen)
         {
             opacityGroup.Alpha = 1f;
             return;

@@ -7,14 +7,17 @@ namespace Turnery.Game.Foundation.Desktop;
 
 /// <summary>
 /// The button the keyboard has chosen. Tab walks the buttons in front (those of the open popup, or else
-/// the screen's) in reading order, top row first, left to right; Enter presses the chosen one. The chosen
-/// button shows its highlighted tint, as under the mouse.
+/// the screen's, leaving out those scrolled out of view) in reading order, top row first, left to right;
+/// Enter presses the chosen one. The chosen button shows its highlighted tint, as under the mouse, and the
+/// <see cref="FocusRing"/> round it. A popup that opens while a button is chosen takes the choice to its
+/// first button, and gives it back to that button when it closes.
 /// </summary>
 public static class ButtonFocus
 {
     private const float RowTolerance = 8f;
 
     private static readonly List<Button> FoundButtons = [];
+    private static readonly Stack<Button> BehindPopups = new();
     private static Button? _focused;
 
     /// <summary>The chosen button, while it is still live, active and pressable.</summary>
@@ -45,7 +48,46 @@ public static class ButtonFocus
         return true;
     }
 
-    public static void Clear() => Choose(null);
+    public static void Clear()
+    {
+        BehindPopups.Clear();
+        Choose(null);
+    }
+
+    /// <summary>
+    /// Keeps the choice among the buttons in front, once a frame while there is one: a popup opened over the
+    /// chosen button takes it; a chosen button that went away (its popup closed) gives it back to the one
+    /// chosen before that popup opened, or to none.
+    /// </summary>
+    public static void KeepInFront()
+    {
+        if (_focused is null)
+        {
+            return;
+        }
+        if (Focused is not { } button)
+        {
+            Choose(ReturnFromPopup());
+            return;
+        }
+        if (OpenPopup() is { } popup && !IsBelow(button.SceneObject, popup) && InFront() is [var first, ..])
+        {
+            BehindPopups.Push(button);
+            Choose(first);
+        }
+    }
+
+    private static Button? ReturnFromPopup()
+    {
+        while (BehindPopups.TryPop(out var behind))
+        {
+            if (behind.Exists() && behind.IsActiveAndEnabled && behind.IsInteractable && InFront().Contains(behind))
+            {
+                return behind;
+            }
+        }
+        return null;
+    }
 
     private static void Choose(Button? button)
     {
@@ -64,14 +106,27 @@ public static class ButtonFocus
     private static List<Button> InFront()
     {
         Engine.Current.CollectActive(FoundButtons);
-        var popup = BackKey.Current() is { Layer: BackLayer.Popup } open ? open.SceneObject : null;
+        var popup = OpenPopup();
         // Top row first (rows within a few pixels count as one), then left to right.
         return FoundButtons
-            .Where(b => b.IsInteractable && (popup is null || IsBelow(b.SceneObject, popup)))
+            .Where(b => b.IsInteractable && IsInView(b) && (popup is null || IsBelow(b.SceneObject, popup)))
             .OrderByDescending(static b => MathF.Round(ScreenRectOf(b).Center.Y / RowTolerance))
             .ThenBy(static b => ScreenRectOf(b).Center.X)
             .ToList();
     }
+
+    /// <summary>Not scrolled wholly out of the row or list that clips it.</summary>
+    internal static bool IsInView(Button button)
+    {
+        if (button.SceneObject.GetComponent<RectTransform>() is not { ClipRect: { } clip } rect)
+        {
+            return true;
+        }
+        var shown = rect.ScreenRect;
+        return shown.XMax > clip.X && shown.X < clip.XMax && shown.YMax > clip.Y && shown.Y < clip.YMax;
+    }
+
+    private static SceneObject? OpenPopup() => BackKey.Current() is { Layer: BackLayer.Popup } open ? open.SceneObject : null;
 
     private static Platform.Rendering.Rect ScreenRectOf(Button button) => button.SceneObject.GetComponent<RectTransform>()?.ScreenRect ?? default;
 

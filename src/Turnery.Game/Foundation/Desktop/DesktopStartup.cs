@@ -5,8 +5,8 @@ using Turnery.Platform.Objects;
 namespace Turnery.Game.Foundation.Desktop;
 
 /// <summary>
-/// At app start: the player's interface size, and the desktop keys on an object kept across every scene;
-/// and the screenshot notice on the window's reports.
+/// At app start: the player's interface size, the desktop keys and the keyboard's focus ring on objects kept
+/// across every scene; and the screenshot notice on the window's reports.
 /// </summary>
 public static class DesktopStartup
 {
@@ -14,6 +14,8 @@ public static class DesktopStartup
     {
         engine.AppStarted += () => InterfaceSizeSetting.ApplyStored(engine);
         engine.AppStarted += () => engine.Scenes.PersistentScene.Add(new SceneObject(DesktopKeys.ObjectName)).AddComponent<DesktopKeys>();
+        // After the keys, so the ring follows a Tab within the frame it was pressed in.
+        engine.AppStarted += () => engine.Scenes.PersistentScene.Add(FocusRing.Create());
         ScreenshotNotice.Install(engine);
     }
 }

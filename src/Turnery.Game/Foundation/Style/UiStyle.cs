@@ -25,6 +25,21 @@ public static class UiStyle
     public static Color Shadow { get; } = new(0.1f, 0.05f, 0.02f, 0.45f);
     public static Color Dim { get; } = new(0.08f, 0.05f, 0.03f, 0.62f);
 
+    /// <summary>The keyboard's focus ring: a gold band between dark edges, read on walnut, cream and wood alike.</summary>
+    public static Color FocusRing { get; } = Gold;
+
+    /// <summary>A held button darkens as its face sinks.</summary>
+    public static Color PressedTint { get; } = new(0.78f, 0.74f, 0.7f, 1f);
+
+    /// <summary>A button that cannot be pressed: greyed and partly see-through.</summary>
+    public static Color DisabledTint { get; } = new(0.64f, 0.62f, 0.6f, 0.6f);
+
+    /// <summary>The label and icon of a button that cannot be pressed: faded, still legible.</summary>
+    public static Color DisabledContentTint { get; } = new(1f, 1f, 1f, 0.72f);
+
+    /// <summary>The chosen tile of a tool row: a brighter face than its neighbours' and an amber outline.</summary>
+    public static Color ChosenFace { get; } = Color.FromBytes(255, 251, 242);
+
     public const float TitleSize = 84f;
     public const float HeadingSize = 56f;
     public const float BodySize = 44f;

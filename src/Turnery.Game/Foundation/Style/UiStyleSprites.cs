@@ -17,9 +17,24 @@ public static class UiStyleSprites
 
     public static Sprite? Panel => Sliced("panel");
     public static Sprite? Button => Sliced("button");
+
+    /// <summary>A button's face sunk towards its base, while it is held.</summary>
+    public static Sprite? ButtonPressed => Sliced("button_pressed");
+
+    /// <summary>A button's face standing higher than the rest, for the chosen one of a row.</summary>
+    public static Sprite? ButtonRaised => Sliced("button_raised");
+
+    /// <summary>A button's face lying flat, for one that cannot be pressed.</summary>
+    public static Sprite? ButtonFlat => Sliced("button_flat");
     public static Sprite? Pill => Sliced("pill");
     public static Sprite? Outline => Sliced("outline");
     public static Sprite? Shadow => Sliced("shadow");
+
+    /// <summary>The keyboard's ring round a rounded button; its corners follow the button's a ring's width out.</summary>
+    public static Sprite? FocusRing => Sliced("focus_ring");
+
+    /// <summary>The keyboard's ring round a round button.</summary>
+    public static Sprite? RoundFocusRing => Whole("focus_ring_round");
     public static Sprite? Dot => Whole("dot");
     public static Sprite? ArrowLeft => Whole("arrow_left");
     public static Sprite? ArrowRight => Whole("arrow_right");

@@ -30,13 +30,13 @@ public static class UiStyleWidgets
         var rect = UiObjects.CreateRect(name, parent);
         rect.SizeDelta = new Vector2(420f, UiStyle.ButtonHeight);
         rect.AddImage(UiStyleSprites.Button, color, ImageType.Sliced);
-        rect.AddButton(onClick);
+        ShowStates(rect.AddButton(onClick), sinks: true);
         var caption = UiObjects.CreateRect("Label", rect).Stretched(24f, 14f, 24f, 6f);
         var label = caption.AddLabel(text, UiStyle.BodySize, UiStyle.OnAccent);
         label.Font = UiStyle.HeadingFont;
         label.AutoSize = true;
         label.FontSizeMax = UiStyle.BodySize;
-        label.FontSizeMin = 20f;
+        label.FontSizeMin = UiStyle.MinimumTextSize;
         label.RaycastTarget = false;
         return rect;
     }
@@ -47,10 +47,26 @@ public static class UiStyleWidgets
         var rect = UiObjects.CreateRect(name, parent);
         rect.SizeDelta = new Vector2(110f, 110f);
         rect.AddImage(UiStyleSprites.Dot, color);
-        rect.AddButton(onClick);
+        ShowStates(rect.AddButton(onClick), sinks: false);
         var glyph = UiObjects.CreateRect("Icon", rect).Stretched(26f, 26f, 26f, 26f);
         glyph.AddImage(icon, UiStyle.OnAccent).RaycastTarget = false;
         return rect;
+    }
+
+    /// <summary>
+    /// The game's button states: held, darker and (for a raised face, <paramref name="sinks"/>) sunk towards
+    /// its base; unable to be pressed, lying flat without its lip, greyed, its label and icon faded with it.
+    /// </summary>
+    public static void ShowStates(Button button, bool sinks)
+    {
+        button.PressedColor = UiStyle.PressedTint;
+        button.DisabledColor = UiStyle.DisabledTint;
+        button.DisabledContentColor = UiStyle.DisabledContentTint;
+        if (sinks)
+        {
+            button.PressedSprite = UiStyleSprites.ButtonPressed;
+            button.DisabledSprite = UiStyleSprites.ButtonFlat;
+        }
     }
 
     public static TextLabel Label(RectTransform parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleLeft)

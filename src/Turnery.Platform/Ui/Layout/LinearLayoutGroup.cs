@@ -120,20 +120,37 @@ public abstract class LinearLayoutGroup : LayoutGroup
         return result + padding;
     }
 
-    /// <summary>Gives the flexible children their shares of <paramref name="extra"/> (less than none: what is lacking, down to their minimums).</summary>
+    /// <summary>
+    /// Gives the flexible children their shares of <paramref name="extra"/>. Less than none is what is
+    /// lacking: a child that reaches its minimum stops there, and the rest is shared among the others.
+    /// </summary>
     private static float Share(IReadOnlyList<RectTransform> children, float[] sizes, int main, float extra, float shares, float total)
     {
-        for (var i = 0; i < children.Count; i++)
+        // Each round either places all that is left or pins one more child at its minimum.
+        for (var round = 0; round <= children.Count && MathF.Abs(extra) > 0.001f && shares > 0f; round++)
         {
-            var share = Flexible(children[i], main);
-            if (share <= 0f)
+            var left = extra;
+            var nextShares = 0f;
+            for (var i = 0; i < children.Count; i++)
             {
-                continue;
+                var share = Flexible(children[i], main);
+                var minimum = Minimum(children[i], main);
+                if (share <= 0f || (extra < 0f && sizes[2 * i + main] <= minimum))
+                {
+                    continue;
+                }
+                var before = sizes[2 * i + main];
+                var after = Math.Max(before + extra * share / shares, minimum);
+                sizes[2 * i + main] = after;
+                left -= after - before;
+                if (extra > 0f || after > minimum)
+                {
+                    nextShares += share;
+                }
             }
-            var before = sizes[2 * i + main];
-            var after = Math.Max(before + extra * share / shares, Minimum(children[i], main));
-            sizes[2 * i + main] = after;
-            total += after - before;
+            total += extra - left;
+            extra = left;
+            shares = nextShares;
         }
         return total;
     }

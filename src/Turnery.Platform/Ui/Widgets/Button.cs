@@ -6,11 +6,15 @@ namespace Turnery.Platform.Ui.Widgets;
 
 /// <summary>
 /// A tappable control: a tap (down and up on it, no drag) runs <see cref="OnClick"/> while it is
-/// interactable. Its target graphic shows the hover, pressed and disabled tints.
+/// interactable. Its target graphic shows the hover, pressed and disabled tints, and (when given) a sprite of
+/// its own for the pressed and the disabled state; what it holds (its label, its icon) fades while disabled.
 /// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private Graphic? _targetGraphic;
+    private Sprite? _ownSprite;
+    private bool _spriteSwapped;
+    private bool _contentShownDisabled;
 
     public UiEvent OnClick { get; } = new();
 
@@ -31,6 +35,15 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public Color PressedColor { get; set; } = new(0.8f, 0.78f, 0.74f, 1f);
 
     public Color DisabledColor { get; set; } = new(0.62f, 0.6f, 0.58f, 0.6f);
+
+    /// <summary>The tint of the graphics below the button while it is not interactable.</summary>
+    public Color DisabledContentColor { get; set; } = Color.White;
+
+    /// <summary>Shown on the target image while the button is held; none keeps the image's own sprite.</summary>
+    public Sprite? PressedSprite { get; set; }
+
+    /// <summary>Shown on the target image while the button is not interactable; none keeps the image's own sprite.</summary>
+    public Sprite? DisabledSprite { get; set; }
 
     public bool IsPressed { get; private set; }
 
@@ -90,9 +103,59 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     private void ShowState()
     {
+        var interactable = IsInteractable;
         if (TargetGraphic is { } graphic)
         {
-            graphic.StateTint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsFocused || IsHovered() ? HighlightedColor : NormalColor;
+            graphic.StateTint = !interactable ? DisabledColor : IsPressed ? PressedColor : IsFocused || IsHovered() ? HighlightedColor : NormalColor;
+            if (graphic is Image image)
+            {
+                ShowSprite(image, !interactable ? DisabledSprite : IsPressed ? PressedSprite : null);
+            }
+        }
+        if (_contentShownDisabled == interactable)
+        {
+            _contentShownDisabled = !interactable;
+            TintContent(SceneObject, interactable ? Color.White : DisabledContentColor);
+        }
+    }
+
+    /// <summary>Puts <paramref name="stateSprite"/> on the image, or gives it back its own sprite when there is none for the state.</summary>
+    private void ShowSprite(Image image, Sprite? stateSprite)
+    {
+        if (stateSprite is null)
+        {
+            if (_spriteSwapped)
+            {
+                image.Sprite = _ownSprite;
+                _spriteSwapped = false;
+            }
+            return;
+        }
+        if (!_spriteSwapped)
+        {
+            _ownSprite = image.Sprite;
+            _spriteSwapped = true;
+        }
+        image.Sprite = stateSprite;
+    }
+
+    /// <summary>Tints the graphics below <paramref name="sceneObject"/>, leaving out any held by a button of its own.</summary>
+    private void TintContent(SceneObject sceneObject, Color tint)
+    {
+        foreach (var child in sceneObject.Children)
+        {
+            if (child.GetComponent<Button>() is not null)
+            {
+                continue;
+            }
+            foreach (var component in child.Components)
+            {
+                if (component is Graphic content && content != TargetGraphic)
+                {
+                    content.StateTint = tint;
+                }
+            }
+            TintContent(child, tint);
         }
     }
 }

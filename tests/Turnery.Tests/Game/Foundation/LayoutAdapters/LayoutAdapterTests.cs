@@ -51,6 +51,40 @@ public sealed class LayoutAdapterTests
         Assert.Equal(screenSafe.YMax, safe.ScreenRect.YMax, 2);
     }
 
+    [Fact]
+    public void The_safe_area_and_the_scale_follow_a_resized_window_and_new_insets_without_a_new_start()
+    {
+        using var host = new TestHost(install: GameStartup.Install);
+        host.SetScreenSize(1920, 1080);
+        RectTransform safe = null!;
+        CanvasScaler scaler = null!;
+        host.Engine.Scenes.Register("Ui", scene =>
+        {
+            var canvasObject = Turnery.Content.Scenes.GameCanvas.Create("Canvas");
+            scaler = canvasObject.GetComponent<CanvasScaler>()!;
+            var canvas = canvasObject.GetComponent<RectTransform>()!;
+            safe = UiObjects.CreateRect("Safe", canvas).Stretched();
+            safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvas });
+            scene.Add(canvasObject);
+        });
+        host.Start("Ui");
+        host.Frame();
+
+        // A 2:1 window is wider than the 16:9 reference: the canvas follows its height.
+        host.SetScreenSize(2160, 1080);
+        host.Engine.Screen.SetSafeAreaInsets(0f, 60f, 0f, 30f);
+        host.Frame();
+        Assert.Equal(1f, scaler.MatchWidthOrHeight);
+        Assert.Equal((0f, 60f, 2160f, 990f), (safe.ScreenRect.XMin, safe.ScreenRect.YMin, safe.ScreenRect.Width, safe.ScreenRect.Height));
+
+        // A tall phone-like window, narrower than 9:16: the canvas follows its width, and the insets are kept in pixels.
+        host.SetScreenSize(720, 1600);
+        host.Frame();
+        Assert.Equal(0f, scaler.MatchWidthOrHeight);
+        Assert.Equal(new Vector2(0f, 90f), new Vector2(safe.OffsetMin.X, MathF.Round(safe.OffsetMin.Y, 3)));
+        Assert.Equal((0f, 60f, 720f, 1510f), (safe.ScreenRect.XMin, MathF.Round(safe.ScreenRect.YMin, 3), safe.ScreenRect.Width, MathF.Round(safe.ScreenRect.Height, 3)));
+    }
+
     [Theory]
     [InlineData(360, 640, 1f)]
     [InlineData(360, 780, 0f)]

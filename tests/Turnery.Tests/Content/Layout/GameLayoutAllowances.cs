@@ -1,0 +1,12 @@
+namespace Turnery.Tests.Content.Layout;
+
+/// <summary>The faults the game's design means, each with its reason; keep this list short.</summary>
+public static class GameLayoutAllowances
+{
+    public static IReadOnlyList<LayoutAllowance> All { get; } =
+    [
+        new(LayoutFaultKind.Overlap, "Card/Shadow", "a card's soft shadow spills past its face onto whatever is around it"),
+        new(LayoutFaultKind.Overlap, "BuyToolPanel/Card/Price Pill", "the price hangs from the bottom of the tool's tile like a tag"),
+        new(LayoutFaultKind.Overlap, "Gallery Canvas/Safe Area/Safe Frame", "the gallery outlines the safe area around everything it shows"),
+    ];
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Turnery.Content.Scenes.LevelSelect;
+using Turnery.Game.Foundation;
+using Turnery.Game.Progression;
+using Turnery.Game.Progression.Screens;
+using Turnery.Game.ToolShop;
+using Turnery.Platform.Ads;
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Widgets;
+using Turnery.Tests.Content.Scenes.Lathe;
+using Turnery.Tests.Support;
+using static Turnery.Tests.Content.Scenes.Lathe.GameSceneHost;
+
+namespace Turnery.Tests.Content.Layout;
+
+/// <summary>The lathe: its first stage, mid-carve, its popups, the completion card and the interstitial on the way out, reached by taps.</summary>
+public static class LatheStates
+{
+    public static IEnumerable<ScreenState> All { get; } =
+    [
+        new("lathe, stage 1", static session => Lathe(session).Ads),
+        new("lathe, mid-carve with the repair button", MidCarve),
+        new("lathe, buy-tool panel", BuyTool),
+        new("lathe, settings popup", Settings),
+        new("completion card, passed", static session => Completion(session, match: 1f)),
+        new("completion card, failed", static session => Completion(session, match: 0.4f)),
+        new("interstitial on leaving the lathe", Interstitial),
+    ];
+
+    /// <summary>Level 1 opened from level selection, at its first stage with the balance and the banner shown and the first chisel in hand.</summary>
+    private static GameFlowHost Lathe(AuditSession session)
+    {
+        var game = MenuStates.Menu(session);
+        game.Tap("Play Button");
+        game.RunUntilShown(LevelSelectScene.Name);
+        var first = PersonalUtility.FindComponentsInScene<LevelSelectButton>().First(static b => b._levelData?.LevelNumber == 1);
+        game.Ads.Tap(first.GetComponent<RectTransform>()!);
+        // Opening a level shows an interstitial first; it is closed once it offers its close button.
+        game.RunSeconds(1.2f);
+        if (game.Ads.Overlay.FullScreen is not null)
+        {
+            game.Ads.TapClose();
+        }
+        game.RunUntilShown(Constants.Scene_Game);
+        game.RunSeconds(1.5f);
+        Assert.Contains(game.Ads.Overlay.Views, static view => view.Format == AdFormat.Banner);
+        ToolRows.Take(game.Ads.Host, "FlatChisel");
+        return game;
+    }
+
+    /// <summary>
+    /// Carved part of the way, then a cut with the chisel in hand pushed up through the outline, so the gauge
+    /// (which reads the wood after each cut a tool makes) reads low and the repair is offered.
+    /// </summary>
+    private static AdHost MidCarve(AuditSession session)
+    {
+        var game = Lathe(session);
+        var target = Controller.TargetStrengths.ToArray();
+        var fill = game.Object("Match Meter").FindChild("Track")!.FindChild("Fill")!.GetComponent<Image>()!;
+        // Deeper and deeper until the gauge reads at least a tenth: how deep that is depends on the level's shape.
+        for (var share = 0.2f; share <= 1f && fill.FillAmount < 0.1f; share += 0.1f)
+        {
+            Controller.Wood.CarveTo([.. target.Select(depth => 1f - depth * share)]);
+            CutUpThroughTheOutline(game);
+        }
+        game.RunSeconds(0.5f);
+        Assert.True(game.Object("Fix Log Button").ActiveInHierarchy);
+        Assert.True(fill.FillAmount is > 0.05f and < 0.3f, $"The gauge is filled to {fill.FillAmount:0.00}.");
+        return game.Ads;
+    }
+
+    /// <summary>Drags the tool in hand straight up from where it waits, well into the log.</summary>
+    private static void CutUpThroughTheOutline(GameFlowHost game)
+    {
+        var tool = Controller.ActiveTool!.Transform.Position;
+        var from = ScreenOf(tool);
+        var to = ScreenOf(tool + new Vector3(0f, Controller._MinPoint.Position.Y - tool.Y + 0.2f, 0f));
+        var host = game.Ads.Host;
+        host.PointerDown(from);
+        game.Ads.Frame();
+        for (var i = 1; i <= 20; i++)
+        {
+            host.PointerMove(Vector2.Lerp(from, to, i / 20f));
+            game.Ads.Frame();
+        }
+        host.PointerUp();
+        game.Ads.Frame();
+    }
+
+    private static Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static AdHost BuyTool(AuditSession session)
+    {
+        var game = Lathe(session);
+        var locked = PersonalUtility.FindComponentsInScene<BasicToolButton>().First(static b => b.ToolData is { Locked: true } && b.SceneObject.ActiveInHierarchy);
+        game.Ads.Tap(locked.SceneObject.GetComponent<RectTransform>()!);
+        game.RunSeconds(0.5f);
+        Assert.True(BuyToolPanel.Instance!.SceneObject.ActiveSelf);
+        return game.Ads;
+    }
+
+    private static AdHost Settings(AuditSession session)
+    {
+        var game = Lathe(session);
+        game.Tap("Settings Button");
+        game.RunSeconds(0.5f);
+        Assert.True(SettingsManager.Instance!.SceneObject.ActiveSelf);
+        MenuStates.ShowLogFile(game);
+        return game.Ads;
+    }
+
+    /// <summary>Carved to <paramref name="match"/>, through every stage, the card's count and stars run to their end.</summary>
+    private static AdHost Completion(AuditSession session, float match)
+    {
+        var game = Lathe(session);
+        CarveToMatch(match);
+        for (var stage = 0; stage < 4 && !Manager.IsGameOver; stage++)
+        {
+            game.Tap("Next Button");
+        }
+        Assert.True(Manager.IsGameOver, "Next did not lead through the four stages.");
+        game.RunSeconds(5f);
+        Assert.True(game.Object("Game Over Panel").ActiveInHierarchy);
+        return game.Ads;
+    }
+
+    /// <summary>Back to level selection from the lathe shows an interstitial; it is audited once its close button is offered.</summary>
+    private static AdHost Interstitial(AuditSession session)
+    {
+        var game = Lathe(session);
+        game.Tap("Back Button");
+        game.RunSeconds(1.2f);
+        Assert.Equal(AdFormat.Interstitial, game.Ads.Overlay.FullScreen?.Format);
+        Assert.True(game.Ads.Overlay.FullScreen!.IsCloseOffered);
+        return game.Ads;
+    }
+}

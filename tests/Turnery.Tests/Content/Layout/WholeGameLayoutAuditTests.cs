@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Turnery.Platform.Logging;
+using Xunit.Abstractions;
+
+namespace Turnery.Tests.Content.Layout;
+
+/// <summary>
+/// The layout audit over the whole game: every screen state, reached as a player reaches it, at every
+/// window size and in every language. A state still awaiting its desktop arrangement is listed with what
+/// is wrong with it, and must still show a fault (so the list shrinks as screens are fixed); every other
+/// state must show none. Each state's report goes to the test output either way: to read them all, run
+/// <c>dotnet test tests/Turnery.Tests -c Release --filter "FullyQualifiedName~Content.Layout" --logger "console;verbosity=detailed"</c>.
+/// </summary>
+public sealed class WholeGameLayoutAuditTests(ITestOutputHelper output)
+{
+    /// <summary>The states not yet arranged for the desktop, each with what the audit finds wrong there.</summary>
+    private static readonly Dictionary<string, string> AwaitingDesktopArrangement = new(StringComparer.Ordinal)
+    {
+        ["splash with the app-open advert"] = "the advert keeps the size of the window it opened in, so after a resize its title and close button are off screen",
+        ["main menu with its banner"] = "text below 12 px in small windows, the subtitle over the title and past a tall window's edges, the banner's label over its own picture",
+        ["main menu, settings popup"] = "the card outgrows small windows (text down to 5 px), Keys runs into the language buttons, Close covers the log file's line, the banner covers Close",
+        ["main menu, quit question"] = "its text below 12 px in a small window; the banner's label over its own picture",
+        ["shop"] = "the balance covers the title in portrait windows, price tags over the tools' stands, the banner over More coins in a small window",
+        ["shop, not enough coins"] = "the message below 12 px in a small window; the banner's label over its own picture",
+        ["shop, rewarded video"] = "the advert keeps the size of the window it opened in; German Skip breaks a word and overflows its button",
+        ["loading screen"] = "the bar and its fill are thinner than the pill's rounded ends; the text below 12 px in a small window",
+        ["level selection"] = "the banner covers the bottom tiles, stars and numbers over the pieces' pictures, the title over Back in a tall window",
+        ["level selection, your pieces"] = "headings and problem lines below 12 px, the banner over the problem lines, the piece's name over its picture",
+        ["lathe, stage 1"] = "the gauge's bar thinner than its rounded ends, Match below 12 px, the gauge over Restart in a tall window, the tool row's arrows off screen",
+        ["lathe, mid-carve with the repair button"] = "as at stage 1, and the gauge's fill at a low match a squashed blob",
+        ["lathe, buy-tool panel"] = "its text below 12 px in a small window; the banner's label over its own picture",
+        ["lathe, settings popup"] = "as the menu's settings popup",
+        ["completion card, passed"] = "its text below 12 px in small windows",
+        ["completion card, failed"] = "its text below 12 px in small windows",
+        ["interstitial on leaving the lathe"] = "the advert keeps the size of the window it opened in, so after a resize its title and close button are off screen",
+        ["interface gallery"] = "the on-screen log covers the cards, bars thinner than their rounded ends, text below 12 px, log lines cut",
+    };
+
+    public static TheoryData<string> States => [.. ScreenStates.All.Select(static state => state.Name)];
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Each_screen_state_is_laid_out_cleanly_at_every_size_and_language_unless_still_awaiting_its_arrangement(string name)
+    {
+        var state = ScreenStates.Named(name);
+        var clock = Stopwatch.StartNew();
+        using var session = new AuditSession();
+        var game = state.Open(session);
+        var opened = clock.Elapsed;
+        var logged = game.Host.LogLines.Count;
+        var report = LayoutAuditRun.Run(state, game.Host, new LayoutAudit(GameLayoutAllowances.All));
+        output.WriteLine($"{name}: opened in {opened.TotalSeconds:0.00} s, audited in {(clock.Elapsed - opened).TotalSeconds:0.00} s.");
+        output.WriteLine(report.ToString());
+        // Resizing and switching languages must not break anything on the way.
+        Assert.DoesNotContain(game.Host.LogLines.Skip(logged), static line => line.Kind is LogKind.Error or LogKind.Exception);
+
+        if (AwaitingDesktopArrangement.TryGetValue(name, out var awaiting))
+        {
+            Assert.False(report.IsClean, $"'{name}' now passes the layout audit: take it off the list of states awaiting their desktop arrangement ({awaiting}).");
+        }
+        else
+        {
+            Assert.True(report.IsClean, report.ToString());
+        }
+    }
+
+    [Fact]
+    public void Every_state_awaiting_its_arrangement_is_one_the_audit_opens() =>
+        Assert.Empty(AwaitingDesktopArrangement.Keys.Except(ScreenStates.All.Select(static state => state.Name)));
+}
