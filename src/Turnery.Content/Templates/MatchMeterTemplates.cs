@@ -62,7 +62,13 @@ public static class MatchMeterTemplates
         meter._PercentText = percent;
 
         var track = UiObjects.CreateRect("Track", root).Placed(new Vector2(0f, 0f), new Vector2(Inset, 18f), new Vector2(TrackWidth, TrackHeight));
-        track.AddImage(UiStyleSprites.Pill, new Color(1f, 1f, 1f, 0.18f), ImageType.Sliced).RaycastTarget = false;
+        var trackImage = track.AddImage(UiStyleSprites.Pill, new Color(1f, 1f, 1f, 0.18f), ImageType.Sliced);
+        trackImage.RaycastTarget = false;
+        // The pill's borders drawn to exactly half the bar's height each: round ends, never squeezed ones.
+        if (trackImage.Sprite is { } pill && pill.Border.Y + pill.Border.W > 0f)
+        {
+            trackImage.PixelsPerUnitMultiplier = (pill.Border.Y + pill.Border.W) / TrackHeight;
+        }
         var fill = UiObjects.CreateRect("Fill", track).Stretched(FillInset, FillInset, FillInset, FillInset)
             .AddImage(FillCapsule, UiStyle.Accent, ImageType.Filled);
         fill.FillAmount = 0f;
