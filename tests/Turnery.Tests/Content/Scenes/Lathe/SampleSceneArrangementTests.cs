@@ -110,6 +110,28 @@ public sealed class SampleSceneArrangementTests
         AssertLegible(Shown("Safe Area"), where);
     }
 
+    [Fact]
+    public void A_window_turned_from_landscape_to_portrait_and_back_is_rearranged_in_the_next_frame()
+    {
+        using var game = GameIn(1366, 768, 0, 0, "en");
+        foreach (var (width, height) in new[] { (540, 960), (1920, 1080), (364, 648) })
+        {
+            game.Ads.Engine.Screen.SetSize(width, height);
+            game.Ads.Frame();
+
+            var row = Shown("Chisels Tool Row").ScreenRect;
+            var next = Shown("Next Button").ScreenRect;
+            var back = Shown("Back Button").ScreenRect;
+            var meter = Shown("Match Meter").ScreenRect;
+            var portrait = height > width;
+            // Landscape: next beside the row, the gauge in the buttons' row. Portrait: next under the row, the gauge under the buttons.
+            Assert.True(portrait ? next.YMax <= row.YMin : next.XMin >= row.XMax, $"At {width} × {height} next {next} stands wrongly for the row {row}.");
+            Assert.True(portrait ? meter.YMax <= back.YMin : meter.XMin >= back.XMax, $"At {width} × {height} the gauge {meter} stands wrongly for back {back}.");
+            var rects = Controls.Where(name => name != "Fix Log Button").Select(name => (name, Shown(name).ScreenRect)).ToList();
+            Assert.All(rects, a => Assert.All(rects.Where(b => b.name != a.name), b => Assert.False(Overlap(a.ScreenRect, b.ScreenRect), $"At {width} × {height} the {a.name} overlaps the {b.name}.")));
+        }
+    }
+
     [Theory]
     [InlineData(640, 360)]
     [InlineData(1100, 620)]
