@@ -5,13 +5,11 @@ namespace Turnery.Content.Scenes.Lathe;
 
 /// <summary>
 /// Where the camera stands and how much it shows, so that a working area of the lathe (plus
-/// <see cref="Margin"/> round it) fills a band of the window as large as it fits: the band the interface
-/// leaves free. Spare height goes mostly below the working area, where the tool has room to move.
+/// <see cref="Margin"/> round it) fills a band of the window, the one the interface leaves free, as large
+/// as it fits and in the band's middle: a tall window's spare height is shared above and below it.
 /// </summary>
 public sealed record LatheFraming(Vector2 WorkingMin, Vector2 WorkingMax, float Margin)
 {
-    private const float SpareAbove = 0.3f;
-
     /// <summary>
     /// The camera's centre (x, y) and orthographic size (half the view's height) that put the working area
     /// inside <paramref name="band"/>, in pixels from the bottom-left of a window of <paramref name="screen"/> pixels.
@@ -29,12 +27,8 @@ public sealed record LatheFraming(Vector2 WorkingMin, Vector2 WorkingMax, float 
         }
         var need = WorkingMax - WorkingMin + new Vector2(2f * Margin);
         var pixelsPerUnit = MathF.Min(band.Width / need.X, band.Height / need.Y);
-        var spare = band.Height / pixelsPerUnit - need.Y;
-        // The world point at the band's centre, then the window's centre from it.
-        var bandCentre = new Vector2(
-            (WorkingMin.X + WorkingMax.X) / 2f,
-            WorkingMin.Y - Margin - spare * (1f - SpareAbove) + band.Height / pixelsPerUnit / 2f);
-        var centre = bandCentre + (screen / 2f - band.Center) / pixelsPerUnit;
+        // The working area's middle at the band's middle, then the window's middle from there.
+        var centre = (WorkingMin + WorkingMax) / 2f + (screen / 2f - band.Center) / pixelsPerUnit;
         return (centre, screen.Y / pixelsPerUnit / 2f);
     }
 }

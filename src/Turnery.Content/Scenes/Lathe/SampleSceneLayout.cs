@@ -29,12 +29,13 @@ public sealed class SampleSceneLayout : Component, ILayoutAdapter
     /// <summary>
     /// How much larger (or smaller) than their own size the tool rows are drawn: so their tiles stand about
     /// <see cref="TileTargetPixels"/> tall on screen at the player's interface size, within bounds that keep
-    /// a landscape window's lathe large and a wide window's tiles in proportion.
+    /// a landscape window's lathe large and its tiles in proportion to the window; a portrait window, with
+    /// height to spare, never draws them below their own size.
     /// </summary>
     public static float ToolRowScale(ScreenShape shape, float scaleFactor, float interfaceScale)
     {
         var wanted = TileTargetPixels * Math.Max(interfaceScale, 0.01f) / (ToolButtonTemplates.TileHeight * Math.Max(scaleFactor, 1e-4f));
-        return shape == ScreenShape.Landscape ? Math.Clamp(wanted, 0.7f, 1.1f) : Math.Clamp(wanted, 0.75f, 1.5f);
+        return shape == ScreenShape.Landscape ? Math.Clamp(wanted, 0.7f, 1.1f) : Math.Clamp(wanted, 1f, 1.5f);
     }
 
     public void Adapt(LayoutScreen screen)
