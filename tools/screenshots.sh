@@ -38,8 +38,8 @@ window="$(xdotool search --sync --onlyvisible --pid "$pid" --name '^Turnery$' | 
 sleep 1.5
 press "$window" 109 761
 xdotool mousemove --window "$window" 270 590 && sleep 0.1 && xdotool mousedown 1
-for step in $(seq 1 25); do xdotool mousemove --window "$window" 270 $((590 - step * 4)); sleep 0.03; done
-for step in $(seq 1 40); do xdotool mousemove --window "$window" $((270 - step * 3)) 490; sleep 0.03; done
+for step in $(seq 1 25); do xdotool mousemove --window "$window" 270 $((590 - step * 3)); sleep 0.03; done
+for step in $(seq 1 40); do xdotool mousemove --window "$window" $((270 - step * 3)) 515; sleep 0.03; done
 xdotool mouseup 1
 wait "$pid"
 
