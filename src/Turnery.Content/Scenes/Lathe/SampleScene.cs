@@ -73,11 +73,12 @@ public sealed class SampleScene : ISceneBuilder
 
         var hud = SampleSceneHud.Build(safe, manager);
         var coinBurst = SampleSceneCompletion.BuildCoinBurst(canvasRect, hud.CoinIcon);
-        var (gameOver, _) = SampleSceneCompletion.Build(safe, manager, hud.MainUi, coinBurst, logAnimator, fireworks);
+        var (gameOver, completion) = SampleSceneCompletion.Build(safe, manager, hud.MainUi, coinBurst, logAnimator, fireworks);
         canvasObject.AddComponent(new SampleSceneLayout
         {
             _BottomRows = hud.BottomRows,
             _GameOverPanel = gameOver.GetComponent<RectTransform>()!,
+            _Card = completion.GetComponent<RectTransform>()!,
             _ToolPanels = [.. hud.Stages.Select(static stage => stage.ToolPanel)],
             _CameraFit = cameraFit,
         });

@@ -39,8 +39,12 @@ public static class SampleSceneCompletion
     private const float SecondRowY = Inset + ButtonHeight + ButtonGap;
     private const float KeepsakeRowY = SecondRowY + ButtonHeight + ButtonGap;
 
-    /// <summary>The room the card takes from the panel: its width in a landscape window, its height in a portrait one, with its margins.</summary>
-    public static float CardRoom(ScreenShape shape) => 2f * CardMargin + (shape == ScreenShape.Landscape ? CardWidth : CardHeight);
+    /// <summary>The room the card drawn at <paramref name="scale"/> takes from the panel: its width in a landscape window, its height in a portrait one, with its margins.</summary>
+    public static float CardRoom(ScreenShape shape, float scale) => 2f * CardMargin + scale * (shape == ScreenShape.Landscape ? CardWidth : CardHeight);
+
+    /// <summary>The card's scale in a panel of <paramref name="panel"/> canvas units: its own size, or less where the panel is smaller (a large interface size in a small window).</summary>
+    public static float CardScale(Vector2 panel) =>
+        Math.Clamp(MathF.Min((panel.X - 2f * CardMargin) / CardWidth, (panel.Y - 2f * CardMargin) / CardHeight), 0.1f, 1f);
 
     public static (SceneObject Panel, LevelCompletePanel Completion) Build(
         RectTransform safe, GameSceneManager manager, SceneObject mainUi, CoinEffect coinEffect, AnimationController logAnimator, ParticleEffect fireworks)

@@ -13,7 +13,7 @@ namespace Turnery.Content.Scenes.Lathe;
 /// What the game scene's arrangement takes from the window at each layout pass, beyond what its groups
 /// say: the bottom rows stand above the banner (whose height is fixed in window pixels); the tool rows are
 /// drawn at a size whose tiles a player can make out at any window size; the completion panel keeps between
-/// the top bar and the banner; and the camera frames the lathe in the band the interface leaves free
+/// the top bar and the banner, its card shrunk where the panel is smaller; and the camera frames the lathe in the band the interface leaves free
 /// (beside or above the completion card once it is up), from the same numbers.
 /// </summary>
 public sealed class SampleSceneLayout : Component, ILayoutAdapter
@@ -23,6 +23,7 @@ public sealed class SampleSceneLayout : Component, ILayoutAdapter
 
     internal RectTransform _BottomRows = null!;
     internal RectTransform _GameOverPanel = null!;
+    internal RectTransform _Card = null!;
     internal List<RectTransform> _ToolPanels = [];
     internal LatheCameraFit? _CameraFit;
 
@@ -54,30 +55,33 @@ public sealed class SampleSceneLayout : Component, ILayoutAdapter
             panel.Transform.LocalScale = new Vector3(rowScale, rowScale, 1f);
         }
         RectPlacement.Stretch(bottom: clearance, top: topHeight).ApplyTo(_GameOverPanel);
+        var cardScale = SampleSceneCompletion.CardScale(new Vector2(screen.SafeArea.Width / scale, screen.SafeArea.Height / scale - clearance - topHeight));
+        _Card.Transform.LocalScale = new Vector3(cardScale, cardScale, 1f);
 
         var showcase = _GameOverPanel.SceneObject.ActiveSelf;
-        _CameraFit?.FrameInto(FreeBand(screen, topHeight, showcase ? 0f : bottomHeight, showcase), new Vector2(screen.Width, screen.Height), showcase);
+        var band = FreeBand(screen, topHeight, showcase ? SampleSceneCompletion.CardRoom(screen.Shape, cardScale) : bottomHeight, showcase);
+        _CameraFit?.FrameInto(band, new Vector2(screen.Width, screen.Height), showcase);
     }
 
     /// <summary>
     /// The window's band, in pixels from its bottom-left, between the top bar and the banner less
-    /// <paramref name="bottomHeight"/> canvas units of rows above it, and less the completion card's room
-    /// when <paramref name="showcase"/>.
+    /// <paramref name="room"/> canvas units: the bottom rows' height, or the completion card's room when
+    /// <paramref name="showcase"/> (its width, off the right side, in a landscape window).
     /// </summary>
-    public static Rect FreeBand(LayoutScreen screen, float topHeight, float bottomHeight, bool showcase)
+    public static Rect FreeBand(LayoutScreen screen, float topHeight, float room, bool showcase)
     {
         var scale = Math.Max(screen.ScaleFactor, 1e-4f);
         var safe = screen.SafeArea;
         var top = safe.YMax - topHeight * scale;
-        var bottom = safe.YMin + AdOverlay.BannerHeight + bottomHeight * scale;
+        var bottom = safe.YMin + AdOverlay.BannerHeight;
         var right = safe.XMax;
         if (showcase && screen.Shape == ScreenShape.Landscape)
         {
-            right -= SampleSceneCompletion.CardRoom(ScreenShape.Landscape) * scale;
+            right -= room * scale;
         }
-        else if (showcase)
+        else
         {
-            bottom += SampleSceneCompletion.CardRoom(ScreenShape.Portrait) * scale;
+            bottom += room * scale;
         }
         return new Rect(safe.XMin, bottom, Math.Max(0f, right - safe.XMin), Math.Max(0f, top - bottom));
     }

@@ -148,19 +148,21 @@ public sealed class SampleSceneArrangementTests
     }
 
     [Theory]
-    [InlineData(1366, 768, "de", 0.95f)]
-    [InlineData(640, 360, "ru", 0.2f)]
-    [InlineData(2560, 1080, "fr", 0.95f)]
-    [InlineData(540, 960, "ru", 0.95f)]
-    [InlineData(364, 648, "de", 0.2f)]
-    [InlineData(1080, 2400, "tr", 0.95f)]
-    public void The_completion_card_stands_clear_of_the_piece_with_its_buttons_apart_and_whole(int width, int height, string language, float match)
+    [InlineData(1366, 768, "de", 0.95f, InterfaceSize.Normal)]
+    [InlineData(640, 360, "ru", 0.2f, InterfaceSize.Normal)]
+    [InlineData(2560, 1080, "fr", 0.95f, InterfaceSize.Normal)]
+    [InlineData(540, 960, "ru", 0.95f, InterfaceSize.Normal)]
+    [InlineData(364, 648, "de", 0.2f, InterfaceSize.Normal)]
+    [InlineData(1080, 2400, "tr", 0.95f, InterfaceSize.Normal)]
+    [InlineData(1366, 768, "ru", 0.95f, InterfaceSize.Large)]
+    [InlineData(364, 648, "de", 0.2f, InterfaceSize.Large)]
+    public void The_completion_card_stands_clear_of_the_piece_with_its_buttons_apart_and_whole(int width, int height, string language, float match, InterfaceSize size)
     {
-        using var game = GameIn(width, height, 0, 0, language);
+        using var game = GameIn(width, height, 0, 0, language, size);
         CarveToMatch(match);
         game.FinishStages();
         game.Ads.RunSeconds(LevelCompletePanel.MainButtonDelay + 3f);
-        var where = $"{width} × {height} in '{language}' at {match:P0}";
+        var where = $"{width} × {height} in '{language}' at {match:P0}, the {size} interface size";
 
         var card = Shown("Level Complete").ScreenRect;
         var panel = Shown("Game Over Panel").ScreenRect;
