@@ -13,13 +13,14 @@ namespace Turnery.Content.Scenes.Lathe;
 /// What the game scene's arrangement takes from the window at each layout pass, beyond what its groups
 /// say: the bottom rows stand above the banner (whose height is fixed in window pixels); the tool rows are
 /// drawn at a size whose tiles a player can make out at any window size; the completion panel keeps between
-/// the top bar and the banner, its card shrunk where the panel is smaller; and the camera frames the lathe in the band the interface leaves free
-/// (beside or above the completion card once it is up), from the same numbers.
+/// the top bar and the banner, its card shrunk where the panel is smaller; and the camera frames the lathe
+/// in the band the interface leaves free (beside or above the completion card once it is up), from the
+/// same numbers.
 /// </summary>
 public sealed class SampleSceneLayout : Component, ILayoutAdapter
 {
     /// <summary>The height a tool tile is drawn at on screen where the window allows, in pixels.</summary>
-    public const float TileTargetPixels = 110f;
+    private const float TileTargetPixels = 110f;
 
     internal RectTransform _BottomRows = null!;
     internal RectTransform _GameOverPanel = null!;
@@ -33,7 +34,7 @@ public sealed class SampleSceneLayout : Component, ILayoutAdapter
     /// a landscape window's lathe large and its tiles in proportion to the window; a portrait window, with
     /// height to spare, never draws them below their own size.
     /// </summary>
-    public static float ToolRowScale(ScreenShape shape, float scaleFactor, float interfaceScale)
+    private static float ToolRowScale(ScreenShape shape, float scaleFactor, float interfaceScale)
     {
         var wanted = TileTargetPixels * Math.Max(interfaceScale, 0.01f) / (ToolButtonTemplates.TileHeight * Math.Max(scaleFactor, 1e-4f));
         return shape == ScreenShape.Landscape ? Math.Clamp(wanted, 0.7f, 1.1f) : Math.Clamp(wanted, 1f, 1.5f);
@@ -68,7 +69,7 @@ public sealed class SampleSceneLayout : Component, ILayoutAdapter
     /// <paramref name="room"/> canvas units: the bottom rows' height, or the completion card's room when
     /// <paramref name="showcase"/> (its width, off the right side, in a landscape window).
     /// </summary>
-    public static Rect FreeBand(LayoutScreen screen, float topHeight, float room, bool showcase)
+    private static Rect FreeBand(LayoutScreen screen, float topHeight, float room, bool showcase)
     {
         var scale = Math.Max(screen.ScaleFactor, 1e-4f);
         var safe = screen.SafeArea;
