@@ -39,12 +39,18 @@ public sealed class BackAndWheelTests
     public void The_wheel_scrolls_the_level_selection_and_leaves_its_header_in_place()
     {
         using var folder = new TempFolder();
+        int listTop;
+        using (var layout = new ScreenLayout(540, 960))
+        {
+            layout.Open("LevelSelect");
+            listTop = (int)MathF.Ceiling(layout.Rect("Levels View").ScreenRect.YMax);
+        }
         var still = Run(folder, "still", "LevelSelect", _ => { });
         var scrolled = Run(folder, "scrolled", "LevelSelect", xdo => xdo.Wheel(new Vector2(270, 500), -6));
 
-        // The grid (the middle of the window) moved; the title and back button above it (the top 100 pixels) did not.
+        // The grid (the middle of the window) moved; the title and back button above the list did not.
         Assert.True(DifferingPixels(still, scrolled, 200, 760) > 2000, "The wheel did not scroll the levels.");
-        Assert.Equal(0, DifferingPixels(still, scrolled, 960 - 100, 960));
+        Assert.Equal(0, DifferingPixels(still, scrolled, listTop, 960));
     }
 
     [DisplayFact]
@@ -90,15 +96,20 @@ public sealed class BackAndWheelTests
     public void Esc_closes_the_settings_popup_opened_from_the_menu()
     {
         using var folder = new TempFolder();
+        Vector2 gear;
+        using (var layout = new ScreenLayout(540, 960))
+        {
+            layout.Open("MainMenu");
+            gear = layout.Centre("Settings Button");
+        }
         var menu = Run(folder, "menu", "MainMenu", _ => { });
         var closed = Run(folder, "closed", "MainMenu", xdo =>
         {
-            // The gear at the top left of the 540 x 960 window (the menu scales its interface up on a small window).
-            xdo.Click(new Vector2(78, 78));
+            xdo.Click(gear);
             Thread.Sleep(500);
             xdo.KeyPress("Escape");
         });
-        var open = Run(folder, "open", "MainMenu", xdo => xdo.Click(new Vector2(78, 78)));
+        var open = Run(folder, "open", "MainMenu", xdo => xdo.Click(gear));
 
         Assert.NotEqual(menu.GetPixel(270, 480), open.GetPixel(270, 480));
         Assert.Equal(menu.GetPixel(4, 480), closed.GetPixel(4, 480));

@@ -7,11 +7,6 @@ namespace Turnery.EndToEnd;
 /// <summary>The gallery in the language given on the command line, and a real click on another language's button.</summary>
 public sealed class LanguageTests
 {
-    private static readonly Color Accent = Color.FromBytes(236, 146, 54);
-
-    /// <summary>The language buttons' grid: a cell's width against the distance from one cell to the next.</summary>
-    private const float CellPitch = 221f / 205f;
-
     [DisplayTheory]
     [InlineData(400, 867)]
     [InlineData(540, 960)]
@@ -23,8 +18,13 @@ public sealed class LanguageTests
         Assert.True(Differing(german, french) > width * height / 200, "German and French galleries should differ in their texts.");
         Assert.DoesNotContain("Language", Preferences(folder, "german"), StringComparison.Ordinal);
 
-        var deutsch = CurrentLanguageButton(german);
-        var francais = new Vector2(deutsch.Centre.X + deutsch.Width * CellPitch, deutsch.Centre.Y);
+        Vector2 francais;
+        using (var layout = new ScreenLayout(width, height))
+        {
+            layout.Open("UiGallery");
+            francais = layout.Rect("Français Button").ScreenRect.Center;
+            Assert.True(layout.Rect("Cards View").ScreenRect.Contains(francais), "Français should be in view without scrolling.");
+        }
         var switched = Shoot(folder, "switched", width, height, "de", francais);
 
         Assert.True(Differing(switched, french) <= width * height / 10000, "After the click every label should read as in a French start.");
@@ -53,37 +53,6 @@ public sealed class LanguageTests
         Assert.True(app.WaitForExit() == 0, app.StandardError);
         return Screenshot.Load(shot);
     }
-
-    /// <summary>
-    /// The current language's button is the second amber block from the top (the tap button is the first):
-    /// its centre and width, in pixels from the bottom-left.
-    /// </summary>
-    private static (Vector2 Centre, float Width) CurrentLanguageButton(Texture image)
-    {
-        var bands = new List<(int Top, int Bottom)>();
-        for (var y = image.Height - 1; y >= 0; y--)
-        {
-            if (AmberCount(image, y) <= 20)
-            {
-                continue;
-            }
-            if (bands.Count > 0 && bands[^1].Bottom == y + 1)
-            {
-                bands[^1] = (bands[^1].Top, y);
-            }
-            else
-            {
-                bands.Add((y, y));
-            }
-        }
-        Assert.True(bands.Count >= 2, "No amber button of the current language found below the tap button.");
-        var (top, bottom) = bands[1];
-        var middle = (top + bottom) / 2;
-        var xs = Enumerable.Range(0, image.Width).Where(x => Near(image.GetPixel(x, middle), Accent)).ToList();
-        return (new Vector2((xs.Min() + xs.Max()) / 2f, middle), xs.Max() - xs.Min());
-    }
-
-    private static int AmberCount(Texture image, int y) => Enumerable.Range(0, image.Width).Count(x => Near(image.GetPixel(x, y), Accent));
 
     private static int Differing(Texture a, Texture b)
     {

@@ -6,6 +6,7 @@ using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
 using Turnery.Platform.Ui.Widgets;
 
@@ -33,51 +34,83 @@ public sealed class BuyToolPanelTemplates : ITemplateSource
         yield return ToolButtonTemplates.ColorButton;
     }
 
+    /// <summary>
+    /// The heading with the balance beside it, then the offer: in landscape the tool and its price beside
+    /// the buttons, in portrait above them.
+    /// </summary>
     private static SceneObject Build()
     {
         var root = new SceneObject(BuyPanelTemplate).AddComponent<RectTransform>().Stretched();
         var panel = root.SceneObject.AddComponent<BuyToolPanel>();
-        var card = UiStyleWidgets.PopupCard(root, panel.HidePopup, new Vector2(840f, 1110f));
+        var card = UiStyleWidgets.PopupCard(root, panel.HidePopup, new Vector2(1100f, 720f), new Vector2(860f, 1160f));
+        PopupColumn.On(card);
 
-        var heading = UiStyleWidgets.Label(card, "Heading", Heading, UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
+        var header = PopupColumn.Fixed(UiObjects.CreateRect("Header", card), 120f);
+        var headerRow = header.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        headerRow.Spacing = UiStyle.Spacing;
+        headerRow.ChildControlWidth = true;
+        headerRow.ChildControlHeight = true;
+        headerRow.ChildAlignment = TextAnchor.MiddleLeft;
+        var heading = UiStyleWidgets.Label(header, "Heading", Heading, UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleLeft);
         heading.Font = UiStyle.HeadingFont;
         heading.AutoSize = true;
         heading.FontSizeMax = UiStyle.HeadingSize;
-        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 90f));
-
-        // The balance in the corner, so it does not read as the price.
-        var balance = CoinAmount(card, "Balance", new Vector2(1f, 1f), new Vector2(-30f, -30f), UiStyle.Walnut, UiStyle.OnAccent);
+        heading.SceneObject.AddComponent(new LayoutElement { PreferredWidth = 0f, FlexibleWidth = 1f, PreferredHeight = 120f });
+        // The balance beside the heading, away from the price, so it does not read as the price.
+        var balance = CoinAmount(header, "Balance", UiStyle.Walnut, UiStyle.OnAccent);
         balance.SceneObject.AddComponent<CoinText>();
 
-        var tile = UiObjects.CreateRect("Entry", card).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(240f, 330f));
+        var offer = PopupColumn.Fill(UiObjects.CreateRect("Offer", card));
+        offer.SceneObject.AddComponent(new StackLayoutGroup
+        {
+            LandscapeAxis = LayoutAxis.Horizontal,
+            PortraitAxis = LayoutAxis.Vertical,
+            Spacing = 80f,
+            PortraitSpacing = 48f,
+            ChildAlignment = TextAnchor.MiddleCenter,
+        });
+
+        var item = UiObjects.CreateRect("Item", offer);
+        item.SizeDelta = new Vector2(260f, 330f + 20f + 84f);
+        var itemColumn = item.SceneObject.AddComponent<VerticalLayoutGroup>();
+        itemColumn.Spacing = 20f;
+        itemColumn.ChildAlignment = TextAnchor.UpperCenter;
+        var tile = UiObjects.CreateRect("Entry", item);
+        tile.SizeDelta = new Vector2(240f, 330f);
         tile.AddImage(UiStyleSprites.Button, UiStyle.PanelShade, ImageType.Sliced).RaycastTarget = false;
         var picture = UiObjects.CreateRect("Tool Image", tile).Stretched(30f, 30f, 30f, 30f).AddImage(null, Color.White);
         picture.KeepProportions = true;
         picture.RaycastTarget = false;
         panel._ToolImage = picture;
-        // The price hangs from the tile like a tag.
-        panel._CostText = CoinAmount(card, "Price", new Vector2(0.5f, 1f), new Vector2(0f, -530f), UiStyle.Accent, UiStyle.OnAccent);
+        panel._CostText = CoinAmount(item, "Price", UiStyle.Accent, UiStyle.OnAccent);
 
-        UiStyleWidgets.Button(card, "Buy Button", BuyText, UiStyle.Accent, panel.Button_Buy)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(560f, UiStyle.ButtonHeight));
-        UiStyleWidgets.Button(card, "More Coins Button", MoreCoinsText, UiStyle.Secondary, panel.Button_GetMoreCoins)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 164f), new Vector2(560f, 116f));
-        UiStyleWidgets.Button(card, "Close Button", CloseText, UiStyle.Walnut, panel.HidePopup)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(360f, 100f));
-
+        var actions = UiObjects.CreateRect("Actions", offer);
+        actions.SizeDelta = new Vector2(560f, UiStyle.ButtonHeight + 116f + 100f + 2f * 24f);
+        var actionColumn = actions.SceneObject.AddComponent<VerticalLayoutGroup>();
+        actionColumn.Spacing = 24f;
+        actionColumn.ChildAlignment = TextAnchor.MiddleCenter;
+        UiStyleWidgets.Button(actions, "Buy Button", BuyText, UiStyle.Accent, panel.Button_Buy).SizeDelta = new Vector2(560f, UiStyle.ButtonHeight);
+        UiStyleWidgets.Button(actions, "More Coins Button", MoreCoinsText, UiStyle.Secondary, panel.Button_GetMoreCoins).SizeDelta = new Vector2(560f, 116f);
+        UiStyleWidgets.Button(actions, "Close Button", CloseText, UiStyle.Walnut, panel.HidePopup).SizeDelta = new Vector2(360f, 100f);
         LocalizedLabels.AddTo(root.SceneObject);
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }
 
     /// <summary>A pill with a coin and an amount; returns the amount's label.</summary>
-    private static TextLabel CoinAmount(RectTransform card, string name, Vector2 anchor, Vector2 position, Color fill, Color ink)
+    private static TextLabel CoinAmount(RectTransform parent, string name, Color fill, Color ink)
     {
-        var pill = UiObjects.CreateRect(name + " Pill", card).Placed(anchor, position, new Vector2(260f, 84f));
+        var pill = UiObjects.CreateRect(name + " Pill", parent);
+        pill.SizeDelta = new Vector2(260f, 84f);
         pill.AddImage(UiStyleSprites.Pill, fill, ImageType.Sliced).RaycastTarget = false;
+        pill.SceneObject.AddComponent(new LayoutElement { PreferredWidth = 260f, PreferredHeight = 84f });
         UiObjects.CreateRect("Coin", pill).Placed(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(62f, 62f)).AddImage(UiStyleSprites.Star, UiStyle.Gold).RaycastTarget = false;
         var amount = UiStyleWidgets.Label(pill, name, string.Empty, UiStyle.BodySize, ink, TextAnchor.MiddleCenter);
         amount.Font = UiStyle.HeadingFont;
+        amount.AutoSize = true;
+        amount.FontSizeMin = UiStyle.MinimumTextSize;
+        amount.FontSizeMax = UiStyle.BodySize;
+        amount.Wrap = false;
         amount.RectTransform.Stretched(78f, 0f, 20f, 0f);
         return amount;
     }

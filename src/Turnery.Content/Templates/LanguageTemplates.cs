@@ -58,16 +58,16 @@ public sealed class LanguageTemplates : ITemplateSource
     }
 
     /// <summary>
-    /// One language button per language below <paramref name="content"/>, four to a line; the content's
-    /// own layout places them.
+    /// One language button per language below <paramref name="content"/>, as many to a line as its width
+    /// holds; the content's own layout places them.
     /// </summary>
     public static void AddLanguageButtons(RectTransform content)
     {
+        // Wide enough for the longest name at the smallest type size, tall enough for the button's rounded ends.
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(205f, 120f);
-        grid.Spacing = new Vector2(16f, 20f);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 4;
+        grid.CellSize = new Vector2(250f, 96f);
+        grid.Spacing = new Vector2(12f, 10f);
+        grid.Constraint = GridConstraint.Flexible;
         grid.ChildAlignment = TextAnchor.MiddleCenter;
         foreach (var (_, name, id) in Languages)
         {
@@ -85,7 +85,10 @@ public sealed class LanguageTemplates : ITemplateSource
         var rect = holder.AddComponent<RectTransform>();
         var face = UiStyleWidgets.Button(rect, "Face", string.Empty, UiStyle.Walnut, static () => { }).Stretched();
         var button = holder.AddComponent<LanguageButton>();
-        button.LanguageNameTxt = face.SceneObject.Children[0].GetComponent<TextLabel>();
+        var caption = face.SceneObject.Children[0].GetComponent<RectTransform>()!;
+        caption.Stretched(12f, 14f, 12f, 6f);
+        button.LanguageNameTxt = caption.SceneObject.GetComponent<TextLabel>();
+        button.LanguageNameTxt!.FontSizeMin = UiStyle.MinimumTextSize;
         face.SceneObject.GetComponent<Button>()!.OnClick.AddListener(button.Button_OnClick);
         holder.AddComponent(new LanguageButtonLook { _Button = button, _Face = face.SceneObject.GetComponent<Image>() });
         return holder;

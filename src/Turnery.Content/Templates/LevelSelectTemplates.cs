@@ -37,20 +37,21 @@ public sealed class LevelSelectTemplates : ITemplateSource
         var button = holder.AddComponent<LevelSelectButton>();
         tile.AddButton(button.Button_OnClick);
 
-        var shape = UiObjects.CreateRect("Shape", tile).Stretched(14f, 92f, 14f, 74f).AddImage(null, Color.White);
+        // Three bands from the top: the number, the piece between, the stars; none reaches into another.
+        var shape = UiObjects.CreateRect("Shape", tile).Stretched(14f, 96f, 14f, 96f).AddImage(null, Color.White);
         shape.KeepProportions = true;
         shape.RaycastTarget = false;
 
-        var badge = UiObjects.CreateRect("Number", tile).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(260f, 76f));
+        var badge = UiObjects.CreateRect("Number", tile).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(260f, 76f));
         var number = badge.AddLabel("1", UiStyle.HeadingSize, UiStyle.Walnut);
         number.Font = UiStyle.HeadingFont;
         // Room for the names of the player's own pieces, which shrink to fit.
         number.AutoSize = true;
-        number.FontSizeMin = 18f;
+        number.FontSizeMin = UiStyle.MinimumTextSize;
         number.FontSizeMax = UiStyle.HeadingSize;
         number.RaycastTarget = false;
 
-        var stars = UiObjects.CreateRect("Stars", tile).Placed(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(260f, 76f));
+        var stars = UiObjects.CreateRect("Stars", tile).Placed(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(260f, 76f));
         var row = stars.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 6f;
         row.ChildAlignment = TextAnchor.MiddleCenter;

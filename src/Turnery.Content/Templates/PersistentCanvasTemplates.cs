@@ -7,6 +7,7 @@ using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Content.Templates;
@@ -21,6 +22,8 @@ public sealed class PersistentCanvasTemplates : ITemplateSource
 
     /// <summary>In front of the scenes' canvases (order 0), behind the adverts' own layer.</summary>
     public const int SortingOrder = 50;
+
+    private const float MiddleWidth = 860f;
 
     public IEnumerable<Template> CreateTemplates()
     {
@@ -38,7 +41,10 @@ public sealed class PersistentCanvasTemplates : ITemplateSource
         return canvasObject;
     }
 
-    /// <summary>A full cover in the workshop's colours: the name, a filling bar and a line for a message. Hidden until shown.</summary>
+    /// <summary>
+    /// A full cover in the workshop's colours, the same in either shape: the name, a line saying it loads, a
+    /// filling bar and a line for a message, one column in the middle as tall as its texts. Hidden until shown.
+    /// </summary>
     private static void BuildLoadingScreen(RectTransform canvas)
     {
         var root = UiObjects.CreateRect("Loading Screen", canvas).Stretched();
@@ -53,18 +59,26 @@ public sealed class PersistentCanvasTemplates : ITemplateSource
 
         var safe = UiObjects.CreateRect("Safe Area", root).Stretched();
         safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvas });
-        var middle = UiObjects.CreateRect("Middle", safe).Placed(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 560f));
+        // As wide as the narrowest canvas (the portrait reference at the largest interface size), so it fits every window.
+        var middle = UiObjects.CreateRect("Middle", safe).Placed(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(MiddleWidth, 0f));
+        middle.Pivot = new Vector2(0.5f, 0.5f);
+        middle.SceneObject.AddComponent(new VerticalLayoutGroup { ChildControlWidth = true, ChildControlHeight = true, ChildAlignment = TextAnchor.UpperCenter, Spacing = UiStyle.Spacing });
+        middle.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         var title = UiStyleWidgets.Label(middle, "Title", "Turnery", UiStyle.TitleSize * 1.4f, UiStyle.Panel, TextAnchor.MiddleCenter);
         title.Font = UiStyle.HeadingFont;
-        title.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 160f));
-        UiStyleWidgets.Label(middle, "Loading", "Loading…", UiStyle.BodySize, UiStyle.Track, TextAnchor.MiddleCenter)
-            .RectTransform.Placed(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(760f, 70f));
+        Row(title.RectTransform, 160f);
+        Row(UiStyleWidgets.Label(middle, "Loading", "Loading…", UiStyle.BodySize, UiStyle.Track, TextAnchor.MiddleCenter).RectTransform, 70f);
         var bar = UiStyleWidgets.ProgressBar(middle, "Progress", UiStyle.Accent, 0f);
-        bar.SceneObject.Parent!.GetComponent<RectTransform>()!.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 56f));
+        // Tall enough that the pill's rounded ends fit the fill inside the track, at the track's inset.
+        bar.SceneObject.Parent!.AddComponent(new LayoutElement { PreferredWidth = 760f, PreferredHeight = 72f });
+        // A message wraps onto as many lines as it needs rather than shrinking below the legible size.
         var message = UiStyleWidgets.Label(middle, "Message", string.Empty, UiStyle.SmallSize, UiStyle.Track, TextAnchor.MiddleCenter);
-        message.RectTransform.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(860f, 60f));
+        message.SceneObject.AddComponent(new LayoutElement { FlexibleWidth = 1f });
         screen.loadingText = message;
         screen.progressImage = bar;
         root.SceneObject.SetActive(false);
     }
+
+    private static void Row(RectTransform rect, float height) =>
+        rect.SceneObject.AddComponent(new LayoutElement { PreferredHeight = height, FlexibleWidth = 1f });
 }

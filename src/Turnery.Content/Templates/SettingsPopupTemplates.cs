@@ -2,12 +2,14 @@ using System.Numerics;
 using Turnery.Content.Scenes;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
 using Turnery.Platform.Ui.Widgets;
 
@@ -15,68 +17,152 @@ namespace Turnery.Content.Templates;
 
 /// <summary>
 /// The settings popup that the main menu and the game scene place over their interface: the sound and
-/// vibration switches, the language buttons, the keys, the version and the log file's place, and a close
-/// button. It starts hidden; the back key closes it.
+/// vibration switches, the interface size, the language buttons, the keys, the version and the log file's
+/// place, and a close button. It starts hidden; the back key closes it.
 /// </summary>
 public sealed class SettingsPopupTemplates : ITemplateSource
 {
     public const string PopupTemplate = "SettingsPopup";
 
-    private const float CardWidth = 960f;
-    // Room below the languages for the keys, the version and the log file.
-    private const float CardHeight = 1320f + 320f;
-    private const float RowHeight = 150f;
+    public const string InterfaceSizeHeading = "Interface size";
+
+    /// <summary>The size choices' texts, in the order of <see cref="InterfaceSize"/>.</summary>
+    public static readonly string[] InterfaceSizeNames = ["Small", "Normal", "Large"];
+
+    private const float RowHeight = 130f;
+    private const float SectionHeadingHeight = 64f;
+    private const float SectionSpacing = 8f;
 
     public IEnumerable<Template> CreateTemplates()
     {
         yield return new Template(PopupTemplate, Build);
     }
 
+    /// <summary>
+    /// Landscape: the heading and Close above two columns, the switches, interface size, version and log
+    /// file beside the languages and keys. Portrait: the same two as one column. Both scroll when the
+    /// window is too small for them.
+    /// </summary>
     private static SceneObject Build()
     {
         var holder = new SceneObject("Settings Popup");
         var root = holder.AddComponent<RectTransform>().Stretched();
         var popup = holder.AddComponent<SettingsManager>();
-        var card = UiStyleWidgets.PopupCard(root, popup.HidePopup, new Vector2(CardWidth, CardHeight));
-        var heading = UiStyleWidgets.Label(card, "Heading", "Settings", UiStyle.TitleSize, UiStyle.Walnut, TextAnchor.MiddleCenter);
-        heading.Font = UiStyle.HeadingFont;
-        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 120f));
+        var card = UiStyleWidgets.PopupCard(root, popup.HidePopup, new Vector2(1800f, 1000f), new Vector2(1000f, 1660f));
+        PopupColumn.On(card, padding: 32f, spacing: 16f);
 
-        var sound = SwitchRow(card, "Sound", -200f, UiStyleSprites.SoundOff);
+        var header = PopupColumn.Fixed(UiObjects.CreateRect("Header", card), 100f);
+        var headerRow = header.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        headerRow.Spacing = UiStyle.Spacing;
+        headerRow.ChildControlWidth = true;
+        headerRow.ChildControlHeight = true;
+        headerRow.ChildForceExpandHeight = true;
+        var heading = UiStyleWidgets.Label(header, "Heading", "Settings", UiStyle.TitleSize, UiStyle.Walnut, TextAnchor.MiddleLeft);
+        heading.Font = UiStyle.HeadingFont;
+        Fitting(heading, UiStyle.TitleSize);
+        heading.SceneObject.AddComponent(new LayoutElement { PreferredWidth = 0f, FlexibleWidth = 1f });
+        var close = UiStyleWidgets.Button(header, "Close Button", "Close", UiStyle.Accent, popup.HidePopup);
+        close.SceneObject.AddComponent(new LayoutElement { PreferredWidth = 340f });
+        Fitting(close.SceneObject.Children[0].GetComponent<TextLabel>()!, UiStyle.BodySize);
+
+        var view = PopupColumn.Fill(UiObjects.CreateRect("Settings View", card), minHeight: RowHeight);
+        var (_, list) = UiStyleWidgets.VerticalScroll(view, "Settings List");
+        var columns = list.SceneObject.AddComponent(new StackLayoutGroup
+        {
+            LandscapeAxis = LayoutAxis.Horizontal,
+            PortraitAxis = LayoutAxis.Vertical,
+            Spacing = 56f,
+            PortraitSpacing = 36f,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+        });
+        columns.ChildAlignment = TextAnchor.UpperCenter;
+
+        var general = Column(list, "General");
+        var sound = SwitchRow(general, "Sound", UiStyleSprites.SoundOff);
         var soundSetting = sound.SceneObject.AddComponent(new SoundSetting { _OnIcon = UiStyleSprites.SoundOn, _OffIcon = UiStyleSprites.SoundOff, _IconImage = Icon(sound) });
         sound.SceneObject.GetComponent<Button>()!.OnClick.AddListener(soundSetting.Button_OnSoundToggleClick);
-        var haptic = SwitchRow(card, "Vibration", -200f - RowHeight - UiStyle.Spacing, UiStyleSprites.VibrationOff);
+        var haptic = SwitchRow(general, "Vibration", UiStyleSprites.VibrationOff);
         var hapticSetting = haptic.SceneObject.AddComponent(new HapticFeedbackSetting { _OnIcon = UiStyleSprites.VibrationOn, _OffIcon = UiStyleSprites.VibrationOff, _Image = Icon(haptic) });
         haptic.SceneObject.GetComponent<Button>()!.OnClick.AddListener(hapticSetting.Button_OnHapticFeedbackClick);
+        SectionHeading(general, "Interface Size Heading", InterfaceSizeHeading);
+        InterfaceSizeRow(general);
+        KeysAndVersionWidget.BuildVersion(general);
 
-        var language = UiStyleWidgets.Label(card, "Language Heading", "Language", UiStyle.HeadingSize, UiStyle.Walnut, TextAnchor.MiddleCenter);
-        language.Font = UiStyle.HeadingFont;
-        language.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -600f), new Vector2(800f, 80f));
-        var languages = UiObjects.CreateRect("Languages", card).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -740f), new Vector2(880f, 260f));
+        var languagesAndKeys = Column(list, "Languages And Keys");
+        SectionHeading(languagesAndKeys, "Language Heading", "Language");
+        var languages = UiObjects.CreateRect("Languages", languagesAndKeys);
+        languages.SceneObject.AddComponent(new LayoutElement { FlexibleWidth = 1f });
         LanguageTemplates.AddLanguageButtons(languages);
-        KeysAndVersionWidget.Build(card, -900f, CardWidth - 2f * 70f);
+        KeysAndVersionWidget.BuildKeys(languagesAndKeys);
 
-        UiStyleWidgets.Button(card, "Close Button", "Close", UiStyle.Accent, popup.HidePopup)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, UiStyle.ButtonHeight));
         LocalizedLabels.AddTo(holder);
         holder.SetActive(false);
         return holder;
     }
 
-    /// <summary>A full-width row that flips a switch when tapped: a round icon that shows the state, and the switch's name.</summary>
-    private static RectTransform SwitchRow(RectTransform card, string name, float top, Sprite? icon)
+    /// <summary>A column of the list: half its width beside the other in landscape, its whole width in portrait.</summary>
+    private static RectTransform Column(RectTransform list, string name)
     {
-        var row = UiObjects.CreateRect(name + " Switch", card).Placed(new Vector2(0.5f, 1f), new Vector2(0f, top - RowHeight / 2f), new Vector2(CardWidth - 2f * 70f, RowHeight));
+        var column = UiObjects.CreateRect(name, list);
+        PopupColumn.On(column, padding: 0f, spacing: SectionSpacing);
+        column.SceneObject.AddComponent(new LayoutElement { PreferredWidth = 0f, FlexibleWidth = 1f });
+        return column;
+    }
+
+    private static void SectionHeading(RectTransform column, string name, string text)
+    {
+        var label = UiStyleWidgets.Label(column, name, text, UiStyle.HeadingSize, UiStyle.Walnut, TextAnchor.MiddleCenter);
+        label.Font = UiStyle.HeadingFont;
+        Fitting(label, UiStyle.HeadingSize);
+        PopupColumn.Fixed(label.RectTransform, SectionHeadingHeight);
+    }
+
+    /// <summary>Small, Normal and Large side by side, the stored one amber.</summary>
+    private static void InterfaceSizeRow(RectTransform column)
+    {
+        var row = PopupColumn.Fixed(UiObjects.CreateRect("Interface Size", column), 110f);
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 16f;
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = true;
+        var setting = row.SceneObject.AddComponent(new InterfaceSizeSetting { _ChosenColor = UiStyle.Accent, _OtherColor = UiStyle.Walnut });
+        var choices = new Image?[InterfaceSizeNames.Length];
+        for (var i = 0; i < InterfaceSizeNames.Length; i++)
+        {
+            var size = (InterfaceSize)i;
+            var button = UiStyleWidgets.Button(row, InterfaceSizeNames[i] + " Size Button", InterfaceSizeNames[i], UiStyle.Walnut, () => setting.Button_Choose(size));
+            button.SceneObject.AddComponent(new LayoutElement { PreferredWidth = 0f });
+            Fitting(button.SceneObject.Children[0].GetComponent<TextLabel>()!, UiStyle.BodySize);
+            choices[i] = button.SceneObject.GetComponent<Image>();
+        }
+        setting._Choices = choices;
+    }
+
+    /// <summary>A full-width row that flips a switch when tapped: a round icon that shows the state, and the switch's name.</summary>
+    private static RectTransform SwitchRow(RectTransform column, string name, Sprite? icon)
+    {
+        var row = PopupColumn.Fixed(UiObjects.CreateRect(name + " Switch", column), RowHeight);
         row.AddImage(UiStyleSprites.Button, UiStyle.PanelShade, ImageType.Sliced);
         row.AddButton(static () => { });
-        var badge = UiObjects.CreateRect("Badge", row).Placed(new Vector2(0f, 0.5f), new Vector2(80f, 4f), new Vector2(110f, 110f));
+        var badge = UiObjects.CreateRect("Badge", row).Placed(new Vector2(0f, 0.5f), new Vector2(70f, 4f), new Vector2(100f, 100f));
         badge.AddImage(UiStyleSprites.Dot, UiStyle.Walnut).RaycastTarget = false;
-        var glyph = UiObjects.CreateRect("Icon", badge).Stretched(22f, 22f, 22f, 22f);
+        var glyph = UiObjects.CreateRect("Icon", badge).Stretched(20f, 20f, 20f, 20f);
         glyph.AddImage(icon, UiStyle.OnAccent).RaycastTarget = false;
         var label = UiStyleWidgets.Label(row, "Label", name, UiStyle.BodySize, UiStyle.Ink);
         label.Font = UiStyle.HeadingFont;
-        label.RectTransform.Stretched(230f, 10f, 30f, 4f);
+        Fitting(label, UiStyle.BodySize);
+        label.RectTransform.Stretched(200f, 10f, 30f, 4f);
         return row;
+    }
+
+    /// <summary>Long translations shrink to fit; the popup leaves each of them room at the smallest type size.</summary>
+    private static void Fitting(TextLabel label, float size)
+    {
+        label.AutoSize = true;
+        label.FontSizeMax = size;
     }
 
     private static Image Icon(RectTransform row) => row.SceneObject.Children[0].Children[0].GetComponent<Image>()!;

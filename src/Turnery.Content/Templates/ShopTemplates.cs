@@ -33,7 +33,8 @@ public sealed class ShopTemplates : ITemplateSource
         var entry = holder.AddComponent<ShopButton>();
         tile.AddButton(entry.Button_OnClick);
 
-        var stand = UiObjects.CreateRect("Stand", tile).Stretched(40f, 150f, 40f, 36f);
+        // The stand ends above the price tag, which sits below it on the tile.
+        var stand = UiObjects.CreateRect("Stand", tile).Stretched(40f, 200f, 40f, 36f);
         stand.AddImage(UiStyleSprites.Panel, UiStyle.PanelShade, ImageType.Sliced).RaycastTarget = false;
         var picture = UiObjects.CreateRect("Tool", stand).Stretched(20f, 24f, 20f, 24f).AddImage(null, Color.White);
         picture.KeepProportions = true;

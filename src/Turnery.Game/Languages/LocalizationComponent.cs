@@ -13,7 +13,11 @@ namespace Turnery.Game.Languages;
 /// </summary>
 public sealed class LocalizationComponent : Behaviour
 {
-    public const float MinimumFontSize = 10f;
+    /// <summary>
+    /// How far a translation may shrink its label: the interface's legible floor (36 units, 12 px at the
+    /// smallest canvas scale), so a long language never draws a text too small to read.
+    /// </summary>
+    public const float MinimumFontSize = 36f;
 
     public string Key = string.Empty;
 

@@ -2,6 +2,7 @@ using Turnery.Game.Progression;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Game.Settings;
@@ -38,6 +39,8 @@ public sealed class InterfaceSizeSetting : Behaviour
     {
         PrefsManager.SetInterfaceSize(size);
         ApplyStored(Engine.Current);
+        // At once, not on the next frame: the popup that took the tap stands at its new size before anything draws.
+        Canvas.ForceUpdateCanvases();
         Show(size);
     }
 

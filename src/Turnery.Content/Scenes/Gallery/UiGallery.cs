@@ -13,7 +13,8 @@ namespace Turnery.Content.Scenes.Gallery;
 
 /// <summary>
 /// A scene that shows every interface element and widget in the game's style: cards in a scrolling grid
-/// (one column on a phone, more on a wide window) inside the safe area, a message popup and an on-screen log.
+/// (one column in a portrait window, as many as fit in a landscape one) inside the safe area, above the
+/// on-screen log's strip, a message popup and an on-screen log.
 /// </summary>
 public sealed class UiGallery : ISceneBuilder
 {
@@ -40,8 +41,9 @@ public sealed class UiGallery : ISceneBuilder
         var grid = BuildScrollingGrid(safe);
         var infoBox = UiGalleryPopup.Build(scene);
         UiGalleryCards.Buttons(grid, infoBox);
-        UiGalleryCards.Languages(grid);
+        // Beside the buttons in the first row of a landscape window, where the on-screen log never covers it.
         UiGalleryAdverts.Build(grid);
+        UiGalleryCards.Languages(grid);
         UiGalleryCards.ScrollingRow(grid);
         UiGalleryToolPanels.Build(scene, grid);
         UiGalleryCards.Toggles(grid);
@@ -80,7 +82,7 @@ public sealed class UiGallery : ISceneBuilder
     /// <summary>A vertical scroll view whose content is a grid of cards, as many columns as fit.</summary>
     private static RectTransform BuildScrollingGrid(RectTransform safe)
     {
-        var view = UiObjects.CreateRect("Cards View", safe).Stretched(0f, 0f, 0f, HeaderHeight);
+        var view = UiObjects.CreateRect("Cards View", safe).Stretched(0f, UiGalleryDebugLog.Room, 0f, HeaderHeight);
         // Centred when the cards fit (a wide window); from the top when they scroll.
         var (scroll, content) = UiStyleWidgets.VerticalScroll(view, "Cards", pivotY: 0.5f);
         UiStyleWidgets.TileGrid(content, UiGalleryCards.CardSize, new Vector2(48f, 48f), new Padding(0f, 0f, 24f, 60f));

@@ -25,15 +25,15 @@ public static class UiGalleryAdverts
         card.SceneObject.AddComponent<Turnery.Game.Ads.SwichProviders>();
         var panel = card.SceneObject.AddComponent<UiGalleryAdvertsPanel>();
         UiStyleWidgets.Button(card, "Banner Button", Banner, UiStyle.Walnut, panel.Button_Banner)
-            .Placed(new Vector2(0f, 1f), new Vector2(60f, -130f), new Vector2(420f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(0f, 1f), new Vector2(40f, -130f), new Vector2(400f, UiStyle.ButtonHeight));
         UiStyleWidgets.Button(card, "Interstitial Button", Interstitial, UiStyle.InkMuted, panel.Button_Interstitial)
-            .Placed(new Vector2(1f, 1f), new Vector2(-60f, -130f), new Vector2(420f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(1f, 1f), new Vector2(-40f, -130f), new Vector2(400f, UiStyle.ButtonHeight));
         UiStyleWidgets.Button(card, "Rewarded Button", Rewarded, UiStyle.Danger, panel.Button_Rewarded)
-            .Placed(new Vector2(0f, 0f), new Vector2(60f, 130f), new Vector2(420f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(0f, 0f), new Vector2(40f, 130f), new Vector2(400f, UiStyle.ButtonHeight));
         UiStyleWidgets.Button(card, "Switch Button", Switch, UiStyle.Ink, panel.Button_Switch)
-            .Placed(new Vector2(1f, 0f), new Vector2(-60f, 130f), new Vector2(420f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(1f, 0f), new Vector2(-40f, 130f), new Vector2(400f, UiStyle.ButtonHeight));
         var status = UiStyleWidgets.Label(card, "Status", string.Empty, UiStyle.SmallSize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
-        status.RectTransform.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(900f, 70f));
+        status.RectTransform.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(820f, 90f));
         panel._Status = status;
         LocalizedLabels.AddTo(card.SceneObject, status);
     }

@@ -14,7 +14,7 @@ namespace Turnery.Content.Scenes.Gallery;
 /// <summary>The gallery's cards, one per kind of element.</summary>
 public static class UiGalleryCards
 {
-    public static readonly Vector2 CardSize = new(1000f, 560f);
+    public static readonly Vector2 CardSize = new(900f, 600f);
 
     private static readonly string[] Messages = ["Not enough coins!", "Failed to show ad. Try again later.", "Problem with ad provider."];
 
@@ -23,26 +23,27 @@ public static class UiGalleryCards
         var card = Card(grid, "Buttons Card", "Buttons");
         var counter = card.SceneObject.AddComponent<UiGalleryTapCounter>();
         var tap = UiStyleWidgets.Button(card, "Tap Button", "Tap me", UiStyle.Accent, counter.Button_Tap);
-        tap.Placed(new Vector2(0f, 1f), new Vector2(60f, -130f), new Vector2(440f, UiStyle.ButtonHeight));
-        var swatch = UiObjects.CreateRect("Swatch", card).Placed(new Vector2(0f, 1f), new Vector2(540f, -150f), new Vector2(100f, 100f));
+        tap.Placed(new Vector2(0f, 1f), new Vector2(40f, -130f), new Vector2(400f, UiStyle.ButtonHeight));
+        var swatch = UiObjects.CreateRect("Swatch", card).Placed(new Vector2(0f, 1f), new Vector2(470f, -150f), new Vector2(100f, 100f));
         counter._Swatch = swatch.AddImage(UiStyleSprites.Dot, UiStyle.Track);
         counter._Swatch.RaycastTarget = false;
         counter._Caption = UiStyleWidgets.Label(card, "Tap Count", "Not tapped yet", UiStyle.BodySize, UiStyle.Ink);
-        counter._Caption.RectTransform.Placed(new Vector2(0f, 1f), new Vector2(680f, -150f), new Vector2(300f, 100f));
+        counter._Caption.RectTransform.Placed(new Vector2(0f, 1f), new Vector2(600f, -150f), new Vector2(260f, 100f));
         counter._Caption.AutoSize = true;
+        counter._Caption.FontSizeMin = UiStyle.MinimumTextSize;
         counter._Caption.FontSizeMax = UiStyle.BodySize;
 
         var shown = 0;
         var message = UiStyleWidgets.Button(card, "Message Button", "Show message", UiStyle.Secondary, () => infoBox.Show(Localization.Translate(Messages[shown++ % Messages.Length])));
-        message.Placed(new Vector2(0f, 0f), new Vector2(60f, 150f), new Vector2(440f, UiStyle.ButtonHeight));
+        message.Placed(new Vector2(0f, 0f), new Vector2(40f, 174f), new Vector2(400f, UiStyle.ButtonHeight));
         var disabled = UiStyleWidgets.Button(card, "Disabled Button", "Disabled", UiStyle.Accent, static () => { });
-        disabled.Placed(new Vector2(1f, 0f), new Vector2(-60f, 150f), new Vector2(420f, UiStyle.ButtonHeight));
+        disabled.Placed(new Vector2(1f, 0f), new Vector2(-40f, 174f), new Vector2(400f, UiStyle.ButtonHeight));
         disabled.SceneObject.GetComponent<Button>()!.Interactable = false;
 
         var info = UiStyleWidgets.Button(card, "Log Button", "Log a line", UiStyle.Walnut, static () => Engine.Current.Log.Info("A line from the gallery."));
-        info.Placed(new Vector2(0f, 0f), new Vector2(60f, 30f), new Vector2(440f, 100f));
+        info.Placed(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(400f, 124f));
         var error = UiStyleWidgets.Button(card, "Error Button", "Log an error", UiStyle.Danger, static () => Engine.Current.Log.Error("An error from the gallery."));
-        error.Placed(new Vector2(1f, 0f), new Vector2(-60f, 30f), new Vector2(420f, 100f));
+        error.Placed(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(400f, 124f));
         LocalizedLabels.AddTo(card.SceneObject, counter._Caption);
     }
 
@@ -50,15 +51,17 @@ public static class UiGalleryCards
     public static void Languages(RectTransform grid)
     {
         var card = Card(grid, "Languages Card", "Languages");
-        var buttons = UiObjects.CreateRect("Language Buttons", card).Stretched(40f, 40f, 40f, 120f);
+        var buttons = UiObjects.CreateRect("Language Buttons", card).Stretched(40f, 30f, 40f, 110f);
         LanguageTemplates.AddLanguageButtons(buttons);
+        // From the top, so the first line shows as soon as the card comes into view.
+        buttons.SceneObject.GetComponent<GridLayoutGroup>()!.ChildAlignment = TextAnchor.UpperCenter;
         LocalizedLabels.AddTo(card.SceneObject);
     }
 
     public static void ScrollingRow(RectTransform grid)
     {
         var card = Card(grid, "Row Card", "Scrolling row");
-        var view = UiObjects.CreateRect("Tool Row", card).Placed(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(700f, 270f));
+        var view = UiObjects.CreateRect("Tool Row", card).Placed(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(620f, 270f));
         view.AddImage(UiStyleSprites.Panel, UiStyle.PanelShade, ImageType.Sliced);
         view.SceneObject.AddComponent<RectMask>();
         var scroll = view.SceneObject.AddComponent<ScrollView>();
@@ -78,7 +81,7 @@ public static class UiGalleryCards
         scroll.Viewport = view;
 
         var caption = UiStyleWidgets.Label(card, "Picked", "Drag the row or tap the arrows", UiStyle.SmallSize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
-        caption.RectTransform.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(900f, 60f));
+        caption.RectTransform.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(820f, 60f));
         caption.AutoSize = true;
         caption.FontSizeMax = UiStyle.SmallSize;
         var picker = card.SceneObject.AddComponent(new UiGalleryToolPicker { _Caption = caption });
@@ -87,15 +90,12 @@ public static class UiGalleryCards
         {
             var name = names[i];
             var tile = UiStyleWidgets.Button(content, name + " Tile", string.Empty, i % 2 == 0 ? UiStyle.Walnut : UiStyle.Accent, () => picker.Pick(name));
-            tile.SizeDelta = new Vector2(190f, 226f);
+            tile.SizeDelta = new Vector2(210f, 226f);
             var number = UiStyleWidgets.Label(tile, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiStyle.HeadingSize, UiStyle.OnAccent, TextAnchor.MiddleCenter);
             number.Font = UiStyle.HeadingFont;
             number.RectTransform.Stretched(0f, 80f, 0f, 20f);
             var label = UiStyleWidgets.Label(tile, "Name", name, UiStyle.SmallSize, UiStyle.OnAccent, TextAnchor.MiddleCenter);
-            label.AutoSize = true;
-            label.FontSizeMin = 16f;
-            label.FontSizeMax = 30f;
-            label.RectTransform.Stretched(12f, 26f, 12f, 150f);
+            label.RectTransform.Stretched(6f, 26f, 6f, 150f);
         }
 
         // The left arrow brings the row's left end into view: the content glides right, its position falls.
@@ -110,13 +110,13 @@ public static class UiGalleryCards
     {
         var card = Card(grid, "Toggles Card", "Toggles");
         var tools = Row(card, "Tool Toggles", -120f, 240f);
-        Toggle(tools, "Chisel", "tool", active: true, new Vector2(280f, 210f));
-        Toggle(tools, "Gouge", "tool", active: false, new Vector2(280f, 210f));
-        Toggle(tools, "Skew", "tool", active: false, new Vector2(280f, 210f));
+        Toggle(tools, "Chisel", "tool", active: true, new Vector2(260f, 210f));
+        Toggle(tools, "Gouge", "tool", active: false, new Vector2(260f, 210f));
+        Toggle(tools, "Skew", "tool", active: false, new Vector2(260f, 210f));
         var finishes = Row(card, "Finish Toggles", -380f, 130f);
-        Toggle(finishes, "Wax", "finish", active: false, new Vector2(280f, 110f));
-        Toggle(finishes, "Oil", "finish", active: true, new Vector2(280f, 110f));
-        Toggle(finishes, "Paint", "finish", active: false, new Vector2(280f, 110f));
+        Toggle(finishes, "Wax", "finish", active: false, new Vector2(260f, 110f));
+        Toggle(finishes, "Oil", "finish", active: true, new Vector2(260f, 110f));
+        Toggle(finishes, "Paint", "finish", active: false, new Vector2(260f, 110f));
         LocalizedLabels.AddTo(card.SceneObject);
     }
 
@@ -125,14 +125,15 @@ public static class UiGalleryCards
         var card = Card(grid, "Progress Card", "Progress and stars");
         var progress = card.SceneObject.AddComponent<UiGalleryProgress>();
         progress._Caption = UiStyleWidgets.Label(card, "Progress Text", string.Empty, UiStyle.BodySize, UiStyle.Ink);
-        progress._Caption.RectTransform.Placed(new Vector2(0f, 1f), new Vector2(100f, -110f), new Vector2(800f, 70f));
+        progress._Caption.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 70f));
         progress._Caption.AutoSize = true;
+        progress._Caption.FontSizeMin = UiStyle.MinimumTextSize;
         progress._Caption.FontSizeMax = UiStyle.BodySize;
         progress._Fill = UiStyleWidgets.ProgressBar(card, "Progress Bar", UiStyle.Accent, 0f);
-        progress._Fill.RectTransform.SceneObject.Parent!.GetComponent<RectTransform>()!.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(800f, 64f));
+        progress._Fill.RectTransform.SceneObject.Parent!.GetComponent<RectTransform>()!.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(760f, 64f));
 
         var match = UiStyleWidgets.ProgressBar(card, "Match Bar", UiStyle.Secondary, 0.86f);
-        match.RectTransform.SceneObject.Parent!.GetComponent<RectTransform>()!.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(800f, 40f));
+        match.RectTransform.SceneObject.Parent!.GetComponent<RectTransform>()!.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(760f, 40f));
 
         var stars = Row(card, "Stars", -360f, 140f);
         stars.SceneObject.GetComponent<HorizontalLayoutGroup>()!.Spacing = 30f;
@@ -151,7 +152,7 @@ public static class UiGalleryCards
     public static void Texts(RectTransform grid)
     {
         var card = Card(grid, "Text Card", "Text");
-        var column = UiObjects.CreateRect("Lines", card).Stretched(60f, 36f, 60f, 104f);
+        var column = UiObjects.CreateRect("Lines", card).Stretched(40f, 30f, 40f, 104f);
         var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 2f;
         layout.ChildControlWidth = true;
@@ -159,17 +160,16 @@ public static class UiGalleryCards
         layout.ChildControlHeight = true;
         (string Text, float Size, bool Bold)[] lines =
         [
-            ("Shape the wood, match the line", 48f, true),
-            ("Ahşabı şekillendir: ğ ş ı İ ç ö ü", 40f, false),
-            ("Придай дереву форму — токарня", 40f, false),
-            ("Drechseln · Tournage · ¡Tornea! · Tornio", 34f, false),
-            ("Small print for prices and hints: 1 250 coins", 30f, false),
+            ("Shape the wood, match the line", 40f, true),
+            ("Ahşabı şekillendir: ğ ş ı İ ç ö ü", 36f, false),
+            ("Придай дереву форму — токарня", 36f, false),
+            ("Drechseln · Tournage · ¡Tornea! · Tornio", 36f, false),
+            ("Small print for prices and hints: 1 250 coins", UiStyle.MinimumTextSize, false),
         ];
         foreach (var (text, size, bold) in lines)
         {
             var label = UiStyleWidgets.Label(column, "Line", text, size, UiStyle.Ink);
             label.Font = bold ? UiStyle.HeadingFont : UiStyle.BodyFont;
-            label.Wrap = false;
         }
         var sizes = UiObjects.CreateRect("Sizes", column);
         var sizeRow = sizes.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -177,21 +177,19 @@ public static class UiGalleryCards
         sizeRow.ChildControlWidth = true;
         sizeRow.ChildControlHeight = true;
         sizeRow.ChildAlignment = TextAnchor.LowerLeft;
-        foreach (var size in new[] { 24f, 36f, 52f, 72f })
+        foreach (var size in new[] { 36f, 44f, 52f, 64f })
         {
             var sample = UiStyleWidgets.Label(sizes, "Size Sample", "Aa", size, UiStyle.Accent);
             sample.Font = UiStyle.HeadingFont;
             sample.Wrap = false;
         }
         var box = UiObjects.CreateRect("Fitted Box", column);
-        box.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 80f });
+        box.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 110f });
         box.AddImage(UiStyleSprites.Outline, UiStyle.Accent, ImageType.Sliced).PixelsPerUnitMultiplier = 2f;
         var fitted = UiStyleWidgets.Label(box, "Fitted Text", "A long sentence shrinks its type until it fits in its box", 60f, UiStyle.Walnut, TextAnchor.MiddleCenter);
         fitted.RectTransform.Stretched(20f, 8f, 20f, 8f);
         fitted.AutoSize = true;
-        fitted.FontSizeMin = 14f;
         fitted.FontSizeMax = 60f;
-        fitted.Wrap = false;
         LocalizedLabels.AddTo(card.SceneObject);
     }
 
@@ -243,7 +241,7 @@ public static class UiGalleryCards
         var card = UiStyleWidgets.Card(grid, name);
         var heading = UiStyleWidgets.Label(card, "Title", title, UiStyle.HeadingSize, UiStyle.Walnut);
         heading.Font = UiStyle.HeadingFont;
-        heading.RectTransform.Placed(new Vector2(0f, 1f), new Vector2(60f, -24f), new Vector2(880f, 80f));
+        heading.RectTransform.Placed(new Vector2(0f, 1f), new Vector2(40f, -24f), new Vector2(820f, 80f));
         return card;
     }
 

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Turnery.Content.Scenes.MainMenu;
 using Turnery.Content.Templates;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
+using Turnery.Platform.Ads;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
@@ -13,12 +15,14 @@ using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Content.Scenes.LevelSelect;
 
-/// <summary>Level selection: back and the title above a scrolling grid of every level of the catalogue.</summary>
+/// <summary>
+/// Level selection, one column in either shape: back and the title along the top, then a scrolling list of
+/// every level of the catalogue in a grid of as many columns as the width takes, and the player's own
+/// pieces after them; clear of the banner at the bottom.
+/// </summary>
 public sealed class LevelSelectScene : ISceneBuilder
 {
     public const string Name = Constants.Scene_LevelSelect;
-
-    private const float HeaderHeight = 240f;
 
     public string SceneName => Name;
 
@@ -30,32 +34,37 @@ public sealed class LevelSelectScene : ISceneBuilder
         UiObjects.CreateRect("Backdrop", canvas).Stretched().AddImage(null, UiStyle.Backdrop).RaycastTarget = false;
         var safe = UiObjects.CreateRect("Safe Area", canvas).Stretched();
         safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvas });
+        var column = UiObjects.CreateRect("Level Select Column", safe).Stretched();
+        column.SceneObject.AddComponent(new PixelInset { Bottom = AdOverlay.BannerHeight });
+        MenuLayout.ScreenColumn(column);
 
         var managerObject = new SceneObject("LevelSelectManager");
         var manager = managerObject.AddComponent<LevelSelectManager>();
         BackAction.AddTo(managerObject, BackLayer.Screen, manager.Button_Back);
-        UiStyleWidgets.IconButton(safe, "Back Button", UiStyleSprites.ArrowLeft, UiStyle.Walnut, manager.Button_Back)
-            .Placed(new Vector2(0f, 1f), new Vector2(UiStyle.Margin + 60f, -UiStyle.Margin - 60f), new Vector2(120f, 120f));
-        var title = UiStyleWidgets.Label(safe, "Title", "Choose a level", UiStyle.TitleSize, UiStyle.Panel, TextAnchor.MiddleCenter);
+        var bar = MenuLayout.TopBar(column);
+        UiStyleWidgets.IconButton(bar, "Back Button", UiStyleSprites.ArrowLeft, UiStyle.Walnut, manager.Button_Back).Sized(MenuLayout.BarHeight, MenuLayout.BarHeight);
+        var title = UiStyleWidgets.Label(bar, "Title", "Choose a level", UiStyle.TitleSize, UiStyle.Panel, TextAnchor.MiddleCenter);
         title.Font = UiStyle.HeadingFont;
-        title.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -UiStyle.Margin - 60f), new Vector2(700f, 120f));
+        title.RectTransform.Sized(-1f, MenuLayout.BarHeight, flexibleWidth: 1f);
+        // As wide as the back button, so the title stands in the middle of the screen.
+        UiObjects.CreateRect("Back Button Balance", bar).Sized(MenuLayout.BarHeight, MenuLayout.BarHeight);
 
         manager._LevelSelectButtonPrefab = LevelSelectTemplates.LevelButton;
-        manager._LevelButtonContainer = BuildGrid(safe).SceneObject;
+        manager._LevelButtonContainer = BuildGrid(column).SceneObject;
         LocalizedLabels.AddTo(canvasObject);
         scene.Add(canvasObject);
         scene.Add(managerObject);
     }
 
-    private static RectTransform BuildGrid(RectTransform safe)
+    private static RectTransform BuildGrid(RectTransform column)
     {
-        var view = UiObjects.CreateRect("Levels View", safe).Stretched(0f, MainMenu.MainMenuScene.BannerClearance, 0f, HeaderHeight);
+        var view = UiObjects.CreateRect("Levels View", column).Sized(-1f, 0f, flexibleWidth: 1f, flexibleHeight: 1f);
         // One column: the catalogue's grid, then the player's own pieces.
         var (_, content) = UiStyleWidgets.VerticalScroll(view, "Levels Column");
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.ChildControlWidth = true;
-        column.ChildForceExpandWidth = true;
-        column.ChildControlHeight = true;
+        var list = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        list.ChildControlWidth = true;
+        list.ChildForceExpandWidth = true;
+        list.ChildControlHeight = true;
 
         var levels = UiObjects.CreateRect("Levels", content);
         UiStyleWidgets.TileGrid(levels, LevelSelectTemplates.TileSize, new Vector2(30f, 30f), new Padding(0f, 0f, 20f, 40f));

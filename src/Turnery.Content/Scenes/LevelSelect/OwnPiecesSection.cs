@@ -4,6 +4,7 @@ using Turnery.Content.Templates;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Layout;
@@ -23,6 +24,8 @@ public static class OwnPiecesSection
 
     public static Template ProblemLine { get; } = new("OwnPieceProblem", BuildProblemLine);
 
+    private const float TextInset = 40f;
+
     /// <summary>Adds the section's rows to <paramref name="column"/> (a vertical layout) and returns the list that fills them.</summary>
     public static OwnPiecesList Build(RectTransform column)
     {
@@ -34,23 +37,8 @@ public static class OwnPiecesSection
             heading.Font = UiStyle.HeadingFont;
             heading.RectTransform.Stretched();
         });
-        Row(column, "Pieces Hint", 90f, row =>
-        {
-            var hint = UiStyleWidgets.Label(row, "Hint", OwnPiecesList.FolderHint, UiStyle.SmallSize, UiStyle.PanelShade, TextAnchor.MiddleCenter);
-            hint.RectTransform.Stretched(40f, 0f, 40f, 0f);
-            hint.AutoSize = true;
-            hint.FontSizeMin = 18f;
-            hint.FontSizeMax = UiStyle.SmallSize;
-        });
-        Row(column, "Pieces Folder", 70f, row =>
-        {
-            var path = UiStyleWidgets.Label(row, "Folder", string.Empty, UiStyle.SmallSize, UiStyle.Gold, TextAnchor.MiddleCenter);
-            path.RectTransform.Stretched(40f, 0f, 40f, 0f);
-            path.AutoSize = true;
-            path.FontSizeMin = 14f;
-            path.FontSizeMax = 28f;
-            list._FolderText = path;
-        });
+        TextRow(column, "Pieces Hint", "Hint", OwnPiecesList.FolderHint, UiStyle.PanelShade);
+        list._FolderText = TextRow(column, "Pieces Folder", "Folder", string.Empty, UiStyle.Gold);
         Row(column, "Open Folder", 150f, row =>
             UiStyleWidgets.Button(row, "Open Folder Button", OpenFolder, UiStyle.Walnut, list.Button_OpenFolder)
                 .Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, UiStyle.ButtonHeight)));
@@ -70,10 +58,22 @@ public static class OwnPiecesSection
         lines.ChildControlWidth = true;
         lines.ChildForceExpandWidth = true;
         lines.ChildControlHeight = true;
-        lines.Padding = new Padding(40f, 40f, 0f, 40f);
+        lines.Padding = new Padding(TextInset, TextInset, 0f, TextInset);
         list._ProblemPrefab = ProblemLine;
         list._ProblemContainer = problems.SceneObject;
         return list;
+    }
+
+    /// <summary>A row of small text that wraps onto as many lines as it needs, the row growing with them.</summary>
+    private static TextLabel TextRow(RectTransform column, string name, string labelName, string text, Color color)
+    {
+        var row = UiObjects.CreateRect(name, column);
+        var lines = row.SceneObject.AddComponent<VerticalLayoutGroup>();
+        lines.ChildControlWidth = true;
+        lines.ChildForceExpandWidth = true;
+        lines.ChildControlHeight = true;
+        lines.Padding = new Padding(TextInset, TextInset, 0f, 0f);
+        return UiStyleWidgets.Label(row, labelName, text, UiStyle.SmallSize, color, TextAnchor.MiddleCenter);
     }
 
     private static void Row(RectTransform column, string name, float height, Action<RectTransform> fill)
@@ -86,13 +86,13 @@ public static class OwnPiecesSection
     private static SceneObject BuildProblemLine()
     {
         var holder = new SceneObject("OwnPieceProblem");
-        var rect = holder.AddComponent<RectTransform>();
-        holder.AddComponent(new LayoutElement { PreferredHeight = 60f });
-        var text = UiStyleWidgets.Label(rect, "Text", string.Empty, 26f, UiStyle.Accent, TextAnchor.MiddleLeft);
-        text.RectTransform.Stretched();
-        text.AutoSize = true;
-        text.FontSizeMin = 14f;
-        text.FontSizeMax = 26f;
+        holder.AddComponent<RectTransform>();
+        // As tall as its text: a long file name wraps onto a second line.
+        var lines = holder.AddComponent<VerticalLayoutGroup>();
+        lines.ChildControlWidth = true;
+        lines.ChildForceExpandWidth = true;
+        lines.ChildControlHeight = true;
+        UiStyleWidgets.Label(holder.GetComponent<RectTransform>()!, "Text", string.Empty, UiStyle.SmallSize, UiStyle.Accent, TextAnchor.MiddleLeft);
         return holder;
     }
 }

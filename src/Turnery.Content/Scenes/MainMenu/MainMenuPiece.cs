@@ -12,6 +12,9 @@ public static class MainMenuPiece
     private const int Rings = 160;
     private const int Segments = 64;
 
+    /// <summary>The piece's largest radius, at its widest bead.</summary>
+    public static float MaximumRadius { get; } = Enumerable.Range(0, 201).Max(static i => Radius(i / 200f));
+
     public static SceneObject Build()
     {
         var piece = new SceneObject("Turned Piece");

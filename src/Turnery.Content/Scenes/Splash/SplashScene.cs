@@ -1,11 +1,13 @@
 using System.Numerics;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Ads;
+using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 
 namespace Turnery.Content.Scenes.Splash;
 
@@ -27,6 +29,10 @@ public sealed class SplashScene : ISceneBuilder
 
     public const string Title = "Turnery";
 
+    private const float TitleSize = UiStyle.TitleSize * 1.4f;
+
+    private static readonly Vector2 TitleBox = new(900f, 160f);
+
     public string SceneName => Name;
 
     public void Build(Scene scene)
@@ -38,10 +44,12 @@ public sealed class SplashScene : ISceneBuilder
         camera.BackgroundColor = Color.FromBytes(44, 28, 20);
         scene.Add(cameraObject);
 
+        // The logo's clip grows and turns the logo itself; where it stands and how large is its stand's.
+        var stand = new SceneObject("Logo Stand");
         var logo = SplashLogo.Build();
-        logo.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        scene.Add(logo);
-        scene.Add(BuildTitle());
+        logo.SetParent(stand);
+        scene.Add(stand);
+        scene.Add(BuildTitle(new WorldStand { Target = stand.Transform, Camera = camera, Size = LogoSize(logo) }));
 
         var manager = new SceneObject("SplashScreenManager");
         manager.AddComponent(new SplashScreenManager { nextSceneName = NextScene, loadSceneBackupDelay = BackupDelay });
@@ -64,13 +72,35 @@ public sealed class SplashScene : ISceneBuilder
         return root;
     }
 
-    private static SceneObject BuildTitle()
+    /// <summary>
+    /// The logo in an area of its own above the name, centred: across a wide window's upper two thirds, a tall
+    /// one's middle.
+    /// </summary>
+    private static SceneObject BuildTitle(WorldStand logoStand)
     {
         var canvas = GameCanvas.Create("Title Canvas");
         var rect = canvas.GetComponent<RectTransform>()!;
-        var title = UiObjects.CreateRect("Title", rect).Placed(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900f, 160f));
-        title.AddLabel(Title, UiStyle.TitleSize, UiStyle.Panel).Font = UiStyle.HeadingFont;
+        var safe = UiObjects.CreateRect("Safe Area", rect).Stretched();
+        safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = rect });
+        var logoArea = UiObjects.CreateRect("Logo Area", safe);
+        logoArea.SceneObject.AddComponent(new ShapePlacement
+        {
+            Landscape = RectPlacement.Between(new Vector2(0f, 0.36f), new Vector2(1f, 0.92f), UiStyle.Margin, 0f, UiStyle.Margin, 0f),
+            Portrait = RectPlacement.Between(new Vector2(0f, 0.4f), new Vector2(1f, 0.8f), UiStyle.Margin, 0f, UiStyle.Margin, 0f),
+        });
+        logoArea.SceneObject.AddComponent(logoStand);
+        var title = UiObjects.CreateRect("Title", safe);
+        title.SceneObject.AddComponent(new ShapePlacement
+        {
+            Landscape = RectPlacement.At(new Vector2(0.5f, 0.26f), Vector2.Zero, TitleBox),
+            Portrait = RectPlacement.At(new Vector2(0.5f, 0.33f), Vector2.Zero, TitleBox),
+        });
+        title.AddLabel(Title, TitleSize, UiStyle.Panel).Font = UiStyle.HeadingFont;
         LocalizedLabels.AddTo(canvas);
         return canvas;
     }
+
+    /// <summary>The logo's size in the world, or a unit square for a splash that shows its title only.</summary>
+    private static Vector2 LogoSize(SceneObject logo) =>
+        logo.GetComponent<SpriteRenderer>()?.Sprite is { } sprite ? sprite.WorldSize : Vector2.One;
 }

@@ -1,12 +1,12 @@
-using System.Numerics;
 using Turnery.Game.Foundation.Style;
 using Turnery.Platform;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Foundation.Desktop;
 
-/// <summary>The settings popup's list of the desktop keys, then the game's version and where its log file is, for a bug report.</summary>
+/// <summary>The settings popup's list of the desktop keys, and the game's version and where its log file is, for a bug report.</summary>
 public static class KeysAndVersionWidget
 {
     public const string Heading = "Keys";
@@ -25,44 +25,42 @@ public static class KeysAndVersionWidget
         "Wheel: scroll lists",
     ];
 
-    private const float LineHeight = 46f;
+    private const float LineHeight = 44f;
 
-    /// <summary>The height the section takes below its top edge, in canvas units.</summary>
-    public static float Height => 80f + KeyLines.Length * LineHeight + 20f + 2f * LineHeight + 80f;
-
-    /// <summary>Builds the section across <paramref name="card"/>, <paramref name="top"/> units below the card's top edge.</summary>
-    public static void Build(RectTransform card, float top, float width)
+    /// <summary>The keys' heading and one line per key, into <paramref name="column"/> (a column that sets its children's sizes).</summary>
+    public static void BuildKeys(RectTransform column)
     {
-        var heading = UiStyleWidgets.Label(card, "Keys Heading", Heading, UiStyle.HeadingSize, UiStyle.Walnut, TextAnchor.MiddleCenter);
+        var heading = UiStyleWidgets.Label(column, "Keys Heading", Heading, UiStyle.HeadingSize, UiStyle.Walnut, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;
-        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, top - 40f), new Vector2(width, 80f));
-        var y = top - 80f - LineHeight / 2f;
+        PopupColumn.Fixed(heading.RectTransform, 80f);
         foreach (var line in KeyLines)
         {
-            Line(card, line, line, y, width, UiStyle.Ink);
-            y -= LineHeight;
+            Line(column, line, line, UiStyle.Ink);
         }
-        y -= 20f;
-        Formatted(card, "Version", VersionLine, static () => GameVersion.Text, y, width, LineHeight);
-        y -= LineHeight / 2f + 40f;
-        // The path can be long: two lines' room, the text shrinking to fit.
-        Formatted(card, "Log File", LogFileLine, static () => Engine.Current.Log.FilePath ?? "-", y, width, 80f);
     }
 
-    private static TextLabel Line(RectTransform card, string name, string text, float y, float width, Platform.Rendering.Color colour)
+    /// <summary>The version line and the log file's place, into <paramref name="column"/>; the place wraps between its folders.</summary>
+    public static void BuildVersion(RectTransform column)
     {
-        var label = UiStyleWidgets.Label(card, name, text, UiStyle.SmallSize, colour, TextAnchor.MiddleCenter);
-        label.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(width, LineHeight));
-        label.AutoSize = true;
-        label.FontSizeMax = UiStyle.SmallSize;
-        label.FontSizeMin = 16f;
+        Formatted(column, "Version", VersionLine, static () => GameVersion.Text);
+        Formatted(column, "Log File", LogFileLine, static () => LogFilePlace(Engine.Current.Log.FilePath));
+    }
+
+    /// <summary>The log file's place as the section shows it: from the home folder, broken between folders.</summary>
+    public static string LogFilePlace(string? path) => PathText.ForPlayer(path);
+
+    private static TextLabel Line(RectTransform column, string name, string text, Platform.Rendering.Color colour)
+    {
+        var label = UiStyleWidgets.Label(column, name, text, UiStyle.SmallSize, colour, TextAnchor.MiddleCenter);
+        // As tall as its lines at the column's width: a long translation takes a second line.
+        label.RectTransform.SizeDelta = new System.Numerics.Vector2(700f, LineHeight);
+        label.SceneObject.AddComponent(new LayoutElement { FlexibleWidth = 1f, MinHeight = LineHeight });
         return label;
     }
 
-    private static void Formatted(RectTransform card, string name, string key, Func<string> value, float y, float width, float height)
+    private static void Formatted(RectTransform column, string name, string key, Func<string> value)
     {
-        var label = Line(card, name, string.Empty, y, width, UiStyle.InkMuted);
-        label.RectTransform.SizeDelta = new Vector2(width, height);
+        var label = Line(column, name, string.Empty, UiStyle.InkMuted);
         label.SceneObject.AddComponent(new FormattedLabel { Key = key, Value = value });
     }
 }

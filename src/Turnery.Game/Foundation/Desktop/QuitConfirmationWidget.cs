@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turnery.Game.Foundation.Style;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Game.Foundation.Desktop;
@@ -20,17 +21,30 @@ public static class QuitConfirmationWidget
     {
         var root = UiObjects.CreateRect("Quit Confirmation", parent).Stretched();
         var question = root.SceneObject.AddComponent<QuitConfirmation>();
-        var card = UiStyleWidgets.PopupCard(root, question.HidePopup, new Vector2(840f, 520f));
+        var card = UiStyleWidgets.PopupCard(root, question.HidePopup, new Vector2(900f, 520f), new Vector2(860f, 560f));
+        PopupColumn.On(card);
         var heading = UiStyleWidgets.Label(card, "Heading", Question, UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;
-        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(760f, 90f));
+        Fitting(heading, UiStyle.HeadingSize);
+        PopupColumn.Fixed(heading.RectTransform, 90f);
         var note = UiStyleWidgets.Label(card, "Text", Reassurance, UiStyle.BodySize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
-        note.RectTransform.Placed(new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(740f, 100f));
-        UiStyleWidgets.Button(card, "Stay Button", StayText, UiStyle.Secondary, question.HidePopup)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(-190f, 60f), new Vector2(340f, UiStyle.ButtonHeight));
-        UiStyleWidgets.Button(card, "Quit Button", QuitText, UiStyle.Danger, QuitConfirmation.Quit)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(190f, 60f), new Vector2(340f, UiStyle.ButtonHeight));
+        Fitting(note, UiStyle.BodySize);
+        PopupColumn.Fill(note.RectTransform, minHeight: 60f);
+
+        var answers = PopupColumn.Fixed(UiObjects.CreateRect("Answers", card), UiStyle.ButtonHeight);
+        var row = answers.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 40f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        UiStyleWidgets.Button(answers, "Stay Button", StayText, UiStyle.Secondary, question.HidePopup).SizeDelta = new Vector2(340f, UiStyle.ButtonHeight);
+        UiStyleWidgets.Button(answers, "Quit Button", QuitText, UiStyle.Danger, QuitConfirmation.Quit).SizeDelta = new Vector2(340f, UiStyle.ButtonHeight);
         root.SceneObject.SetActive(false);
         return question;
+    }
+
+    /// <summary>Long translations wrap, then shrink; the card leaves each of them room at the smallest type size.</summary>
+    private static void Fitting(TextLabel label, float size)
+    {
+        label.AutoSize = true;
+        label.FontSizeMax = size;
     }
 }

@@ -125,37 +125,47 @@ public static class UiStyleWidgets
     }
 
     /// <summary>
-    /// A popup's frame over <paramref name="root"/>: Esc closes it, a dimmer takes every tap around the card
-    /// (so the screen below waits until it closes), and the card of <paramref name="size"/> stands in the middle.
+    /// A popup's frame over <paramref name="root"/> (stretched over its canvas): Esc closes it, a dimmer takes
+    /// every tap around the card (so the screen below waits until it closes), and the card stands in the
+    /// middle of the safe area, clear of a banner, <paramref name="size"/> large (<paramref name="portraitSize"/>
+    /// in a portrait window) where the window has the room and smaller where it has not. The card's shadow
+    /// and face keep out of a layout group the caller puts on it.
     /// </summary>
-    public static RectTransform PopupCard(RectTransform root, Action close, Vector2 size)
+    public static RectTransform PopupCard(RectTransform root, Action close, Vector2 size, Vector2? portraitSize = null)
     {
         BackAction.AddTo(root.SceneObject, BackLayer.Popup, close);
         UiObjects.CreateRect("Dimmer", root).Stretched().AddImage(null, UiStyle.Dim);
-        return Card(root, "Card").Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var card = Card(root, "Card");
+        foreach (var layer in card.SceneObject.Children)
+        {
+            layer.AddComponent(new LayoutElement { IgnoreLayout = true });
+        }
+        card.SceneObject.AddComponent(new SafeAreaFit { Landscape = size, Portrait = portraitSize ?? size, Margin = UiStyle.Margin, BottomPixels = Platform.Ads.AdOverlay.BannerHeight });
+        return card;
     }
 
     /// <summary>
     /// The message popup in the game's look, stretched over <paramref name="parent"/>: a dimmer that takes
-    /// every tap outside the card, the card with a heading, the message and an OK button that hides it.
-    /// It starts hidden; <see cref="InfoBox.Show"/> opens it.
+    /// every tap outside the card, the card with a heading, the message (wrapped, and scrolling when it is
+    /// longer than the card) and an OK button that hides it. It starts hidden; <see cref="InfoBox.Show"/> opens it.
     /// </summary>
     public static InfoBox MessagePopup(RectTransform parent)
     {
         var root = UiObjects.CreateRect("Info Box", parent).Stretched();
         var infoBox = root.SceneObject.AddComponent<InfoBox>();
-        var card = PopupCard(root, infoBox.HidePopup, new Vector2(840f, 560f));
+        var card = PopupCard(root, infoBox.HidePopup, new Vector2(1000f, 560f), new Vector2(860f, 640f));
+        PopupColumn.On(card);
         var heading = Label(card, "Heading", "Message", UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
         heading.Font = UiStyle.HeadingFont;
-        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 90f));
-        var message = Label(card, "Text", string.Empty, UiStyle.BodySize, UiStyle.Ink, TextAnchor.MiddleCenter);
-        message.RectTransform.Placed(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(740f, 200f));
-        message.AutoSize = true;
-        message.FontSizeMin = 24f;
-        message.FontSizeMax = 52f;
+        heading.AutoSize = true;
+        heading.FontSizeMax = UiStyle.HeadingSize;
+        PopupColumn.Fixed(heading.RectTransform, 90f);
+        var view = PopupColumn.Fill(UiObjects.CreateRect("Message View", card), minHeight: 60f);
+        var (_, text) = VerticalScroll(view, "Text", pivotY: 0.5f);
+        var message = text.AddLabel(string.Empty, UiStyle.BodySize, UiStyle.Ink, TextAnchor.MiddleCenter);
+        message.RaycastTarget = false;
         infoBox.infoText = message;
-        Button(card, "OK Button", "OK", UiStyle.Accent, infoBox.HidePopup)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(360f, UiStyle.ButtonHeight));
+        PopupColumn.Fixed(Button(card, "OK Button", "OK", UiStyle.Accent, infoBox.HidePopup), UiStyle.ButtonHeight, 360f);
         root.SceneObject.SetActive(false);
         return infoBox;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.Progression.Pieces;
@@ -40,7 +41,8 @@ public sealed class OwnPiecesList : Behaviour
         _folder.Create();
         if (_FolderText.Exists())
         {
-            _FolderText!.Text = _folder.Path;
+            // Broken between its folders, so a long place wraps rather than splitting a name.
+            _FolderText!.Text = PathText.ForPlayer(_folder.Path);
         }
         Refresh();
     }

@@ -77,11 +77,11 @@ public static class MenuStates
         return game.Ads;
     }
 
-    /// <summary>The headless log writes no file; the line shows a path as long as a player's would be.</summary>
+    /// <summary>The headless log writes no file; the line shows a path as long as a player's would be, as the popup shows it.</summary>
     public static void ShowLogFile(GameFlowHost game)
     {
         var path = Path.Combine(game.Ads.Host.DataFolder, LogFile.FileName);
-        game.Object("Log File").GetComponent<FormattedLabel>()!.Value = () => path;
+        game.Object("Log File").GetComponent<FormattedLabel>()!.Value = () => KeysAndVersionWidget.LogFilePlace(path);
     }
 
     private static AdHost MenuQuit(AuditSession session)

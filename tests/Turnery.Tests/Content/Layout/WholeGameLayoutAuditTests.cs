@@ -16,22 +16,6 @@ public sealed class WholeGameLayoutAuditTests(ITestOutputHelper output)
     /// <summary>The states not yet arranged for the desktop, each with what the audit finds wrong there.</summary>
     private static readonly Dictionary<string, string> AwaitingDesktopArrangement = new(StringComparer.Ordinal)
     {
-        ["splash with the app-open advert"] = "the advert keeps the size of the window it opened in, so after a resize its title and close button are off screen",
-        ["main menu with its banner"] = "text below 12 px in small windows, the subtitle over the title and past a tall window's edges, the banner's label over its own picture",
-        ["main menu, settings popup"] = "the card outgrows small windows (text down to 5 px), Keys runs into the language buttons, Close covers the log file's line, the banner covers Close",
-        ["main menu, quit question"] = "its text below 12 px in a small window; the banner's label over its own picture",
-        ["shop"] = "the balance covers the title in portrait windows, price tags over the tools' stands, the banner over More coins in a small window",
-        ["shop, not enough coins"] = "the message below 12 px in a small window; the banner's label over its own picture",
-        ["shop, rewarded video"] = "the advert keeps the size of the window it opened in; German Skip breaks a word and overflows its button",
-        ["loading screen"] = "the bar and its fill are thinner than the pill's rounded ends; the text below 12 px in a small window",
-        ["level selection"] = "the banner covers the bottom tiles, stars and numbers over the pieces' pictures, the title over Back in a tall window",
-        ["level selection, your pieces"] = "headings and problem lines below 12 px, the banner over the problem lines, the piece's name over its picture",
-        ["lathe, stage 1"] = "the banner's label over its own picture",
-        ["lathe, mid-carve with the repair button"] = "the banner's label over its own picture",
-        ["lathe, buy-tool panel"] = "its text below 12 px in a small window; the banner's label over its own picture",
-        ["lathe, settings popup"] = "as the menu's settings popup",
-        ["interstitial on leaving the lathe"] = "the advert keeps the size of the window it opened in, so after a resize its title and close button are off screen",
-        ["interface gallery"] = "the on-screen log covers the cards, bars thinner than their rounded ends, text below 12 px, log lines cut",
     };
 
     public static TheoryData<string> States => [.. ScreenStates.All.Select(static state => state.Name)];

@@ -56,11 +56,11 @@ public sealed class LocalizationComponentTests
     [Theory]
     // Authored size, whether it sized itself already (and its largest size), the box width, and the bounds of the size shown.
     [InlineData(60f, false, 0f, 2000f, 60f, 60f)]
-    [InlineData(60f, false, 0f, 200f, 10f, 59f)]
-    [InlineData(60f, false, 0f, 20f, 10f, 10f)]
+    [InlineData(60f, false, 0f, 200f, 36f, 59f)]
+    [InlineData(60f, false, 0f, 20f, 36f, 36f)]
     [InlineData(30f, true, 48f, 2000f, 48f, 48f)]
     [InlineData(8f, false, 0f, 2000f, 8f, 8f)]
-    public void The_text_shrinks_to_fit_between_ten_and_the_authored_size_and_never_grows(float size, bool autoSize, float authoredMax, float width, float smallest, float largest)
+    public void The_text_shrinks_to_fit_between_the_legible_floor_and_the_authored_size_and_never_grows(float size, bool autoSize, float authoredMax, float width, float smallest, float largest)
     {
         TextLabel shop = null!;
         using var fixture = new LanguageFixture("de", more: canvas =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Content.Scenes.MainMenu;
@@ -8,6 +9,7 @@ using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
 using Turnery.Tests.Support;
 
@@ -160,6 +162,38 @@ public sealed class SplashSceneFlowTests
         Assert.Same(running, AdManager.Instance);
         Assert.Single(PersonalUtility.FindComponentsInPersistentScene<AdManager>());
         Assert.Equal(AdFormat.Interstitial, fromSplash.Overlay.FullScreen!.Format);
+    }
+
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(640, 360)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2400)]
+    [InlineData(364, 648)]
+    public void The_logo_stands_whole_in_the_window_above_the_name_in_either_shape(int width, int height)
+    {
+        using var ads = new AdHost(install: engine =>
+        {
+            GameContent.Install(engine);
+            GameStartup.Install(engine);
+        });
+        ads.Host.SetScreenSize(width, height);
+        ads.Host.Start(SplashScene.Name);
+        // Past the logo's fade and growth, at its full size.
+        ads.RunSeconds(1f);
+
+        var logo = PersonalUtility.FindComponentsInScene<SpriteRenderer>().Single(r => r.SceneObject.Name == "Logo");
+        var half = new Vector3(logo.Sprite!.WorldSize / 2f, 0f) * logo.Transform.LossyScale.X;
+        var low = Camera.Main!.WorldToScreenPoint(logo.Transform.Position - half);
+        var high = Camera.Main.WorldToScreenPoint(logo.Transform.Position + half);
+        var title = PersonalUtility.FindComponentsInScene<RectTransform>().Single(r => r.SceneObject.Name == "Title").ScreenRect;
+
+        Assert.True(low.X >= 0f && low.Y >= 0f && high.X <= width && high.Y <= height, $"The logo ({low}, {high}) leaves the {width}x{height} window.");
+        Assert.True(low.Y > title.YMax, $"The logo ({low}, {high}) reaches down to the name {title}.");
+        Assert.True(title.YMin >= 0f && title.XMin >= 0f && title.XMax <= width, $"The name {title} leaves the window.");
+        Assert.Equal(width / 2f, (low.X + high.X) / 2f, 1);
+        Assert.True(high.Y - low.Y > Math.Min(width, height) * 0.3f, $"The logo is too small to make out at {width}x{height}.");
     }
 
     [Fact]
