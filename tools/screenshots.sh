@@ -36,10 +36,10 @@ press() { # window x y: press across a frame, as a finger would
 pid=$!
 window="$(xdotool search --sync --onlyvisible --pid "$pid" --name '^Turnery$' | head -1)"
 sleep 1.5
-press "$window" 120 830
-xdotool mousemove --window "$window" 270 660 && sleep 0.1 && xdotool mousedown 1
-for step in $(seq 1 25); do xdotool mousemove --window "$window" 270 $((660 - step * 6)); sleep 0.03; done
-for step in $(seq 1 40); do xdotool mousemove --window "$window" $((270 - step * 3)) 510; sleep 0.03; done
+press "$window" 109 761
+xdotool mousemove --window "$window" 270 590 && sleep 0.1 && xdotool mousedown 1
+for step in $(seq 1 25); do xdotool mousemove --window "$window" 270 $((590 - step * 3)); sleep 0.03; done
+for step in $(seq 1 40); do xdotool mousemove --window "$window" $((270 - step * 3)) 515; sleep 0.03; done
 xdotool mouseup 1
 wait "$pid"
 
@@ -48,7 +48,7 @@ wait "$pid"
 pid=$!
 window="$(xdotool search --sync --onlyvisible --pid "$pid" --name '^Turnery$' | head -1)"
 sleep 1.5
-for stage in 1 2 3 4; do press "$window" 458 723; sleep 0.4; done
+for stage in 1 2 3 4; do press "$window" 463 868; sleep 0.4; done
 wait "$pid"
 
 echo "Written: $out/menu.png $out/carving.png $out/completion.png"

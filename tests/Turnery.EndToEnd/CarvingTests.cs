@@ -1,6 +1,10 @@
 using System.Numerics;
 using Turnery.EndToEnd.Support;
+using Turnery.Game.Foundation;
+using Turnery.Game.Progression;
+using Turnery.Game.ToolShop;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Ui;
 
 namespace Turnery.EndToEnd;
 
@@ -40,12 +44,23 @@ public sealed class CarvingTests
         return Screenshot.Load(shot);
     }
 
-    /// <summary>The first tile of the chisels' row, at the bottom of a 540 × 960 window, as a player taps it.</summary>
+    /// <summary>The flat chisel's tile in the chisels' row of a 540 × 960 window, where the game's own layout puts it.</summary>
+    private static readonly Vector2 FlatChiselTile = FindFlatChiselTile();
+
+    private static Vector2 FindFlatChiselTile()
+    {
+        using var layout = new ScreenLayout(View.Width, View.Height);
+        layout.Open(Constants.Scene_Game);
+        var tile = PersonalUtility.FindComponentsInScene<BasicToolButton>().First(b => b.ToolData?.ID == "FlatChisel" && b.SceneObject.ActiveInHierarchy);
+        return layout.Window(tile.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+    }
+
+    /// <summary>The first tile of the chisels' row, as a player taps it.</summary>
     private static void TakeFlatChisel(XDo xdo)
     {
         // The window opens before the scene's first frames are drawn; the row needs them to stand in place.
         Thread.Sleep(1500);
-        xdo.Click(new Vector2(119f, 833f));
+        xdo.Click(FlatChiselTile);
         Thread.Sleep(300);
     }
 

@@ -1,18 +1,26 @@
 using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Content.Scenes.Lathe;
+using Turnery.Game.Progression;
+using Turnery.Platform.Rendering;
 
 namespace Turnery.EndToEnd.Support;
 
-/// <summary>Where the lathe scene's parts stand in a window of a given size, as its camera frames them.</summary>
+/// <summary>
+/// Where the lathe scene's parts stand in a window of a given size, as its camera frames them: the camera
+/// as the game's own layout places it there, in the band its interface leaves free.
+/// </summary>
 public sealed class LatheView
 {
     public LatheView(int width, int height)
     {
         Width = width;
         Height = height;
-        (Centre, var size) = SampleScene.Framing.Frame((float)width / height);
-        PixelsPerUnit = height / (2f * size);
+        using var layout = new ScreenLayout(width, height);
+        layout.Open(Constants.Scene_Game);
+        var camera = Camera.Main ?? throw new InvalidOperationException("The game scene has no main camera.");
+        Centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        PixelsPerUnit = height / (2f * camera.OrthographicSize);
     }
 
     public int Width { get; }

@@ -16,7 +16,7 @@ using Turnery.Platform.Ui;
 namespace Turnery.Content.Scenes.Lathe;
 
 /// <summary>
-/// The game scene: a log spinning on the lathe, framed for the window's shape, the level's silhouette
+/// The game scene: a log spinning on the lathe, framed in the room its interface leaves, the level's silhouette
 /// outlined over it, the headstock and tailstock hiding its ends, and the tool in hand coming up from below
 /// over the tool rest; over it the level's interface, its stages and the completion panel.
 /// </summary>
@@ -32,10 +32,9 @@ public sealed class SampleScene : ISceneBuilder
     /// <summary>Tools live in front of everything else on the lathe.</summary>
     public const float ToolDepth = -3f;
 
-    /// <summary>Where the tool in hand waits, its middle below the log and the rest.</summary>
-    public const float ToolWaitingY = -1.9f;
+    /// <summary>Where the tool in hand waits: its middle below the log and the rest, its top clear of both.</summary>
+    public const float ToolWaitingY = -1.35f;
 
-    private const float ToolHalfHeight = 1f;
     private const float IronTilt = -0.3f;
     private const float StockWidth = 0.62f;
     private const float SpindleLength = 0.22f;
@@ -53,27 +52,36 @@ public sealed class SampleScene : ISceneBuilder
         // At the lathe the back key pauses: the settings popup covers the work until it is closed.
         BackAction.AddTo(managerObject, BackLayer.Screen, manager.Button_Settings);
         scene.Add(managerObject);
-        scene.Add(Camera());
+        var camera = Camera();
+        scene.Add(camera);
         scene.Add(Backdrop());
         var lathe = Lathe();
         scene.Add(lathe.Root);
         var logAnimator = SampleSceneCompletion.AddFinishAnimation(lathe.Log.SceneObject, lathe.TargetQuad.SceneObject, lathe.Log.Material!);
         var (fireworksHolder, fireworks) = FireworksShow.Build(new Vector2(-2.6f, AxisY - 0.4f), new Vector2(2.6f, AxisY + 1.6f), ToolDepth - 0.5f);
         scene.Add(fireworksHolder);
-        scene.Add(Interface(manager, lathe, logAnimator, fireworks));
+        scene.Add(Interface(manager, lathe, logAnimator, fireworks, camera.GetComponent<LatheCameraFit>()!));
     }
 
     /// <summary>The canvas over the lathe: the level, the coins, the stages' controls, the game-over panel and the coin burst.</summary>
-    private static SceneObject Interface(GameSceneManager manager, LatheParts lathe, AnimationController logAnimator, ParticleEffect fireworks)
+    private static SceneObject Interface(GameSceneManager manager, LatheParts lathe, AnimationController logAnimator, ParticleEffect fireworks, LatheCameraFit cameraFit)
     {
         var canvasObject = GameCanvas.Create("Game Canvas");
         var canvasRect = canvasObject.GetComponent<RectTransform>()!;
         var safe = UiObjects.CreateRect("Safe Area", canvasRect).Stretched();
         safe.SceneObject.AddComponent(new SafeArea { _CanvasRect = canvasRect });
 
-        var hud = SampleSceneHud.Build(canvasObject.GetComponent<Canvas>()!, safe, manager);
+        var hud = SampleSceneHud.Build(safe, manager);
         var coinBurst = SampleSceneCompletion.BuildCoinBurst(canvasRect, hud.CoinIcon);
-        var (gameOver, _) = SampleSceneCompletion.Build(safe, manager, hud.MainUi, coinBurst, logAnimator, fireworks);
+        var (gameOver, completion) = SampleSceneCompletion.Build(safe, manager, hud.MainUi, coinBurst, logAnimator, fireworks);
+        canvasObject.AddComponent(new SampleSceneLayout
+        {
+            _BottomRows = hud.BottomRows,
+            _GameOverPanel = gameOver.GetComponent<RectTransform>()!,
+            _Card = completion.GetComponent<RectTransform>()!,
+            _ToolPanels = [.. hud.Stages.Select(static stage => stage.ToolPanel)],
+            _CameraFit = cameraFit,
+        });
         var templates = Engine.Current.Templates;
         templates.Find(BuyToolPanelTemplates.BuyPanelTemplate)?.Instantiate(canvasObject);
         templates.Find(SettingsPopupTemplates.PopupTemplate)?.Instantiate(canvasObject);
@@ -111,18 +119,24 @@ public sealed class SampleScene : ISceneBuilder
         var camera = new SceneObject("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.AddComponent(new Camera { OrthographicSize = 5f, BackgroundColor = new Color(0.15f, 0.13f, 0.12f) });
-        camera.AddComponent(new LatheCameraFit { Framing = Framing });
+        camera.AddComponent(new LatheCameraFit { Framing = Framing, ShowcaseFraming = ShowcaseFraming });
         return camera;
     }
 
+    /// <summary>The top of the lathe: the log, or the headstock's tilted top if it stands higher.</summary>
+    private static float LatheTop => MathF.Max(AxisY + LogScale, AxisY - 0.3f + LogScale * 1.05f * MathF.Cos(IronTilt) + 0.6f * MathF.Sin(-IronTilt));
+
     /// <summary>
-    /// The camera keeps in view both stocks (the headstock's tilted top included), the log above them and
-    /// the tool waiting below it, with a margin.
+    /// While the piece is worked, the camera keeps in view both stocks, the log above them and the upper
+    /// half of the tool waiting below it (blade and ferrule: its handle may pass behind the tool row), with a margin.
     /// </summary>
-    public static LatheFraming Framing { get; } = new(
-        new Vector2(-StockOuterX, ToolWaitingY - ToolHalfHeight),
-        new Vector2(StockOuterX, MathF.Max(AxisY + LogScale, AxisY - 0.3f + LogScale * 1.05f * MathF.Cos(IronTilt) + 0.6f * MathF.Sin(-IronTilt))),
-        Margin: 0.3f);
+    public static LatheFraming Framing { get; } = new(new Vector2(-StockOuterX, ToolWaitingY), new Vector2(StockOuterX, LatheTop), Margin: 0.2f);
+
+    /// <summary>The finished piece, lifted and grown by its bow, between the stocks and over the bed; no tool is in hand by then.</summary>
+    public static LatheFraming ShowcaseFraming { get; } = new(
+        new Vector2(-StockOuterX, AxisY - LogScale - 0.5f),
+        new Vector2(StockOuterX, MathF.Max(LatheTop, AxisY + 0.25f + LogScale * 1.06f)),
+        Margin: 0.2f);
 
     /// <summary>How far the outer faces of the headstock and tailstock stand from the middle.</summary>
     public static float StockOuterX => LogMeshBuilder.HalfLength * LogScale + SpindleLength + StockWidth;

@@ -9,33 +9,60 @@ using Turnery.Platform.Rendering.Animation;
 using Turnery.Platform.Rendering.Particles;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
 
 namespace Turnery.Content.Scenes.Lathe;
 
 /// <summary>
-/// The game-over panel: a card under the finished piece with the match counting up, three stars, and the
-/// buttons to go on (next level, replay, triple coins for a video) or to try again (restart, skip the level
-/// for a video); and the coin burst that flies the reward into the coin label.
+/// The game-over panel: a card beside the finished piece in a landscape window and under it in a portrait
+/// one, with the match counting up, three stars, and the buttons to go on (next level, replay, triple coins
+/// for a video) or to try again (restart, skip the level for a video); and the coin burst that flies the
+/// reward into the coin label. The panel spans the room between the top bar and the banner; the lathe is
+/// framed in what the card leaves of it.
 /// </summary>
 public static class SampleSceneCompletion
 {
-    public const float CardWidth = 980f;
-    public const float CardHeight = 960f;
-    public const float StarSize = 160f;
+    public const float CardWidth = 900f;
+    public const float CardHeight = 740f;
+
+    /// <summary>Between the card and the panel's edge next to it.</summary>
+    public const float CardMargin = 32f;
+
+    public const float StarSize = 120f;
+
+    private const float Inset = 24f;
+    private const float ButtonHeight = 110f;
+    private const float ButtonGap = 14f;
+    private const float KeepsakeButtonHeight = 108f;
+    private const float SideButtonWidth = 400f;
+    private const float SecondRowY = Inset + ButtonHeight + ButtonGap;
+    private const float KeepsakeRowY = SecondRowY + ButtonHeight + ButtonGap;
+
+    /// <summary>The room the card drawn at <paramref name="scale"/> takes from the panel: its width in a landscape window, its height in a portrait one, with its margins.</summary>
+    public static float CardRoom(ScreenShape shape, float scale) => 2f * CardMargin + scale * (shape == ScreenShape.Landscape ? CardWidth : CardHeight);
+
+    /// <summary>The card's scale in a panel of <paramref name="panel"/> canvas units: its own size, or less where the panel is smaller (a large interface size in a small window).</summary>
+    public static float CardScale(Vector2 panel) =>
+        Math.Clamp(MathF.Min((panel.X - 2f * CardMargin) / CardWidth, (panel.Y - 2f * CardMargin) / CardHeight), 0.1f, 1f);
 
     public static (SceneObject Panel, LevelCompletePanel Completion) Build(
         RectTransform safe, GameSceneManager manager, SceneObject mainUi, CoinEffect coinEffect, AnimationController logAnimator, ParticleEffect fireworks)
     {
+        // Spread over the safe area until the layout keeps it between the top bar and the banner.
         var panel = UiObjects.CreateRect("Game Over Panel", safe).Stretched();
         var card = UiStyleWidgets.Card(panel, "Level Complete");
-        card.Placed(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(CardWidth, CardHeight));
+        card.SceneObject.AddComponent(new ShapePlacement
+        {
+            Landscape = RectPlacement.At(new Vector2(1f, 0.5f), new Vector2(-CardMargin, 0f), new Vector2(CardWidth, CardHeight)),
+            Portrait = RectPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, CardMargin), new Vector2(CardWidth, CardHeight)),
+        });
 
         var heading = UiStyleWidgets.Label(card, "Match Heading", "Match", UiStyle.BodySize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
-        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 70f));
-        var percentage = UiStyleWidgets.Label(card, "Match Percentage", "0%", 150f, UiStyle.Ink, TextAnchor.MiddleCenter);
+        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Inset), new Vector2(700f, 56f));
+        var percentage = UiStyleWidgets.Label(card, "Match Percentage", "0%", 100f, UiStyle.Ink, TextAnchor.MiddleCenter);
         percentage.Font = UiStyle.HeadingFont;
-        percentage.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 180f));
+        percentage.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Inset - 56f), new Vector2(700f, 120f));
 
         var stars = new List<Star>();
         for (var i = 0; i < 3; i++)
@@ -65,7 +92,7 @@ public static class SampleSceneCompletion
     private static Star BuildStar(RectTransform card, int index)
     {
         var rect = UiObjects.CreateRect($"Star {index + 1}", card)
-            .Placed(new Vector2(0.5f, 1f), new Vector2((index - 1) * (StarSize + 40f), index == 1 ? -300f : -320f), new Vector2(StarSize, StarSize));
+            .Placed(new Vector2(0.5f, 1f), new Vector2((index - 1) * (StarSize + 40f), index == 1 ? -208f : -218f), new Vector2(StarSize, StarSize));
         var image = rect.AddImage(UiStyleSprites.Star, UiStyle.Gold);
         image.KeepProportions = true;
         image.RaycastTarget = false;
@@ -81,12 +108,12 @@ public static class SampleSceneCompletion
     {
         var group = UiObjects.CreateRect("Next Level Buttons", card).Stretched();
         var triple = UiStyleWidgets.Button(group, "Triple Coins Button", "Triple coins", UiStyle.Secondary, completion.Button_Get3XCoins)
-            .Placed(new Vector2(0f, 0f), new Vector2(60f, SecondRowY), new Vector2(420f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(0f, 0f), new Vector2(SideInset, SecondRowY), new Vector2(SideButtonWidth, ButtonHeight));
         VideoMark(triple);
         UiStyleWidgets.Button(group, "Replay Button", "Replay", UiStyle.Walnut, manager.Button_RestartWithAd)
-            .Placed(new Vector2(1f, 0f), new Vector2(-60f, SecondRowY), new Vector2(420f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(1f, 0f), new Vector2(-SideInset, SecondRowY), new Vector2(SideButtonWidth, ButtonHeight));
         var next = UiStyleWidgets.Button(group, "Next Level Button", "Next level", UiStyle.Accent, manager.Button_NextLevel)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(860f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, Inset), new Vector2(MainButtonWidth, ButtonHeight));
         group.SceneObject.SetActive(false);
         return (group.SceneObject, next.SceneObject);
     }
@@ -95,10 +122,10 @@ public static class SampleSceneCompletion
     {
         var group = UiObjects.CreateRect("Restart Level Buttons", card).Stretched();
         var skip = UiStyleWidgets.Button(group, "Skip Level Button", "Skip level", UiStyle.Secondary, manager.Button_NextLevelWatchAd)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, SecondRowY), new Vector2(560f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, SecondRowY), new Vector2(560f, ButtonHeight));
         VideoMark(skip);
         var restart = UiStyleWidgets.Button(group, "Try Again Button", "Try again", UiStyle.Accent, manager.Button_RestartWithAd)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(860f, UiStyle.ButtonHeight));
+            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, Inset), new Vector2(MainButtonWidth, ButtonHeight));
         group.SceneObject.SetActive(false);
         return (group.SceneObject, restart.SceneObject);
     }
@@ -109,16 +136,15 @@ public static class SampleSceneCompletion
         var group = UiObjects.CreateRect("Keepsake Buttons", card).Stretched();
         var keepsakes = group.SceneObject.AddComponent<PieceKeepsakes>();
         UiStyleWidgets.Button(group, "Save Model Button", "Save 3D model", UiStyle.InkMuted, keepsakes.Button_SaveModel)
-            .Placed(new Vector2(0f, 0f), new Vector2(60f, KeepsakeRowY), new Vector2(420f, KeepsakeButtonHeight));
+            .Placed(new Vector2(0f, 0f), new Vector2(SideInset, KeepsakeRowY), new Vector2(SideButtonWidth, KeepsakeButtonHeight));
         UiStyleWidgets.Button(group, "Time-lapse Button", "Time-lapse", UiStyle.InkMuted, keepsakes.Button_TimeLapse)
-            .Placed(new Vector2(1f, 0f), new Vector2(-60f, KeepsakeRowY), new Vector2(420f, KeepsakeButtonHeight));
+            .Placed(new Vector2(1f, 0f), new Vector2(-SideInset, KeepsakeRowY), new Vector2(SideButtonWidth, KeepsakeButtonHeight));
         group.SceneObject.SetActive(false);
         return group.SceneObject;
     }
 
-    private const float KeepsakeButtonHeight = 96f;
-    private const float KeepsakeRowY = 368f;
-    private const float SecondRowY = 214f;
+    private const float MainButtonWidth = CardWidth - 2f * SideInset;
+    private const float SideInset = (CardWidth - 2f * SideButtonWidth) / 3f;
 
     /// <summary>The video mark at a button's left end: this button plays a rewarded video first.</summary>
     private static void VideoMark(RectTransform button)
@@ -133,7 +159,13 @@ public static class SampleSceneCompletion
     /// <summary>The burst of coins, drawn over everything, flying into <paramref name="coinIcon"/>.</summary>
     public static CoinEffect BuildCoinBurst(RectTransform canvas, RectTransform coinIcon)
     {
-        var burst = UiObjects.CreateRect("Coin Burst", canvas).Placed(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(10f, 10f));
+        // From about where the card's stars stand.
+        var burst = UiObjects.CreateRect("Coin Burst", canvas);
+        burst.SceneObject.AddComponent(new ShapePlacement
+        {
+            Landscape = RectPlacement.At(new Vector2(1f, 0.5f), new Vector2(-CardMargin - CardWidth / 2f, 0f), new Vector2(10f, 10f)),
+            Portrait = RectPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, CardMargin + CardHeight), new Vector2(10f, 10f)),
+        });
         return burst.SceneObject.AddComponent(new CoinEffect
         {
             _CoinPrefab = new Template("Coin", BuildCoin),

@@ -1,65 +1,89 @@
 using System.Numerics;
+using Turnery.Content.Templates;
+using Turnery.Platform;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Layout;
 
 namespace Turnery.Content.Scenes.Lathe;
 
 /// <summary>
-/// Keeps the game scene's bottom rows above the banner, whose height is fixed in window pixels, and puts
-/// the next button beside the tool row where the canvas is wide enough, above it where it is not. The
-/// match gauge goes beside the level text in a wide window, whose lathe reaches up to the top row, and
-/// under it in a tall one.
+/// What the game scene's arrangement takes from the window at each layout pass, beyond what its groups
+/// say: the bottom rows stand above the banner (whose height is fixed in window pixels); the tool rows are
+/// drawn at a size whose tiles a player can make out at any window size; the completion panel keeps between
+/// the top bar and the banner, its card shrunk where the panel is smaller; and the camera frames the lathe
+/// in the band the interface leaves free (beside or above the completion card once it is up), from the
+/// same numbers.
 /// </summary>
-public sealed class SampleSceneLayout : Behaviour
+public sealed class SampleSceneLayout : Component, ILayoutAdapter
 {
-    internal Canvas _Canvas = null!;
+    /// <summary>The height a tool tile is drawn at on screen where the window allows, in pixels.</summary>
+    private const float TileTargetPixels = 110f;
+
     internal RectTransform _BottomRows = null!;
-    internal RectTransform _NextButton = null!;
-    internal float _ToolRowWidth;
-    internal float _ToolRowHeight;
-    internal RectTransform? _MatchMeter;
+    internal RectTransform _GameOverPanel = null!;
+    internal RectTransform _Card = null!;
+    internal List<RectTransform> _ToolPanels = [];
+    internal LatheCameraFit? _CameraFit;
 
-    protected override void Start() => Arrange();
-
-    protected override void Update() => Arrange();
-
-    private void Arrange()
+    /// <summary>
+    /// How much larger (or smaller) than their own size the tool rows are drawn: so their tiles stand about
+    /// <see cref="TileTargetPixels"/> tall on screen at the player's interface size, within bounds that keep
+    /// a landscape window's lathe large and its tiles in proportion to the window; a portrait window, with
+    /// height to spare, never draws them below their own size.
+    /// </summary>
+    private static float ToolRowScale(ScreenShape shape, float scaleFactor, float interfaceScale)
     {
-        var clearance = AdOverlay.BannerHeight / MathF.Max(_Canvas.ScaleFactor, 0.01f);
-        if (_BottomRows.OffsetMin.Y != clearance)
-        {
-            _BottomRows.OffsetMin = new Vector2(_BottomRows.OffsetMin.X, clearance);
-        }
-        var free = (_BottomRows.CanvasRect.Width - _ToolRowWidth) / 2f;
-        var beside = free >= _NextButton.SizeDelta.X + 2f * SampleSceneHud.Gap;
-        var position = beside
-            ? new Vector2(-SampleSceneHud.Gap, (_ToolRowHeight - _NextButton.SizeDelta.Y) / 2f + SampleSceneHud.Gap)
-            : new Vector2(-SampleSceneHud.Gap, _ToolRowHeight + 2f * SampleSceneHud.Gap);
-        if (_NextButton.AnchoredPosition != position)
-        {
-            _NextButton.AnchoredPosition = position;
-        }
-        ArrangeMatchMeter();
+        var wanted = TileTargetPixels * Math.Max(interfaceScale, 0.01f) / (ToolButtonTemplates.TileHeight * Math.Max(scaleFactor, 1e-4f));
+        return shape == ScreenShape.Landscape ? Math.Clamp(wanted, 0.7f, 1.1f) : Math.Clamp(wanted, 1f, 1.5f);
     }
 
-    private void ArrangeMatchMeter()
+    public void Adapt(LayoutScreen screen)
     {
-        if (_MatchMeter is null)
+        var scale = Math.Max(screen.ScaleFactor, 1e-4f);
+        var clearance = AdOverlay.BannerHeight / scale;
+        var rowScale = ToolRowScale(screen.Shape, scale, Engine.Current.EventSystem.InterfaceScale);
+        var bottomHeight = SampleSceneHud.BottomRowsHeight(screen.Shape, rowScale);
+        var topHeight = SampleSceneHud.TopBarHeight(screen.Shape);
+
+        new RectPlacement(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, clearance), new Vector2(0f, bottomHeight)).ApplyTo(_BottomRows);
+        foreach (var panel in _ToolPanels)
         {
-            return;
+            // Spans its area once scaled: 1 / scale of it, about the middle.
+            RectPlacement.Between(new Vector2(0.5f - 0.5f / rowScale), new Vector2(0.5f + 0.5f / rowScale)).ApplyTo(panel);
+            panel.Transform.LocalScale = new Vector3(rowScale, rowScale, 1f);
         }
-        const float gap = SampleSceneHud.Gap;
-        var width = _MatchMeter.SizeDelta.X;
-        // Beside the level text, clear of the coin pill at the right edge, with a gap on every side.
-        var besideX = SampleSceneHud.LevelTextWidth / 2f + gap + width / 2f;
-        var beside = _BottomRows.CanvasRect.Width / 2f >= besideX + width / 2f + gap + SampleSceneHud.CoinPillWidth + gap;
-        var position = beside
-            ? new Vector2(besideX, -gap)
-            : new Vector2(0f, -2f * gap - SampleSceneHud.TopButtonHeight);
-        if (_MatchMeter.AnchoredPosition != position)
+        RectPlacement.Stretch(bottom: clearance, top: topHeight).ApplyTo(_GameOverPanel);
+        var cardScale = SampleSceneCompletion.CardScale(new Vector2(screen.SafeArea.Width / scale, screen.SafeArea.Height / scale - clearance - topHeight));
+        _Card.Transform.LocalScale = new Vector3(cardScale, cardScale, 1f);
+
+        var showcase = _GameOverPanel.SceneObject.ActiveSelf;
+        var band = FreeBand(screen, topHeight, showcase ? SampleSceneCompletion.CardRoom(screen.Shape, cardScale) : bottomHeight, showcase);
+        _CameraFit?.FrameInto(band, new Vector2(screen.Width, screen.Height), showcase);
+    }
+
+    /// <summary>
+    /// The window's band, in pixels from its bottom-left, between the top bar and the banner less
+    /// <paramref name="room"/> canvas units: the bottom rows' height, or the completion card's room when
+    /// <paramref name="showcase"/> (its width, off the right side, in a landscape window).
+    /// </summary>
+    private static Rect FreeBand(LayoutScreen screen, float topHeight, float room, bool showcase)
+    {
+        var scale = Math.Max(screen.ScaleFactor, 1e-4f);
+        var safe = screen.SafeArea;
+        var top = safe.YMax - topHeight * scale;
+        var bottom = safe.YMin + AdOverlay.BannerHeight;
+        var right = safe.XMax;
+        if (showcase && screen.Shape == ScreenShape.Landscape)
         {
-            _MatchMeter.AnchoredPosition = position;
+            right -= room * scale;
         }
+        else
+        {
+            bottom += room * scale;
+        }
+        return new Rect(safe.XMin, bottom, Math.Max(0f, right - safe.XMin), Math.Max(0f, top - bottom));
     }
 }

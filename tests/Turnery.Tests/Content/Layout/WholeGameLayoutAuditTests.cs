@@ -16,10 +16,6 @@ public sealed class WholeGameLayoutAuditTests(ITestOutputHelper output)
     /// <summary>The states not yet arranged for the desktop, each with what the audit finds wrong there.</summary>
     private static readonly Dictionary<string, string> AwaitingDesktopArrangement = new(StringComparer.Ordinal)
     {
-        ["lathe, stage 1"] = "the gauge's bar thinner than its rounded ends, Match below 12 px, the gauge over Restart in a tall window, the tool row's arrows off screen",
-        ["lathe, mid-carve with the repair button"] = "as at stage 1, and the gauge's fill at a low match a squashed blob",
-        ["completion card, passed"] = "its text below 12 px in small windows",
-        ["completion card, failed"] = "its text below 12 px in small windows",
     };
 
     public static TheoryData<string> States => [.. ScreenStates.All.Select(static state => state.Name)];

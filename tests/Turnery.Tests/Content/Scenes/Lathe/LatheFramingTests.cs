@@ -2,27 +2,34 @@ using System.Numerics;
 using Turnery.Content;
 using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Carving;
+using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Ui;
 
 namespace Turnery.Tests.Content.Scenes.Lathe;
 
+/// <summary>The camera frames the lathe in the band of the window that the interface leaves free, at every window shape.</summary>
 public sealed class LatheFramingTests
 {
     public static TheoryData<int, int> WindowSizes => new()
     {
-        { 400, 867 },
+        { 364, 648 },
         { 540, 960 },
-        { 1080, 2340 },
+        { 1080, 2400 },
         { 720, 720 },
-        { 1280, 720 },
+        { 640, 360 },
+        { 1366, 768 },
         { 1920, 1080 },
         { 2560, 1080 },
         { 960, 600 },
     };
 
-    /// <summary>The lathe scene in a window of the given size, a couple of frames in.</summary>
+    private static readonly string[] LatheParts = ["Log", "Headstock", "Tailstock", "Spindle", "Quill", "ToolRest"];
+
+    /// <summary>The lathe scene in a window of the given size, a couple of frames in, the flat chisel in hand.</summary>
     private static TestHost LatheIn(int width, int height)
     {
         var host = new TestHost(GameContent.CreateResources(), install: engine =>
@@ -38,56 +45,95 @@ public sealed class LatheFramingTests
         return host;
     }
 
+    private static Vector2 Screen(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
     /// <summary>The screen points of every vertex of the named part of the lathe.</summary>
     private static IEnumerable<Vector2> ScreenPointsOf(string part)
     {
         var lathe = WoodCuttingController.Instance!.SceneObject.Parent!;
         var renderer = lathe.FindChild(part)!.GetComponent<MeshRenderer>()!;
         var placement = renderer.Transform.LocalToWorld;
-        return renderer.Mesh!.Positions.ToArray().Select(position =>
-        {
-            var screen = Camera.Main!.WorldToScreenPoint(Vector3.Transform(position, placement));
-            return new Vector2(screen.X, screen.Y);
-        });
+        return renderer.Mesh!.Positions.ToArray().Select(position => Screen(Vector3.Transform(position, placement)));
     }
+
+    /// <summary>The tool's upper half, blade and ferrule: what must show above the tool row (its handle may pass behind it).</summary>
+    private static IEnumerable<Vector2> ToolTop()
+    {
+        var tool = WoodCuttingController.Instance!.ActiveTool!.GetComponentInChildren<SpriteRenderer>()!;
+        var half = new Vector3(tool.Sprite!.WorldSize / 2f, 0f);
+        return [Screen(tool.Transform.Position + half), Screen(tool.Transform.Position + half with { Y = 0f }), Screen(tool.Transform.Position - half with { Y = 0f })];
+    }
+
+    private static Rect Shown(string name) => PersonalUtility.FindComponentsInScene<RectTransform>().First(r => r.SceneObject.Name == name && r.SceneObject.ActiveInHierarchy).ScreenRect;
+
+    /// <summary>Every point inside the band with the framing's margin, and the points fill the band's width or its height.</summary>
+    private static void AssertFramedIn(IReadOnlyList<Vector2> points, Rect band, float margin, string what)
+    {
+        Assert.All(points, p =>
+        {
+            Assert.InRange(p.X, band.XMin + margin, band.XMax - margin);
+            Assert.InRange(p.Y, band.YMin + margin, band.YMax - margin);
+        });
+        var across = points.Max(p => p.X) - points.Min(p => p.X) + 2f * margin;
+        var up = points.Max(p => p.Y) - points.Min(p => p.Y) + 2f * margin;
+        var fill = MathF.Max(across / band.Width, up / band.Height);
+        Assert.True(fill is > 0.9f and < 1.001f, $"{what} fills {fill:0.000} of its band {band}, not the band's width or height.");
+    }
+
+    private static float MarginPixels(LatheFraming framing, int height) => framing.Margin * height / (2f * Camera.Main!.OrthographicSize) * 0.99f;
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void The_log_both_stocks_the_rest_and_the_tool_in_hand_stand_inside_the_view_with_a_margin(int width, int height)
+    public void The_lathe_and_the_tool_s_blade_fill_the_band_between_the_top_bar_and_the_bottom_rows(int width, int height)
     {
         using var host = LatheIn(width, height);
-        var pixelsPerUnit = height / (2f * Camera.Main!.OrthographicSize);
-        var margin = SampleScene.Framing.Margin * pixelsPerUnit * 0.99f;
-        var (bottomRows, topRows, sideColumns) = LatheFraming.Reserved((float)width / height);
-        var tool = WoodCuttingController.Instance!.ActiveTool!.GetComponentInChildren<SpriteRenderer>()!;
-        var toolCorners = new[] { tool.Transform.Position - new Vector3(tool.Sprite!.WorldSize / 2f, 0f), tool.Transform.Position + new Vector3(tool.Sprite.WorldSize / 2f, 0f) }
-            .Select(c => Camera.Main.WorldToScreenPoint(c))
-            .Select(c => new Vector2(c.X, c.Y));
+        var band = new Rect(0f, Shown("Bottom Rows").YMax, width, Shown("Top Bar").YMin - Shown("Bottom Rows").YMax);
 
-        var points = new[] { "Log", "Headstock", "Tailstock", "Spindle", "Quill", "ToolRest" }.SelectMany(ScreenPointsOf).Concat(toolCorners).ToList();
+        var points = LatheParts.SelectMany(ScreenPointsOf).Concat(ToolTop()).ToList();
 
-        Assert.All(points, p =>
-        {
-            Assert.InRange(p.X, width * sideColumns + margin, width * (1f - sideColumns) - margin);
-            Assert.InRange(p.Y, height * bottomRows + margin, height * (1f - topRows) - margin);
-        });
-        // Fitted, not merely inside: the working area fills the free width or the free height.
-        var across = points.Max(p => p.X) - points.Min(p => p.X) + 2f * margin;
-        var up = points.Max(p => p.Y) - points.Min(p => p.Y) + 2f * margin;
-        var fill = MathF.Max(across / (width * (1f - 2f * sideColumns)), up / (height * (1f - bottomRows - topRows)));
-        Assert.InRange(fill, 0.9f, 1.001f);
+        AssertFramedIn(points, band, MarginPixels(SampleScene.Framing, height), $"At {width} × {height} the lathe");
     }
 
-    [Fact]
-    public void A_window_that_changes_shape_is_framed_again()
+    [Theory]
+    [InlineData(540, 960, 1280, 720)]
+    [InlineData(1366, 768, 364, 648)]
+    [InlineData(1920, 1080, 2560, 1080)]
+    public void A_window_that_changes_size_is_framed_again_at_once(int width, int height, int newWidth, int newHeight)
     {
-        using var host = LatheIn(540, 960);
-        var tall = Camera.Main!.OrthographicSize;
+        using var host = LatheIn(width, height);
 
-        host.SetScreenSize(1280, 720);
+        host.SetScreenSize(newWidth, newHeight);
         host.Frame();
 
-        Assert.True(Camera.Main!.OrthographicSize < tall * 0.9f);
-        Assert.Equal(SampleScene.Framing.Frame(1280f / 720f).OrthographicSize, Camera.Main.OrthographicSize, 4);
+        var band = new Rect(0f, Shown("Bottom Rows").YMax, newWidth, Shown("Top Bar").YMin - Shown("Bottom Rows").YMax);
+        AssertFramedIn([.. LatheParts.SelectMany(ScreenPointsOf).Concat(ToolTop())], band, MarginPixels(SampleScene.Framing, newHeight), $"After the change to {newWidth} × {newHeight} the lathe");
+    }
+
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(640, 360)]
+    [InlineData(540, 960)]
+    [InlineData(364, 648)]
+    public void The_finished_piece_moves_clear_of_the_completion_card(int width, int height)
+    {
+        using var host = LatheIn(width, height);
+        while (!GameSceneManager.Instance!.IsGameOver)
+        {
+            GameSceneManager.Instance.Button_Next();
+            host.Frame();
+        }
+        host.RunSeconds(3f);
+
+        var card = Shown("Level Complete");
+        var panel = Shown("Game Over Panel");
+        // Beside the card in a landscape window, above it in a portrait one.
+        var band = width >= height
+            ? new Rect(panel.XMin, panel.YMin, card.XMin - panel.XMin, panel.Height)
+            : new Rect(panel.XMin, card.YMax, panel.Width, panel.YMax - card.YMax);
+        AssertFramedIn([.. LatheParts.SelectMany(ScreenPointsOf)], band, MarginPixels(SampleScene.ShowcaseFraming, height), $"At {width} × {height} the finished piece");
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Tests.Content.Scenes.Lathe;
 
@@ -43,6 +45,30 @@ public sealed class MatchMeterLayoutTests
             var rect = GameSceneHost.Find(control).ScreenRect;
             Assert.False(Overlap(plate, rect), $"The gauge {plate} overlaps the {control} {rect}.");
         }
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.15f)]
+    [InlineData(0.9f)]
+    public void A_low_match_draws_the_start_of_a_whole_capsule_never_a_squeezed_one(float match)
+    {
+        using var game = new GameSceneHost();
+        var fill = GameSceneHost.Find("Fill").SceneObject.GetComponent<Image>()!;
+        fill.FillAmount = match;
+        var rect = fill.RectTransform.ScreenRect;
+        var sprite = fill.Sprite!;
+
+        // Cropped, not sliced: the shown part of the rectangle shows the same part of a picture in the
+        // rectangle's own proportions, so the round start keeps its shape at any length.
+        Assert.Equal(ImageType.Filled, fill.Type);
+        Assert.Equal(Vector4.Zero, sprite.Border);
+        Assert.Equal(rect.Width / rect.Height, sprite.Rect.Width / sprite.Rect.Height, 0.05f * rect.Width / rect.Height);
+        Assert.Equal(match * rect.Width, fill.FilledRect(rect).Width, 0.01f);
+        Assert.Equal(match * sprite.Rect.Width, fill.FilledRect(sprite.Rect).Width, 0.01f);
+        // The capsule's start: clear at its left corners, solid on its middle row.
+        Assert.True(sprite.Texture.GetPixel(0, 0).A < 0.05f && sprite.Texture.GetPixel(0, sprite.Texture.Height - 1).A < 0.05f);
+        Assert.True(sprite.Texture.GetPixel(1, sprite.Texture.Height / 2).A > 0.5f);
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
