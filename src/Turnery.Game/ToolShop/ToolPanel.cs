@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform;
@@ -14,9 +15,10 @@ namespace Turnery.Game.ToolShop;
 /// A scrolling row of tool buttons, one per tool of the category named <see cref="_CategoryName"/>. One
 /// frame after it starts it decides whether the row scrolls: only then are the arrows shown and the
 /// buttons faded by their distance from <see cref="CenterPoint"/>; a row that fits is centred and opaque.
+/// A window resized later decides again, as soon as the pass that gave the row its new width is done.
 /// A category that is not in the catalogue leaves the authored buttons in place (the paint colour row).
 /// </summary>
-public sealed class ToolPanel : Behaviour
+public sealed class ToolPanel : Behaviour, ILayoutListener
 {
     public Transform CenterPoint = null!;
     public Transform EdgePoint = null!;
@@ -34,6 +36,9 @@ public sealed class ToolPanel : Behaviour
     internal string _CategoryName = string.Empty;
     internal Template? _ToolButtonPrefab;
     private bool _built;
+    private bool _decided;
+    private (float View, float Contents) _decidedFor;
+    private Vector2 _edgeAnchoredPosition;
 
     protected override void Awake()
     {
@@ -53,6 +58,10 @@ public sealed class ToolPanel : Behaviour
                 Engine.Current.Log.Error($"The tool panel '{SceneObject.Name}' finds no tool catalogue; it keeps its authored buttons.");
             }
             Build();
+        }
+        if (EdgePoint?.SceneObject.GetComponent<RectTransform>() is { } edge)
+        {
+            _edgeAnchoredPosition = edge.AnchoredPosition;
         }
         StartTask(DecideScrolling());
     }
@@ -102,13 +111,38 @@ public sealed class ToolPanel : Behaviour
         yield return null;
         var viewRect = _ScrollView.SceneObject.GetComponent<RectTransform>()!;
         LayoutRebuilder.ForceRebuildLayoutImmediate(viewRect);
+        Decide(viewRect);
+    }
+
+    /// <summary>After a pass that changed the view's or the row's width (a resized window), decide again.</summary>
+    public void OnLaidOut()
+    {
+        if (!_decided || _ScrollView.SceneObject.GetComponent<RectTransform>() is not { } viewRect)
+        {
+            return;
+        }
+        if (_decidedFor != (viewRect.CanvasRect.Width, _ContentsRect.CanvasRect.Width))
+        {
+            Decide(viewRect);
+        }
+    }
+
+    private void Decide(RectTransform viewRect)
+    {
+        _decided = true;
+        _decidedFor = (viewRect.CanvasRect.Width, _ContentsRect.CanvasRect.Width);
         if (viewRect.CanvasRect.Width < _ContentsRect.CanvasRect.Width)
         {
+            if (!ScrollEnabled && EdgePoint.SceneObject.GetComponent<RectTransform>() is { } edge)
+            {
+                // A row that fitted had its fade's edge moved to the centre: give the fade its width back.
+                edge.AnchoredPosition = _edgeAnchoredPosition;
+            }
             _LeftArrow?.SetActive(true);
             _RightArrow?.SetActive(true);
             _ScrollView.Enabled = true;
             ScrollEnabled = true;
-            yield break;
+            return;
         }
         EdgePoint.Position = CenterPoint.Position;
         _ScrollView.Enabled = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Events;
+using Turnery.Platform.Ui.Layout;
 
 namespace Turnery.Platform.Ui;
 
@@ -55,12 +56,21 @@ public sealed class Canvas : Behaviour, IRaycaster, IHierarchyWatcher
         }
         _laidOutFor = wanted;
         LayoutPasses++;
-        var screen = UiLayout.Prepare(this, wanted.Width, wanted.Height, wanted.SafeArea, wanted.InterfaceScale);
+        var listeners = _listenerPool.Count > 0 ? _listenerPool.Pop() : [];
+        var screen = UiLayout.Prepare(this, wanted.Width, wanted.Height, wanted.SafeArea, wanted.InterfaceScale, listeners);
         // Cleared after the adapters, whose settings this pass lays out, and before the pass itself: a change
         // made during it (a label logged while a face loads) asks for the next one.
         _changed = false;
         UiLayout.Run(this, screen, wanted.Measurer);
+        foreach (var listener in listeners)
+        {
+            listener.OnLaidOut();
+        }
+        listeners.Clear();
+        _listenerPool.Push(listeners);
     }
+
+    private readonly Stack<List<ILayoutListener>> _listenerPool = new();
 
     internal bool NeedsLayout(LayoutKey key) => _changed || _laidOutFor != key;
 

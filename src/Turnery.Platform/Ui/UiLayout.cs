@@ -18,13 +18,15 @@ internal static class UiLayout
     private static readonly Stack<List<RectTransform>> ListPool = new();
     private static ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
 
-    private static readonly List<ILayoutAdapter> Adapters = [];
+    // Pooled, not shared: an adapter or a listener may lay a canvas out again from inside a pass.
+    private static readonly Stack<List<Component>> HookPool = new();
 
     /// <summary>
     /// Works out the canvas's scale for this screen (after the scale adapters on its own object had their
-    /// say) and lets every layout adapter below set its inputs for it, top down.
+    /// say) and lets every layout adapter below set its inputs for it, top down. The canvas's listeners
+    /// for the finished pass go into <paramref name="listeners"/>.
     /// </summary>
-    public static LayoutScreen Prepare(Canvas canvas, int screenWidth, int screenHeight, Rect safeArea, float interfaceScale)
+    public static LayoutScreen Prepare(Canvas canvas, int screenWidth, int screenHeight, Rect safeArea, float interfaceScale, List<ILayoutListener> listeners)
     {
         var scaler = canvas.SceneObject.GetComponent<CanvasScaler>();
         if (scaler is not null)
@@ -40,16 +42,25 @@ internal static class UiLayout
         var scale = scaler?.ScaleFactor(screenWidth, screenHeight, interfaceScale) ?? 1f;
         var screen = new LayoutScreen(screenWidth, screenHeight, safeArea, scale, LayoutScreen.ShapeOf(screenWidth, screenHeight));
         // Collected first: an adapter may show or hide objects, which must not disturb the walk.
-        CollectAdapters(canvas.SceneObject);
-        foreach (var adapter in Adapters)
+        var hooks = HookPool.Count > 0 ? HookPool.Pop() : [];
+        CollectHooks(canvas.SceneObject, hooks);
+        foreach (var hook in hooks)
         {
-            adapter.Adapt(screen);
+            if (hook is ILayoutAdapter adapter)
+            {
+                adapter.Adapt(screen);
+            }
+            if (hook is ILayoutListener listener)
+            {
+                listeners.Add(listener);
+            }
         }
-        Adapters.Clear();
+        hooks.Clear();
+        HookPool.Push(hooks);
         return screen;
     }
 
-    private static void CollectAdapters(SceneObject sceneObject)
+    private static void CollectHooks(SceneObject sceneObject, List<Component> into)
     {
         if (sceneObject.IsDestroyed || !sceneObject.ActiveSelf)
         {
@@ -58,15 +69,15 @@ internal static class UiLayout
         var components = sceneObject.Components;
         for (var c = 0; c < components.Count; c++)
         {
-            if (components[c] is ILayoutAdapter adapter && !components[c].IsDestroyed)
+            if (components[c] is ILayoutAdapter or ILayoutListener && !components[c].IsDestroyed)
             {
-                Adapters.Add(adapter);
+                into.Add(components[c]);
             }
         }
         var children = sceneObject.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            CollectAdapters(children[i]);
+            CollectHooks(children[i], into);
         }
     }
 

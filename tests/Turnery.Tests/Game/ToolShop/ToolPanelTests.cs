@@ -59,6 +59,31 @@ public sealed class ToolPanelTests
         Assert.Contains(alphas, alpha => alpha < 0.9f);
     }
 
+    [Fact]
+    public void A_row_given_less_room_after_a_resize_starts_scrolling_with_its_fade_and_stops_again_when_the_room_comes_back()
+    {
+        using var scene = new ToolRowScene(rows: [("Fits", ExactFitWidth)], editCatalogue: catalogue => AddCategory(catalogue, "Fits", 3));
+        var panel = scene.Panel("Fits");
+        var room = ToolRowScene.Rect(panel);
+        Assert.False(panel.ScrollEnabled);
+
+        room.SizeDelta -= new System.Numerics.Vector2(200f, 0f);
+        scene.Ads.RunSeconds(0.1f);
+
+        Assert.True(panel.ScrollEnabled);
+        Assert.True(panel._ScrollView.Enabled);
+        Assert.True(ArrowsShown(panel));
+        Assert.NotEqual(panel.CenterPoint.Position, panel.EdgePoint.Position);
+        AssertFadedByTheCurve(panel);
+
+        room.SizeDelta += new System.Numerics.Vector2(200f, 0f);
+        scene.Ads.RunSeconds(0.1f);
+
+        Assert.False(panel.ScrollEnabled);
+        Assert.False(ArrowsShown(panel));
+        Assert.All(ToolRowScene.Buttons<ToolButton>(panel), button => Assert.Equal(1f, button.opacityGroup!.Alpha));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(2)]
