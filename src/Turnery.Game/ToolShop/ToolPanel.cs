@@ -37,6 +37,7 @@ public sealed class ToolPanel : Behaviour, ILayoutListener
     internal Template? _ToolButtonPrefab;
     private bool _built;
     private bool _decided;
+    private bool _deciding;
     private (float View, float Contents) _decidedFor;
     private Vector2 _edgeAnchoredPosition;
 
@@ -117,7 +118,8 @@ public sealed class ToolPanel : Behaviour, ILayoutListener
     /// <summary>After a pass that changed the view's or the row's width (a resized window), decide again.</summary>
     public void OnLaidOut()
     {
-        if (!_decided || _ScrollView.SceneObject.GetComponent<RectTransform>() is not { } viewRect)
+        // Deciding moves the row, which lays the canvas out at once: that pass must not decide again.
+        if (!_decided || _deciding || _ScrollView.SceneObject.GetComponent<RectTransform>() is not { } viewRect)
         {
             return;
         }
@@ -129,9 +131,23 @@ public sealed class ToolPanel : Behaviour, ILayoutListener
 
     private void Decide(RectTransform viewRect)
     {
-        _decided = true;
-        _decidedFor = (viewRect.CanvasRect.Width, _ContentsRect.CanvasRect.Width);
-        if (viewRect.CanvasRect.Width < _ContentsRect.CanvasRect.Width)
+        _deciding = true;
+        try
+        {
+            Apply(viewRect.CanvasRect.Width < _ContentsRect.CanvasRect.Width);
+        }
+        finally
+        {
+            _deciding = false;
+            _decided = true;
+            // The widths the decision leaves, after the passes it caused.
+            _decidedFor = (viewRect.CanvasRect.Width, _ContentsRect.CanvasRect.Width);
+        }
+    }
+
+    private void Apply(bool scrolls)
+    {
+        if (scrolls)
         {
             if (!ScrollEnabled && EdgePoint.SceneObject.GetComponent<RectTransform>() is { } edge)
             {
