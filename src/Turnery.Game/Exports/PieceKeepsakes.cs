@@ -1,5 +1,6 @@
 using System.Globalization;
 using Turnery.Game.Carving;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.Progression;
@@ -15,7 +16,8 @@ namespace Turnery.Game.Exports;
 /// </summary>
 public sealed class PieceKeepsakes : Behaviour
 {
-    public const string Saved = "Saved to {0}";
+    public const string ModelTitle = "Saved 3D model";
+    public const string TimeLapseTitle = "Time-lapse saved";
     public const string NotSaved = "That could not be saved; the log says why.";
 
     /// <summary>How long the replay of a whole level's work takes on the lathe.</summary>
@@ -33,7 +35,14 @@ public sealed class PieceKeepsakes : Behaviour
         {
             return;
         }
-        Report(PieceExports.SaveModel(PieceExports.Folder(), Stem(), lathe.Wood.Strengths, lathe.Layers));
+        if (PieceExports.SaveModel(PieceExports.Folder(), Stem(), lathe.Wood.Strengths, lathe.Layers) is { } model)
+        {
+            SavedNotice.Show(ModelTitle, model, Path.GetDirectoryName(model) ?? model);
+        }
+        else
+        {
+            ReportFailure();
+        }
     }
 
     /// <summary>Puts the log back to uncut wood and carves it again, every recorded step, in a few seconds.</summary>
@@ -54,7 +63,15 @@ public sealed class PieceKeepsakes : Behaviour
         {
             return;
         }
-        Report(PieceExports.SaveTimeLapse(PieceExports.Folder(), Stem(), lathe.Recording, lathe.Wood.Count, lathe.Target, lathe._SmoothRange));
+        if (PieceExports.SaveTimeLapse(PieceExports.Folder(), Stem(), lathe.Recording, lathe.Wood.Count, lathe.Target, lathe._SmoothRange) is { } series)
+        {
+            // The frames are the series folder's whole content, so the folder itself is what a player opens.
+            SavedNotice.Show(TimeLapseTitle, series, series);
+        }
+        else
+        {
+            ReportFailure();
+        }
     }
 
     protected override void Update()
@@ -94,6 +111,5 @@ public sealed class PieceKeepsakes : Behaviour
         null => "piece",
     };
 
-    private static void Report(string? path) =>
-        InfoBox.Instance?.Show(path is null ? Localization.Translate(NotSaved) : Localization.Format(Saved, path));
+    private static void ReportFailure() => InfoBox.Instance?.Show(Localization.Translate(NotSaved));
 }

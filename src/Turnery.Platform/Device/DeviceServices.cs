@@ -3,7 +3,7 @@ using Turnery.Platform.Rendering;
 
 namespace Turnery.Platform.Device;
 
-/// <summary>What the device offers the game: its language, its platform and a one-shot vibration.</summary>
+/// <summary>What the device offers the game: its language, its platform, a one-shot vibration and its file manager.</summary>
 public sealed class DeviceServices
 {
     /// <summary>How long and how far (in world units per unit of orthographic size) a desktop vibration shakes the view.</summary>
@@ -11,11 +11,13 @@ public sealed class DeviceServices
     private const float ShakeFraction = 0.006f;
 
     /// <param name="languageCode">The device's language as an ISO 639 code; by default the operating system's interface language.</param>
-    public DeviceServices(string? languageCode = null, RuntimePlatform? platform = null)
+    /// <param name="folderOpener">How a folder is shown to the player; by default the platform's file manager.</param>
+    public DeviceServices(string? languageCode = null, RuntimePlatform? platform = null, IFolderOpener? folderOpener = null)
     {
         LocaleLanguageCode = (languageCode ?? SystemLanguageCode()).ToLowerInvariant();
         Language = DeviceLanguageCodes.FromCode(LocaleLanguageCode);
         Platform = platform ?? CurrentPlatform();
+        FolderOpener = folderOpener ?? new SystemFolderOpener(Platform);
     }
 
     /// <summary>The device's language, or <see cref="DeviceLanguage.Unknown"/> when it is none of the listed ones.</summary>
@@ -28,6 +30,8 @@ public sealed class DeviceServices
     public string? LanguageOverride { get; set; }
 
     public RuntimePlatform Platform { get; set; }
+
+    public IFolderOpener FolderOpener { get; set; }
 
     /// <summary>Vibrations asked for since start; tests read it.</summary>
     public int VibrationCount { get; private set; }

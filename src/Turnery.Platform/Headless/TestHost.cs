@@ -33,7 +33,7 @@ public sealed class TestHost : IDisposable
             new Log(TextWriter.Null),
             new FileStore(DataFolder),
             resources ?? new EmptyResourceProvider(),
-            device ?? new DeviceServices("en", RuntimePlatform.Linux),
+            device ?? new DeviceServices("en", RuntimePlatform.Linux, Folders),
             Audio));
         Engine.Log.MessageLogged += (text, stack, kind) => _logLines.Add(new LogLine(text, stack, kind));
         install?.Invoke(Engine);
@@ -44,6 +44,9 @@ public sealed class TestHost : IDisposable
     public string DataFolder { get; }
 
     public SilentAudioOutput Audio { get; }
+
+    /// <summary>The file manager of the host's own device (a device handed in brings its own).</summary>
+    public RecordingFolderOpener Folders { get; } = new();
 
     public IReadOnlyList<LogLine> LogLines => _logLines;
 

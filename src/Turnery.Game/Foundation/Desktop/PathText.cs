@@ -16,6 +16,13 @@ public static class PathText
     /// <summary>The place from the player's own home folder.</summary>
     public static string ForPlayer(string? path) => Readable(path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <summary>
+    /// A file or folder the game wrote, from its data folder ("exports/level-01.stl"), since that is where a
+    /// player looks for it; a place outside the data folder reads from home.
+    /// </summary>
+    public static string InDataFolder(string? path, string dataFolder, string? home, int lineLength = LineLength) =>
+        Inside(path, dataFolder) is { } inside ? Readable(inside, null, lineLength) : Readable(path, home, lineLength);
+
     public static string Readable(string? path, string? home, int lineLength = LineLength)
     {
         if (string.IsNullOrEmpty(path))
@@ -56,16 +63,20 @@ public static class PathText
         return string.Concat(piece[..head], "…", piece[^tail..]);
     }
 
-    private static string Shortened(string path, string? home)
+    private static string Shortened(string path, string? home) =>
+        Inside(path, home) is { } inside ? "~" + path[^(inside.Length + 1)..] : path;
+
+    /// <summary>The part of <paramref name="path"/> after <paramref name="folder"/> and its separator, or none when it lies elsewhere.</summary>
+    private static string? Inside(string? path, string? folder)
     {
-        if (string.IsNullOrEmpty(home) || home.Length < 2)
+        if (string.IsNullOrEmpty(path) || string.IsNullOrEmpty(folder) || folder.Length < 2)
         {
-            return path;
+            return null;
         }
-        var trimmed = home.TrimEnd('/', '\\');
-        return path.StartsWith(trimmed, StringComparison.Ordinal) && path.Length > trimmed.Length && IsSeparator(path[trimmed.Length])
-            ? "~" + path[trimmed.Length..]
-            : path;
+        var trimmed = folder.TrimEnd('/', '\\');
+        return path.StartsWith(trimmed, StringComparison.Ordinal) && path.Length > trimmed.Length + 1 && IsSeparator(path[trimmed.Length])
+            ? path[(trimmed.Length + 1)..]
+            : null;
     }
 
     private static bool IsSeparator(char c) => c is '/' or '\\';

@@ -147,7 +147,8 @@ public static class UiStyleWidgets
     /// <summary>
     /// The message popup in the game's look, stretched over <paramref name="parent"/>: a dimmer that takes
     /// every tap outside the card, the card with a heading, the message (wrapped, and scrolling when it is
-    /// longer than the card) and an OK button that hides it. It starts hidden; <see cref="InfoBox.Show"/> opens it.
+    /// longer than the card), an Open folder button when the message names a folder, and an OK button that
+    /// hides it. It starts hidden; <see cref="InfoBox.Show"/> opens it.
     /// </summary>
     public static InfoBox MessagePopup(RectTransform parent)
     {
@@ -165,7 +166,16 @@ public static class UiStyleWidgets
         var message = text.AddLabel(string.Empty, UiStyle.BodySize, UiStyle.Ink, TextAnchor.MiddleCenter);
         message.RaycastTarget = false;
         infoBox.infoText = message;
-        PopupColumn.Fixed(Button(card, "OK Button", "OK", UiStyle.Accent, infoBox.HidePopup), UiStyle.ButtonHeight, 360f);
+        infoBox.titleText = heading;
+        var buttons = PopupColumn.Fixed(UiObjects.CreateRect("Message Buttons", card), UiStyle.ButtonHeight);
+        var row = buttons.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = PopupColumn.Spacing;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        var openFolder = Button(buttons, "Open Folder Button", "Open folder", UiStyle.Secondary, infoBox.Button_OpenFolder);
+        openFolder.SizeDelta = new Vector2(360f, UiStyle.ButtonHeight);
+        openFolder.SceneObject.SetActive(false);
+        infoBox.openFolderButton = openFolder.SceneObject;
+        Button(buttons, "OK Button", "OK", UiStyle.Accent, infoBox.HidePopup).SizeDelta = new Vector2(360f, UiStyle.ButtonHeight);
         root.SceneObject.SetActive(false);
         return infoBox;
     }

@@ -45,7 +45,8 @@ public sealed class PieceKeepsakesTests
         {
             Assert.True(File.Exists(Path.Combine(Exports(game), file)), file);
         }
-        Assert.Contains(Path.Combine(Exports(game), "level-01.stl"), InfoBox.Instance!.infoText!.Text, StringComparison.Ordinal);
+        Assert.Equal(("Saved 3D model", "Saved to " + Path.Combine(PieceExports.FolderName, "level-01.stl")), (InfoBox.Instance!.titleText!.Text, InfoBox.Instance.infoText!.Text));
+        Assert.Equal(Exports(game), InfoBox.Instance.Folder);
         InfoBox.Instance.HidePopup();
         game.Tap("Save Model Button");
         Assert.True(File.Exists(Path.Combine(Exports(game), "level-01-2.stl")));
@@ -63,6 +64,8 @@ public sealed class PieceKeepsakesTests
         game.Ads.Frame();
         game.Ads.Host.ReleaseKey(Key.T);
         var series = Path.Combine(Exports(game), "level-01-timelapse");
+        Assert.Equal(("Time-lapse saved", "Saved to " + Path.Combine(PieceExports.FolderName, "level-01-timelapse")), (InfoBox.Instance.titleText!.Text, InfoBox.Instance.infoText!.Text));
+        Assert.Equal(series, InfoBox.Instance.Folder);
         var frames = Directory.GetFiles(series, "frame-*.png").Order(StringComparer.Ordinal).ToArray();
         Assert.InRange(frames.Length, 3, PieceExports.TimeLapseFrames + 2);
         var first = Texture.FromPng(File.ReadAllBytes(frames[0]));

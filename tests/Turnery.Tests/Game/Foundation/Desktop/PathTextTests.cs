@@ -26,4 +26,21 @@ public sealed class PathTextTests
     {
         Assert.Equal(expected, PathText.Readable(path, home));
     }
+
+    public static TheoryData<string, string> FromDataFolder => new()
+    {
+        // What the game wrote reads from the data folder, however deep the data folder lies.
+        { "/home/ann/.local/share/Turnery/exports/level-01.stl", "exports/level-01.stl" },
+        { "/home/ann/.local/share/Turnery/exports/a-piece-with-a-rather-long-name-timelapse", "exports/\na-piece-with-…name-timelapse" },
+        // A folder that only begins like the data folder is elsewhere, and reads from home.
+        { "/home/ann/.local/share/Turnery-old/level-01.stl", "~/.local/share/Turnery-old/\nlevel-01.stl" },
+        { "/srv/elsewhere/level-01.stl", "/srv/elsewhere/level-01.stl" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FromDataFolder))]
+    public void What_the_game_saved_reads_from_the_data_folder_and_anything_else_from_home(string path, string expected)
+    {
+        Assert.Equal(expected, PathText.InDataFolder(path, "/home/ann/.local/share/Turnery/", "/home/ann"));
+    }
 }
