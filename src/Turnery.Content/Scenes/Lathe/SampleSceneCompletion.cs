@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Content.Procedural;
 using Turnery.Game.Exports;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression.Screens;
@@ -11,27 +12,46 @@ using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Content.Scenes.Lathe;
 
 /// <summary>
 /// The game-over panel: a card beside the finished piece in a landscape window and under it in a portrait
-/// one, with the match counting up, three stars, and the buttons to go on (next level, replay, triple coins
-/// for a video) or to try again (restart, skip the level for a video); and the coin burst that flies the
+/// one, with a headline that says whether the level is passed, the match counting up along a bar marked at
+/// the star thresholds, three stars, and the buttons to go on (next level, replay, triple coins for a video)
+/// or to try again (restart, skip the level for a video, back to the levels); and the coin burst that flies the
 /// reward into the coin label. The panel spans the room between the top bar and the banner; the lathe is
 /// framed in what the card leaves of it.
 /// </summary>
 public static class SampleSceneCompletion
 {
     public const float CardWidth = 900f;
-    public const float CardHeight = 740f;
+    public const float CardHeight = 760f;
 
     /// <summary>Between the card and the panel's edge next to it.</summary>
     public const float CardMargin = 32f;
 
-    public const float StarSize = 120f;
+    public const float StarSize = 72f;
 
     private const float Inset = 24f;
+    private const float HeadlineHeight = 68f;
+    private const float HeadingTop = Inset - 4f + HeadlineHeight;
+    private const float PercentageTop = HeadingTop + 56f;
+    private const float BarTop = PercentageTop + 128f;
+    private const float BarHeight = 20f;
+    private const float BarWidth = CardWidth - 2f * SideInset;
+    private const float TickOverhang = 10f;
+    private const float BarFillInset = 3f;
+
+    /// <summary>Texels per canvas unit of the fill's capsule: sharp up to twice the reference scale.</summary>
+    private const float BarFillTexels = 2f;
+
+    private static Sprite? _barFillCapsule;
+
+    /// <summary>The fill's capsule in its own proportions, so its round ends are never squeezed; made on first use.</summary>
+    private static Sprite BarFillCapsule => _barFillCapsule ??= CapsuleTexture.Create(
+        (int)MathF.Round((BarWidth - 2f * BarFillInset) * BarFillTexels), (int)MathF.Round((BarHeight - 2f * BarFillInset) * BarFillTexels), "Score Fill");
     private const float ButtonHeight = 110f;
     private const float ButtonGap = 14f;
     private const float KeepsakeButtonHeight = 108f;
@@ -58,22 +78,26 @@ public static class SampleSceneCompletion
             Portrait = RectPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, CardMargin), new Vector2(CardWidth, CardHeight)),
         });
 
+        var headline = UiStyleWidgets.Label(card, "Headline", string.Empty, UiStyle.HeadingSize, UiStyle.Ink, TextAnchor.MiddleCenter);
+        headline.Font = UiStyle.HeadingFont;
+        headline.AutoSize = true;
+        headline.FontSizeMin = UiStyle.MinimumTextSize;
+        headline.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Inset + 4f), new Vector2(BarWidth, HeadlineHeight));
         var heading = UiStyleWidgets.Label(card, "Match Heading", "Match", UiStyle.BodySize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
-        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Inset), new Vector2(700f, 56f));
+        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -HeadingTop), new Vector2(700f, 56f));
         var percentage = UiStyleWidgets.Label(card, "Match Percentage", "0%", 100f, UiStyle.Ink, TextAnchor.MiddleCenter);
         percentage.Font = UiStyle.HeadingFont;
-        percentage.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Inset - 56f), new Vector2(700f, 120f));
-
-        var stars = new List<Star>();
-        for (var i = 0; i < 3; i++)
-        {
-            stars.Add(BuildStar(card, i));
-        }
+        percentage.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -PercentageTop), new Vector2(700f, 120f));
+        var (barFill, ticks) = ScoreBar(card);
+        var stars = ticks.Select(BuildStar).ToList();
 
         var completion = card.SceneObject.AddComponent(new LevelCompletePanel
         {
             _Fireworks = fireworks,
             _PercentageTextObj = percentage,
+            _Headline = headline,
+            _ScoreBarFill = barFill,
+            _ThresholdTicks = ticks,
             _Stars = stars,
             _PercentageFillSpeed = 0.8f,
             _StarPopupDelay = 0.35f,
@@ -88,11 +112,46 @@ public static class SampleSceneCompletion
         return (panel.SceneObject, completion);
     }
 
-    /// <summary>A star that pops in when it is shown: filled gold when earned, a pale shape when not.</summary>
-    private static Star BuildStar(RectTransform card, int index)
+    /// <summary>
+    /// The slim bar under the percentage that fills as it counts up, with a tick at every star threshold;
+    /// the panel sets the fill and stands the ticks where the thresholds fall.
+    /// </summary>
+    private static (Image Fill, List<RectTransform> Ticks) ScoreBar(RectTransform card)
     {
-        var rect = UiObjects.CreateRect($"Star {index + 1}", card)
-            .Placed(new Vector2(0.5f, 1f), new Vector2((index - 1) * (StarSize + 40f), index == 1 ? -208f : -218f), new Vector2(StarSize, StarSize));
+        var track = UiObjects.CreateRect("Score Bar", card).Placed(new Vector2(0.5f, 1f), new Vector2(0f, -BarTop), new Vector2(BarWidth, BarHeight));
+        var trackImage = track.AddImage(UiStyleSprites.Pill, UiStyle.Track, ImageType.Sliced);
+        trackImage.RaycastTarget = false;
+        // The pill's borders drawn to exactly half the bar's height each: round ends, never squeezed ones.
+        if (trackImage.Sprite is { } pill && pill.Border.Y + pill.Border.W > 0f)
+        {
+            trackImage.PixelsPerUnitMultiplier = (pill.Border.Y + pill.Border.W) / BarHeight;
+        }
+        var fillRect = UiObjects.CreateRect("Fill", track).Stretched(BarFillInset, BarFillInset, BarFillInset, BarFillInset);
+        var fill = fillRect.AddImage(BarFillCapsule, UiStyle.Accent, ImageType.Filled);
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        var ticks = new List<RectTransform>();
+        for (var i = 0; i < 3; i++)
+        {
+            // On the fill, whose length the thresholds measure.
+            var tick = UiObjects.CreateRect($"Threshold Tick {i + 1}", fillRect);
+            tick.AnchorMin = new Vector2(0.7f, 0f);
+            tick.AnchorMax = new Vector2(0.7f, 1f);
+            tick.SizeDelta = new Vector2(6f, 2f * TickOverhang);
+            tick.AddImage(null, UiStyle.Ink).RaycastTarget = false;
+            ticks.Add(tick);
+        }
+        return (fill, ticks);
+    }
+
+    /// <summary>
+    /// A star under its threshold's tick, so the bar shows which star each mark earns; it pops in when it
+    /// is shown: filled gold when earned, a pale shape when not.
+    /// </summary>
+    private static Star BuildStar(RectTransform tick, int index)
+    {
+        var rect = UiObjects.CreateRect($"Star {index + 1}", tick)
+            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, -StarSize - 4f), new Vector2(StarSize, StarSize));
         var image = rect.AddImage(UiStyleSprites.Star, UiStyle.Gold);
         image.KeepProportions = true;
         image.RaycastTarget = false;
@@ -121,8 +180,10 @@ public static class SampleSceneCompletion
     private static (SceneObject Group, SceneObject Main) FailedButtons(RectTransform card, GameSceneManager manager)
     {
         var group = UiObjects.CreateRect("Restart Level Buttons", card).Stretched();
+        UiStyleWidgets.Button(group, "Levels Button", "Levels", UiStyle.Walnut, manager.Button_Back)
+            .Placed(new Vector2(0f, 0f), new Vector2(SideInset, SecondRowY), new Vector2(SideButtonWidth, ButtonHeight));
         var skip = UiStyleWidgets.Button(group, "Skip Level Button", "Skip level", UiStyle.Secondary, manager.Button_NextLevelWatchAd)
-            .Placed(new Vector2(0.5f, 0f), new Vector2(0f, SecondRowY), new Vector2(560f, ButtonHeight));
+            .Placed(new Vector2(1f, 0f), new Vector2(-SideInset, SecondRowY), new Vector2(SideButtonWidth, ButtonHeight));
         VideoMark(skip);
         var restart = UiStyleWidgets.Button(group, "Try Again Button", "Try again", UiStyle.Accent, manager.Button_RestartWithAd)
             .Placed(new Vector2(0.5f, 0f), new Vector2(0f, Inset), new Vector2(MainButtonWidth, ButtonHeight));

@@ -3,6 +3,7 @@ using System.Globalization;
 using Turnery.Game.Ads;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
+using Turnery.Game.Languages;
 using Turnery.Game.Sound;
 using Turnery.Game.ToolShop;
 using Turnery.Platform;
@@ -10,13 +11,16 @@ using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering.Animation;
 using Turnery.Platform.Rendering.Particles;
 using Turnery.Platform.Timing;
+using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Game.Progression.Screens;
 
 /// <summary>
-/// The end of a level: it counts the match up on screen, turns it into stars and coins, records the stars
-/// and unlocks the next level when the level is passed, then offers the buttons to go on or to try again.
+/// The end of a level: it counts the match up on screen along a bar marked at the star thresholds, turns it
+/// into stars and coins, records the stars and unlocks the next level when the level is passed, then says
+/// in its headline whether the level is passed and offers the buttons to go on or to try again.
 /// Each time it becomes active it runs the whole sequence again.
 /// </summary>
 public sealed class LevelCompletePanel : Behaviour
@@ -26,6 +30,11 @@ public sealed class LevelCompletePanel : Behaviour
 
     internal ParticleEffect? _Fireworks;
     internal TextLabel? _PercentageTextObj;
+    internal TextLabel? _Headline;
+    internal Image? _ScoreBarFill;
+
+    /// <summary>One tick per star threshold on the score bar, its star under it.</summary>
+    internal List<RectTransform> _ThresholdTicks = [];
     internal List<Star> _Stars = [];
     internal SceneObject? _NextLevelButtons;
     internal SceneObject? _RestartLevelButtons;
@@ -47,8 +56,35 @@ public sealed class LevelCompletePanel : Behaviour
 
     public int CoinsReceived => _coinsReceived;
 
+    /// <summary>The headline of a passed card.</summary>
+    public const string PassedHeadline = "Level complete!";
+
+    /// <summary>The headline of a failed card; its place takes the match the first star needs.</summary>
+    public const string FailedHeadline = "Not quite: {0}% needed";
+
+    /// <summary>The headline the card shows for a match: whether it passes, and if not, what it needed.</summary>
+    public static string Headline(float percentage) => LevelScore.IsPassed(percentage)
+        ? Localization.Translate(PassedHeadline)
+        : Localization.Format(FailedHeadline, GameSettings.StarPercentage[0]);
+
+    protected override void Start()
+    {
+        for (var i = 0; i < _ThresholdTicks.Count && i < GameSettings.StarPercentage.Count; i++)
+        {
+            var threshold = GameSettings.StarPercentage[i];
+            var tick = _ThresholdTicks[i];
+            tick.AnchorMin = new System.Numerics.Vector2(threshold / 100f, tick.AnchorMin.Y);
+            tick.AnchorMax = new System.Numerics.Vector2(threshold / 100f, tick.AnchorMax.Y);
+        }
+    }
+
     protected override void OnEnable()
     {
+        // The verdict waits for the count to reach the match.
+        if (_Headline.Exists())
+        {
+            _Headline!.Text = string.Empty;
+        }
         _MainUIObject?.SetActive(false);
         _NextLevelButtons?.SetActive(false);
         _RestartLevelButtons?.SetActive(false);
@@ -81,6 +117,10 @@ public sealed class LevelCompletePanel : Behaviour
             }
         }
         ShowPercentage(p);
+        if (_Headline.Exists())
+        {
+            _Headline!.Text = Headline(p);
+        }
         if (LevelScore.IsPassed(p))
         {
             RecordStars(LevelScore.StarCount(p));
@@ -117,6 +157,10 @@ public sealed class LevelCompletePanel : Behaviour
         if (_PercentageTextObj.Exists())
         {
             _PercentageTextObj!.Text = value.ToString("0", CultureInfo.InvariantCulture) + "%";
+        }
+        if (_ScoreBarFill.Exists())
+        {
+            _ScoreBarFill!.FillAmount = Math.Clamp(value / 100f, 0f, 1f);
         }
     }
 
