@@ -5,6 +5,7 @@ using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;
+using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;
@@ -25,6 +26,9 @@ public sealed class SettingsPopupTemplates : ITemplateSource
     public const string PopupTemplate = "SettingsPopup";
 
     public const string InterfaceSizeHeading = "Interface size";
+
+    /// <summary>The vibration switch's text on a desktop, where a vibration is a short shake of the view.</summary>
+    public const string ScreenShake = "Screen shake";
 
     /// <summary>The size choices' texts, in the order of <see cref="InterfaceSize"/>.</summary>
     public static readonly string[] InterfaceSizeNames = ["Small", "Normal", "Large"];
@@ -82,7 +86,7 @@ public sealed class SettingsPopupTemplates : ITemplateSource
         var sound = SwitchRow(general, "Sound", UiStyleSprites.SoundOff);
         var soundSetting = sound.SceneObject.AddComponent(new SoundSetting { _OnIcon = UiStyleSprites.SoundOn, _OffIcon = UiStyleSprites.SoundOff, _IconImage = Icon(sound) });
         sound.SceneObject.GetComponent<Button>()!.OnClick.AddListener(soundSetting.Button_OnSoundToggleClick);
-        var haptic = SwitchRow(general, "Vibration", UiStyleSprites.VibrationOff);
+        var haptic = SwitchRow(general, "Vibration", UiStyleSprites.VibrationOff, Engine.Current.Device.IsDesktop ? ScreenShake : "Vibration");
         var hapticSetting = haptic.SceneObject.AddComponent(new HapticFeedbackSetting { _OnIcon = UiStyleSprites.VibrationOn, _OffIcon = UiStyleSprites.VibrationOff, _Image = Icon(haptic) });
         haptic.SceneObject.GetComponent<Button>()!.OnClick.AddListener(hapticSetting.Button_OnHapticFeedbackClick);
         SectionHeading(general, "Interface Size Heading", InterfaceSizeHeading);
@@ -142,7 +146,7 @@ public sealed class SettingsPopupTemplates : ITemplateSource
     }
 
     /// <summary>A full-width row that flips a switch when tapped: a round icon that shows the state, and the switch's name.</summary>
-    private static RectTransform SwitchRow(RectTransform column, string name, Sprite? icon)
+    private static RectTransform SwitchRow(RectTransform column, string name, Sprite? icon, string? text = null)
     {
         var row = PopupColumn.Fixed(UiObjects.CreateRect(name + " Switch", column), RowHeight);
         row.AddImage(UiStyleSprites.Button, UiStyle.PanelShade, ImageType.Sliced);
@@ -151,7 +155,7 @@ public sealed class SettingsPopupTemplates : ITemplateSource
         badge.AddImage(UiStyleSprites.Dot, UiStyle.Walnut).RaycastTarget = false;
         var glyph = UiObjects.CreateRect("Icon", badge).Stretched(20f, 20f, 20f, 20f);
         glyph.AddImage(icon, UiStyle.OnAccent).RaycastTarget = false;
-        var label = UiStyleWidgets.Label(row, "Label", name, UiStyle.BodySize, UiStyle.Ink);
+        var label = UiStyleWidgets.Label(row, "Label", text ?? name, UiStyle.BodySize, UiStyle.Ink);
         label.Font = UiStyle.HeadingFont;
         Fitting(label, UiStyle.BodySize);
         label.RectTransform.Stretched(200f, 10f, 30f, 4f);

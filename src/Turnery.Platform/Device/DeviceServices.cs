@@ -33,6 +33,9 @@ public sealed class DeviceServices
 
     public IFolderOpener FolderOpener { get; set; }
 
+    /// <summary>Linux, Windows or macOS: a window, a mouse and no vibration motor.</summary>
+    public bool IsDesktop => Platform is RuntimePlatform.Linux or RuntimePlatform.Windows or RuntimePlatform.MacOS;
+
     /// <summary>Vibrations asked for since start; tests read it.</summary>
     public int VibrationCount { get; private set; }
 

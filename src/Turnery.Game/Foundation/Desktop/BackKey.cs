@@ -2,7 +2,11 @@ using Turnery.Platform;
 
 namespace Turnery.Game.Foundation.Desktop;
 
-/// <summary>The back key's one step: the current <see cref="BackAction"/> of the active scene and the kept objects.</summary>
+/// <summary>
+/// The back key's one step: the current <see cref="BackAction"/> of the active scene and the kept objects.
+/// A full-screen advert on screen owns the key instead: it closes the advert where its close button is
+/// offered, as tapping that button does, and does nothing while it is not.
+/// </summary>
 public static class BackKey
 {
     private static readonly List<BackAction> FoundActions = [];
@@ -27,6 +31,15 @@ public static class BackKey
     /// <summary>Takes the current back step; false when there was none.</summary>
     public static bool GoBack()
     {
+        if (Engine.Current.Ads.Overlay.FullScreen is { } advert)
+        {
+            if (!advert.IsCloseOffered)
+            {
+                return false;
+            }
+            advert.Close();
+            return true;
+        }
         if (Current() is not { } action)
         {
             return false;

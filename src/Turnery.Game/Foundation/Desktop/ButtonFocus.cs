@@ -10,7 +10,8 @@ namespace Turnery.Game.Foundation.Desktop;
 /// the screen's, leaving out those scrolled out of view) in reading order, top row first, left to right;
 /// Enter presses the chosen one. The chosen button shows its highlighted tint, as under the mouse, and the
 /// <see cref="FocusRing"/> round it. A popup that opens while a button is chosen takes the choice to its
-/// first button, and gives it back to that button when it closes.
+/// first button, and gives it back to that button when it closes. A full-screen advert on screen is in front
+/// of every popup: only its buttons can be chosen or pressed.
 /// </summary>
 public static class ButtonFocus
 {
@@ -29,7 +30,8 @@ public static class ButtonFocus
         var buttons = InFront();
         if (buttons.Count == 0)
         {
-            Clear();
+            // Keeps what the popups and adverts in front covered, to give it back when they go.
+            Choose(null);
             return;
         }
         var index = Focused is { } current ? buttons.IndexOf(current) : -1;
@@ -40,7 +42,8 @@ public static class ButtonFocus
     /// <summary>Presses the chosen button; false when none is chosen.</summary>
     public static bool Press()
     {
-        if (Focused is not { } button)
+        // A button chosen before an advert covered it stays unpressable until the advert is gone.
+        if (Focused is not { } button || !InFront().Contains(button))
         {
             return false;
         }
@@ -70,10 +73,19 @@ public static class ButtonFocus
             Choose(ReturnFromPopup());
             return;
         }
-        if (OpenPopup() is { } popup && !IsBelow(button.SceneObject, popup) && InFront() is [var first, ..])
+        if (FrontLayer() is { } front && !IsBelow(button.SceneObject, front))
         {
-            BehindPopups.Push(button);
-            Choose(first);
+            if (InFront() is [var first, ..])
+            {
+                BehindPopups.Push(button);
+                Choose(first);
+            }
+            else if (Engine.Current.Ads.Overlay.FullScreen is not null)
+            {
+                // An advert whose close button is not offered yet: nothing of the screen below stays chosen.
+                BehindPopups.Push(button);
+                Choose(null);
+            }
         }
     }
 
@@ -102,14 +114,14 @@ public static class ButtonFocus
         }
     }
 
-    /// <summary>The pressable buttons of the open popup (when one is open), else of everything shown, in reading order.</summary>
+    /// <summary>The pressable buttons of the advert or open popup in front (when there is one), else of everything shown, in reading order.</summary>
     private static List<Button> InFront()
     {
         Engine.Current.CollectActive(FoundButtons);
-        var popup = OpenPopup();
+        var front = FrontLayer();
         // Top row first (rows within a few pixels count as one), then left to right.
         return FoundButtons
-            .Where(b => b.IsInteractable && IsInView(b) && (popup is null || IsBelow(b.SceneObject, popup)))
+            .Where(b => b.IsInteractable && IsInView(b) && (front is null || IsBelow(b.SceneObject, front)))
             .OrderByDescending(static b => MathF.Round(ScreenRectOf(b).Center.Y / RowTolerance))
             .ThenBy(static b => ScreenRectOf(b).Center.X)
             .ToList();
@@ -126,7 +138,10 @@ public static class ButtonFocus
         return shown.XMax > clip.X && shown.X < clip.XMax && shown.YMax > clip.Y && shown.Y < clip.YMax;
     }
 
-    private static SceneObject? OpenPopup() => BackKey.Current() is { Layer: BackLayer.Popup } open ? open.SceneObject : null;
+    /// <summary>The full-screen advert on screen, else the open popup, else none.</summary>
+    private static SceneObject? FrontLayer() =>
+        Engine.Current.Ads.Overlay.FullScreen?.SceneObject
+        ?? (BackKey.Current() is { Layer: BackLayer.Popup } open ? open.SceneObject : null);
 
     private static Platform.Rendering.Rect ScreenRectOf(Button button) => button.SceneObject.GetComponent<RectTransform>()?.ScreenRect ?? default;
 
