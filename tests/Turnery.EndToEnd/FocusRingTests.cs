@@ -1,13 +1,13 @@
-using System.Numerics;
 using Turnery.EndToEnd.Support;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.EndToEnd;
 
 /// <summary>
-/// The ring round the button Tab chose, in the real window: it shows on Tab and goes when the mouse is used.
-/// Tab chooses first the settings gear in the menu's top left corner in either arrangement: the gold is
-/// counted there only, clear of the coin and of the turning piece's highlights.
+/// The ring round the button Tab chose, in the real window (that the mouse puts it away is shown headless:
+/// here another window of the display may lie under the pointer). Tab chooses first the settings gear in
+/// the menu's top left corner in either arrangement: the gold is counted there only, clear of the coin and
+/// of the turning piece's highlights.
 /// </summary>
 public sealed class FocusRingTests
 {
@@ -16,7 +16,7 @@ public sealed class FocusRingTests
     [DisplayTheory]
     [InlineData(1366, 768)]
     [InlineData(540, 960)]
-    public void Tab_rings_a_button_and_the_mouse_puts_the_ring_away(int width, int height)
+    public void Tab_rings_the_first_button_in_either_arrangement(int width, int height)
     {
         using var folder = new TempFolder();
         var shots = new LiveScreenshots(folder.File("shot.png"), 10);
@@ -25,14 +25,22 @@ public sealed class FocusRingTests
         var before = GoldPixels(shots.Next(app));
 
         xdo.KeyPress("Tab");
-        var ringed = GoldPixels(shots.Next(app));
-        xdo.MouseMove(new Vector2(width / 2f, height / 2f));
-        xdo.MouseMove(new Vector2(width / 2f + 20f, height / 2f + 10f));
-        var after = GoldPixels(shots.Next(app));
+        // The window may be a few frames behind the key: look at shots until it shows the change, for a while.
+        var ringed = Watch(app, shots, gold => gold > before + 200);
 
         // The ring's band round the gear is hundreds of pixels long.
         Assert.True(ringed > before + 200, $"Tab should draw a gold ring: {before} gold pixels before, {ringed} after.");
-        Assert.True(Math.Abs(after - before) < 20, $"The mouse should put the ring away: {before} gold pixels before Tab, {after} after the mouse moved.");
+    }
+
+    /// <summary>The gold counted in the shots that follow, until one satisfies <paramref name="done"/> or ten have gone by.</summary>
+    private static int Watch(AppProcess app, LiveScreenshots shots, Func<int, bool> done)
+    {
+        var gold = GoldPixels(shots.Next(app));
+        for (var shot = 1; shot < 10 && !done(gold); shot++)
+        {
+            gold = GoldPixels(shots.Next(app));
+        }
+        return gold;
     }
 
     private static int GoldPixels(Texture image)

@@ -1,17 +1,43 @@
 namespace Turnery.Tests.Support;
 
-/// <summary>An ordered record of what happened, shared by the components of one test.</summary>
+/// <summary>
+/// An ordered record of what happened, shared by the components of one test; safe to add to from the
+/// threads ad callbacks arrive on.
+/// </summary>
 public sealed class EventLog
 {
     private readonly List<string> _entries = [];
+    private readonly Lock _lock = new();
 
-    public IReadOnlyList<string> Entries => _entries;
+    /// <summary>What has been added so far, in order (a copy).</summary>
+    public IReadOnlyList<string> Entries
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return [.. _entries];
+            }
+        }
+    }
 
-    public void Add(string entry) => _entries.Add(entry);
+    public void Add(string entry)
+    {
+        lock (_lock)
+        {
+            _entries.Add(entry);
+        }
+    }
 
-    public void Clear() => _entries.Clear();
+    public void Clear()
+    {
+        lock (_lock)
+        {
+            _entries.Clear();
+        }
+    }
 
     /// <summary>The entries that start with one of the prefixes, in order.</summary>
     public List<string> Only(params string[] prefixes) =>
-        _entries.Where(e => prefixes.Any(p => e.StartsWith(p, StringComparison.Ordinal))).ToList();
+        Entries.Where(e => prefixes.Any(p => e.StartsWith(p, StringComparison.Ordinal))).ToList();
 }

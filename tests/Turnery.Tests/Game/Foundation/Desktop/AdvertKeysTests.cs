@@ -17,8 +17,7 @@ namespace Turnery.Tests.Game.Foundation.Desktop;
 public sealed class AdvertKeysTests : IDisposable
 {
     private readonly AdHost _ads = new(install: GameStartup.Install);
-    private readonly List<string> _events = [];
-    private readonly object _lock = new();
+    private readonly EventLog _events = new();
     private int _playPresses;
     private RectTransform _play = null!;
 
@@ -44,24 +43,9 @@ public sealed class AdvertKeysTests : IDisposable
 
     private bool QuitQuestionShown => QuitConfirmation.Instance!.SceneObject.ActiveSelf;
 
-    private List<string> Events
-    {
-        get
-        {
-            lock (_lock)
-            {
-                return [.. _events];
-            }
-        }
-    }
+    private IReadOnlyList<string> Events => _events.Entries;
 
-    private void Record(string name)
-    {
-        lock (_lock)
-        {
-            _events.Add(name);
-        }
-    }
+    private void Record(string name) => _events.Add(name);
 
     private void Press(Key key)
     {
