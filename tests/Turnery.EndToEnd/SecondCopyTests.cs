@@ -51,7 +51,11 @@ public sealed class SecondCopyTests
     }
 
     /// <summary>Every file but the lock, which only the running copy may open.</summary>
+    /// <summary>An atomic save's temporary file, renamed onto its target a moment later: not part of what the folder holds.</summary>
+    private static bool IsSaveInFlight(string path) =>
+        Path.GetFileName(path).StartsWith('.') && path.EndsWith(".tmp", StringComparison.Ordinal);
+
     private static string Snapshot(string folder) => string.Join(
         "\n",
-        Directory.EnumerateFiles(folder).Where(path => Path.GetFileName(path) != DataFolderLock.FileName).Order(StringComparer.Ordinal).Select(path => $"{Path.GetFileName(path)}={Convert.ToHexString(File.ReadAllBytes(path))}"));
+        Directory.EnumerateFiles(folder).Where(path => Path.GetFileName(path) != DataFolderLock.FileName && !IsSaveInFlight(path)).Order(StringComparer.Ordinal).Select(path => $"{Path.GetFileName(path)}={Convert.ToHexString(File.ReadAllBytes(path))}"));
 }

@@ -35,7 +35,7 @@ public class SafeArea : Behaviour, ILayoutAdapter
             return;
         }
         // Canvas units per pixel: the canvas rectangle's size over the screen's, for the scale this pass lays out at.
-        var units = 1f / Math.Max(screen.ScaleFactor, 1e-6f);
+        var units = screen.UnitsPerPixel;
         var safe = screen.SafeArea;
         rect.OffsetMax = new Vector2(units * (safe.XMax - screen.Width), units * (safe.YMax - screen.Height));
         rect.OffsetMin = new Vector2(units * safe.XMin, units * safe.YMin);

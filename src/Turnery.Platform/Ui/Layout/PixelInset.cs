@@ -22,7 +22,7 @@ public sealed class PixelInset : Component, ILayoutAdapter
         {
             return;
         }
-        var units = 1f / Math.Max(screen.ScaleFactor, 1e-6f);
+        var units = screen.UnitsPerPixel;
         rect.OffsetMin = new Vector2(rect.OffsetMin.X, Bottom * units);
         rect.OffsetMax = new Vector2(rect.OffsetMax.X, -Top * units);
     }

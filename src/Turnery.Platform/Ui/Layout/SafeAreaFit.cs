@@ -27,7 +27,7 @@ public sealed class SafeAreaFit : Component, ILayoutAdapter
         {
             return;
         }
-        var units = 1f / Math.Max(screen.ScaleFactor, 1e-6f);
+        var units = screen.UnitsPerPixel;
         var safe = screen.SafeArea;
         var min = new Vector2(safe.XMin, safe.YMin + BottomPixels) * units + new Vector2(Margin);
         var max = new Vector2(safe.XMax, safe.YMax) * units - new Vector2(Margin);
