@@ -105,7 +105,7 @@ try
 }
 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
 {
-    return Refuse(errors, $"The data folder cannot be used: its lock file cannot be made ({exception.Message}).", CannotRun);
+    return Refuse(errors, $"The data folder cannot be used: its lock file cannot be made ({exception.Message}).", BadUsage, withUsage: true);
 }
 if (dataLock is null)
 {
