@@ -17,30 +17,53 @@ public static class LocationCheck
         {
             return $"'{path}' is a folder, not a file.";
         }
-        if (File.Exists(full))
+        if (new FileInfo(full).LinkTarget is { } target)
         {
-            return ProblemOverwriting(full, path);
+            return $"'{path}' is a link to '{target}'; the file is written only under a name of its own.";
         }
-        var folder = NearestExistingFolder(full, out problem);
+        // Whatever stands at the name is not opened: a FIFO there would hold the start until a reader came.
+        var folder = File.Exists(full) ? Path.GetDirectoryName(full) : NearestExistingFolder(full, out problem);
         return folder is null ? problem : ProblemWritingInto(folder, path);
     }
 
-    /// <summary>Null when <paramref name="path"/> is a folder or could be made one; otherwise why not. Makes nothing.</summary>
+    /// <summary>
+    /// Null when <paramref name="path"/> is a folder that can be written, or could be made one; otherwise
+    /// why not. A link to a folder is followed, as the player's own choice of place. Makes nothing.
+    /// </summary>
     public static string? ProblemWithFolder(string path)
     {
         if (!TryGetFullPath(path, out var full, out var problem))
         {
             return problem;
         }
+        var entry = new DirectoryInfo(full);
+        if (entry.LinkTarget is { } target)
+        {
+            FileSystemInfo? resolved;
+            try
+            {
+                resolved = entry.ResolveLinkTarget(returnFinalTarget: true);
+            }
+            catch (IOException exception)
+            {
+                return $"'{path}' is a link that cannot be followed: {exception.Message}";
+            }
+            if (resolved is not { Exists: true })
+            {
+                return $"'{path}' is a link to '{target}', which is not a folder that exists.";
+            }
+            full = resolved.FullName;
+        }
         if (Directory.Exists(full))
         {
-            return null;
+            return ProblemWritingInto(full, path);
         }
         if (File.Exists(full))
         {
             return $"'{path}' is a file, not a folder.";
         }
-        return NearestExistingFolder(full, out problem) is null ? problem : null;
+        var folder = NearestExistingFolder(full, out problem);
+        return folder is null ? problem : ProblemWritingInto(folder, path);
     }
 
     private static bool TryGetFullPath(string path, out string full, out string problem)
@@ -73,6 +96,11 @@ public static class LocationCheck
             {
                 return above;
             }
+            if (new FileInfo(above).LinkTarget is { } target)
+            {
+                problem = $"'{above}' is a link to '{target}', which is not a folder that exists, so no folder can be made inside it.";
+                return null;
+            }
             if (File.Exists(above))
             {
                 problem = $"'{above}' is a file, so no folder can be made inside it.";
@@ -81,20 +109,6 @@ public static class LocationCheck
         }
         problem = $"'{full}' has no folder above it that exists.";
         return null;
-    }
-
-    /// <summary>Opens the existing file for writing without changing it.</summary>
-    private static string? ProblemOverwriting(string full, string path)
-    {
-        try
-        {
-            using var existing = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
-            return null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return $"'{path}' cannot be overwritten: {exception.Message}";
-        }
     }
 
     /// <summary>Writes and at once deletes a probe file, the only sure test of permissions, quotas and read-only disks.</summary>

@@ -47,8 +47,9 @@ public sealed record Options
           F12                  save a screenshot into the screenshots folder beside the data
           Ctrl+Q               save and quit
 
-        Exit codes: 0 played and closed, 1 could not run (no display or OpenGL, data folder in use),
-        2 a bad option or value.
+        Exit codes: 0 played and closed (also by SIGTERM, Ctrl+C or SIGHUP), 1 could not run (no display
+        or OpenGL, data folder in use), 2 a bad option or value, or a data folder or screenshot that cannot
+        be written.
         """;
 
     public string? DataDir { get; init; }

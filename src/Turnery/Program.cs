@@ -22,6 +22,9 @@ const int CannotRun = 1;
 
 // Standard error may be full or closed; what cannot be written there is dropped rather than crashing the run.
 var errors = new DroppingWriter(Console.Error);
+// From the first statement on, a quit signal is handled by the game: until the engine exists it ends the run at once.
+using var orderlyQuit = new OrderlyQuit(TimeProvider.System, ProcessEnd.Now, errors);
+using var quitSignals = QuitSignals.Install(orderlyQuit);
 
 // Everything that can refuse the run is checked before anything is written: a refused run leaves the
 // data folder, the preferences and the progress exactly as they were.
@@ -102,7 +105,7 @@ try
 }
 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
 {
-    return Refuse(errors, $"The data folder cannot be used: its lock file cannot be made ({exception.Message}).", CannotRun);
+    return Refuse(errors, $"The data folder cannot be used: its lock file cannot be made ({exception.Message}).", BadUsage, withUsage: true);
 }
 if (dataLock is null)
 {
@@ -134,6 +137,7 @@ using var engine = new Engine(new EngineServices(
     resources,
     new DeviceServices { LanguageOverride = options.Language },
     audio));
+orderlyQuit.Attach(log, () => engine.MainThread.Post(engine.Quit), () => SaveAsHeld(engine));
 engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
 GameContent.Install(engine);
 GameStartup.Install(engine);
@@ -144,7 +148,6 @@ if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);
 }
-using var quitSignals = QuitSignals.Install(engine);
 engine.Start(scene);
 trace.Mark("first scene built");
 if (options.Verbose)
@@ -152,7 +155,7 @@ if (options.Verbose)
     trace.WriteTo(log);
 }
 var screenshotWritten = window.Run(options.Frames, options.Screenshot);
-SaveLoadManager.SaveOnQuit();
+orderlyQuit.SaveOnce(SaveLoadManager.SaveOnQuit);
 return screenshotWritten ? 0 : CannotRun;
 
 // A refusal waits for the driver check first: leaving while its thread is inside the driver could crash on the way out.
@@ -160,6 +163,17 @@ int RefuseAfterDriverCheck(string reason, int exitCode, bool withUsage = false)
 {
     driverCheck.Result.Dispose();
     return Refuse(errors, reason, exitCode, withUsage);
+}
+
+// The signal path's save when the main thread does not quit in time: the preferences and, once the
+// stored progress has been merged into the catalogue, the progress, as the game holds them.
+static void SaveAsHeld(Engine engine)
+{
+    engine.Preferences.SaveNow();
+    if (PersistentData.Instance is { } data)
+    {
+        SaveLoadManager.SaveData(data.LevelDataHolder.LevelDatas);
+    }
 }
 
 static int Refuse(TextWriter errors, string reason, int exitCode, bool withUsage = false)

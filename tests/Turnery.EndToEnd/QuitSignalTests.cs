@@ -4,7 +4,10 @@ using Turnery.EndToEnd.Support;
 
 namespace Turnery.EndToEnd;
 
-/// <summary>SIGTERM ends the game as its own quit does: the frame in hand finishes, the progress is saved, the exit code is 0.</summary>
+/// <summary>
+/// SIGTERM ends the game as its own quit does: the frame in hand finishes, the progress is saved, the exit
+/// code is 0. It does so from the first instant of the run, and when the main thread is blocked too.
+/// </summary>
 public sealed class QuitSignalTests
 {
     private const string Progress = "[{\"LevelNumber\":1,\"Stars\":3,\"Locked\":false},{\"LevelNumber\":2,\"Stars\":1,\"Locked\":false}]";
@@ -22,10 +25,7 @@ public sealed class QuitSignalTests
         app.WaitForWindow();
         WaitForLine(app, "The splash moves on to");
 
-        using (var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", app.Id.ToString()]) { UseShellExecute = false })!)
-        {
-            kill.WaitForExit();
-        }
+        Run("kill", "-TERM", app.Id.ToString());
 
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.Contains("SIGTERM received: the game saves and quits.", app.StandardError, StringComparison.Ordinal);
@@ -34,9 +34,97 @@ public sealed class QuitSignalTests
         Assert.True(levels.Count > 2, "The save on quit writes the whole catalogue.");
         Assert.Equal(3, levels[1]);
         Assert.Equal(1, levels[2]);
+        AssertPreferencesKept(data);
+    }
+
+    [DisplayFact]
+    public void SIGTERM_while_the_main_thread_is_blocked_in_a_read_saves_from_the_signal_path_and_exits_with_0()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"), Preferences);
+        // Opening a FIFO for reading waits for a writer that never comes: the main thread stops there.
+        Run("mkfifo", Path.Combine(data, "SaveData.json"));
+        using var app = AppProcess.Start("--data-dir", data, "--ads", "off");
+        WaitUntilTheMainThreadWaitsForAWriter(app);
+
+        Run("kill", "-TERM", app.Id.ToString());
+
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Contains("SIGTERM received: the game saves and quits.", app.StandardError, StringComparison.Ordinal);
+        Assert.Contains("saved from the signal's thread", app.StandardError, StringComparison.Ordinal);
+        AssertPreferencesKept(data);
+        Assert.Empty(Directory.GetFiles(data, ".*.tmp"));
+    }
+
+    [DisplayFact]
+    public void SIGTERM_in_the_first_instant_ends_every_run_at_once_and_nothing_is_lost()
+    {
+        var handledByTheGame = 0;
+        for (var run = 0; run < 20; run++)
+        {
+            using var folder = new TempFolder();
+            var data = folder.File("data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "SaveData.json"), Progress);
+            File.WriteAllText(Path.Combine(data, "preferences.json"), Preferences);
+            using var app = AppProcess.Start("--data-dir", data, "--ads", "off");
+            Thread.Sleep(run * 40);
+
+            Run("kill", "-TERM", app.Id.ToString());
+
+            var code = app.WaitForExit(TimeSpan.FromSeconds(20));
+            var log = app.StandardError;
+            // A signal before the runtime reaches the game's first statement is the system's to handle: the
+            // process ends by it (128 + 15) before any of the game's code has run, and so before it wrote anything.
+            var untouched = log.Length == 0 && !File.Exists(Path.Combine(data, "turnery.lock")) && !File.Exists(Path.Combine(data, "turnery.log"));
+            Assert.True(code == 0 || (code == 143 && untouched), $"Run {run} ({run * 40} ms) ended with {code}. Its log:\n{log}");
+            if (code == 0)
+            {
+                Assert.Contains("SIGTERM received", log, StringComparison.Ordinal);
+                handledByTheGame++;
+            }
+            Assert.Equal(Progress, StoredProgressOf(data));
+            AssertPreferencesKept(data);
+            Assert.Empty(Directory.GetFiles(data, "*.damaged*"));
+        }
+        Assert.True(handledByTheGame > 0, "No run lived long enough to take the signal itself.");
+    }
+
+    /// <summary>The stored records of levels 1 and 2, in the seeded file's form; a save on quit adds the other levels.</summary>
+    private static string StoredProgressOf(string data)
+    {
+        using var progress = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "SaveData.json")));
+        var records = progress.RootElement.EnumerateArray().Where(static r => r.GetProperty("LevelNumber").GetInt32() <= 2)
+            .Select(static r => $"{{\"LevelNumber\":{r.GetProperty("LevelNumber").GetInt32()},\"Stars\":{r.GetProperty("Stars").GetInt32()},\"Locked\":{(r.GetProperty("Locked").GetBoolean() ? "true" : "false")}}}");
+        return $"[{string.Join(",", records)}]";
+    }
+
+    private static void AssertPreferencesKept(string data)
+    {
         using var preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
         Assert.Equal(1500, preferences.RootElement.GetProperty("ints").GetProperty("CoinCount").GetInt32());
         Assert.Equal(1, preferences.RootElement.GetProperty("ints").GetProperty("BeadChisel").GetInt32());
+    }
+
+    /// <summary>Linux names where a sleeping thread waits: a FIFO's open waits for its partner.</summary>
+    private static void WaitUntilTheMainThreadWaitsForAWriter(AppProcess app)
+    {
+        var where = $"/proc/{app.Id}/task/{app.Id}/wchan";
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(where) || File.ReadAllText(where) != "wait_for_partner")
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30) && !app.HasExited, $"The main thread never blocked on the FIFO. Its log:\n{app.StandardError}");
+            Thread.Sleep(20);
+        }
+    }
+
+    private static void Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, arguments) { UseShellExecute = false })!;
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
     }
 
     private static void WaitForLine(AppProcess app, string line)

@@ -69,6 +69,9 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>Writes every value as the store holds it now; the quit's last resort when the main thread cannot.</summary>
+    public void SaveNow() => Save();
+
     private void Load()
     {
         if (_files.IsFolder(_path))
