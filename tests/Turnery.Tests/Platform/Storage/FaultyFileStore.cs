@@ -11,6 +11,9 @@ public sealed class FaultyFileStore(string folder) : FileStore(folder)
     public const string DiskFull = "No space left on device";
     public const string PermissionDenied = "Permission denied";
 
+    /// <summary>What the store says when the file read back is not what was written.</summary>
+    public const string ShortOnDisk = "reached the disk";
+
     /// <summary>The step that fails, or none.</summary>
     public SaveStep? FailingStep { get; set; }
 
@@ -47,6 +50,12 @@ public sealed class FaultyFileStore(string folder) : FileStore(folder)
             stream.Write(bytes.AsSpan(0, bytes.Length / 2));
             stream.Flush(flushToDisk: true);
             Fail();
+        }
+        if (FailingStep == SaveStep.QuietShortWrite)
+        {
+            FaultsMet++;
+            stream.Write(bytes.AsSpan(0, bytes.Length / 2));
+            return;
         }
         base.WriteTemporary(stream, bytes);
     }
