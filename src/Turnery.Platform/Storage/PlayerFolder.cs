@@ -111,6 +111,45 @@ public sealed class PlayerFolder(string path, FileStore files, Log log)
         }
     }
 
+    /// <summary>
+    /// Deletes a file this folder was given to write, so a set that could not be written whole leaves none
+    /// of its files behind; false (logged) when it could not be deleted.
+    /// </summary>
+    public bool Remove(string fileName)
+    {
+        if (fileName != System.IO.Path.GetFileName(fileName) || fileName is "" or "." or "..")
+        {
+            return false;
+        }
+        var file = System.IO.Path.Combine(Path, fileName);
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"'{file}', part of a set that could not be written whole, could not be deleted ({exception.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>Deletes the folder itself when nothing is in it (a set that failed and was removed); anything inside keeps it.</summary>
+    public void RemoveIfEmpty()
+    {
+        try
+        {
+            if (Directory.Exists(Path) && !Directory.EnumerateFileSystemEntries(Path).Any())
+            {
+                Directory.Delete(Path);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The empty folder '{Path}' could not be deleted ({exception.Message}).");
+        }
+    }
+
     /// <summary>A folder inside this one, for a set of files that belong together.</summary>
     public PlayerFolder Subfolder(string name) => new(System.IO.Path.Combine(Path, System.IO.Path.GetFileName(name)), files, log);
 

@@ -23,6 +23,11 @@ public sealed class FaultyFileStore(string folder) : FileStore(folder)
     /// <summary>Copies of unreadable files cannot be made (the disk is full); everything else works.</summary>
     public bool RefuseKeptCopies { get; set; }
 
+    /// <summary>How many saves (counted from the store's first) land whole before <see cref="FailingStep"/> strikes: a set of files failing part way through.</summary>
+    public int SucceedingSaves { get; set; }
+
+    private int _saves;
+
     /// <summary>How many operations met a fault; shows the fault was met, not stepped around.</summary>
     public int FaultsMet { get; private set; }
 
@@ -44,14 +49,15 @@ public sealed class FaultyFileStore(string folder) : FileStore(folder)
 
     protected override void WriteTemporary(FileStream stream, byte[] bytes)
     {
-        if (FailingStep == SaveStep.Write)
+        _saves++;
+        if (Strikes(SaveStep.Write))
         {
             // The disk takes the first part of the text, then fills up.
             stream.Write(bytes.AsSpan(0, bytes.Length / 2));
             stream.Flush(flushToDisk: true);
             Fail();
         }
-        if (FailingStep == SaveStep.QuietShortWrite)
+        if (Strikes(SaveStep.QuietShortWrite))
         {
             FaultsMet++;
             stream.Write(bytes.AsSpan(0, bytes.Length / 2));
@@ -62,7 +68,7 @@ public sealed class FaultyFileStore(string folder) : FileStore(folder)
 
     protected override void FlushTemporary(FileStream stream)
     {
-        if (FailingStep == SaveStep.Flush)
+        if (Strikes(SaveStep.Flush))
         {
             Fail();
         }
@@ -72,12 +78,14 @@ public sealed class FaultyFileStore(string folder) : FileStore(folder)
     protected override void Replace(string temporaryPath, string targetPath)
     {
         RefuseIfReadOnly(targetPath);
-        if (FailingStep == SaveStep.Rename)
+        if (Strikes(SaveStep.Rename))
         {
             Fail();
         }
         base.Replace(temporaryPath, targetPath);
     }
+
+    private bool Strikes(SaveStep step) => FailingStep == step && _saves > SucceedingSaves;
 
     private void Fail()
     {
