@@ -4,6 +4,7 @@ using Turnery.Platform.Raylib.Drawing;
 using Turnery.Platform.Raylib.Gpu;
 using Turnery.Platform.Raylib.Windowing;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Storage;
 
 using static Raylib_cs.Raylib;
 
@@ -130,9 +131,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The screenshot key's shot, into the screenshots folder beside the data; the game is told either way.</summary>
     private void WriteRequestedScreenshot()
     {
-        var folder = Path.Combine(_engine.Files.PersistentDataPath, ScreenshotNames.FolderName);
-        var path = ScreenshotNames.Next(folder, DateTime.Now, ScreenshotNames.IsTaken);
-        if (WriteScreenshot(path))
+        var folder = new PlayerFolder(Path.Combine(_engine.Files.PersistentDataPath, ScreenshotNames.FolderName), _engine.Files, _engine.Log);
+        var path = ScreenshotNames.Next(folder.Path, DateTime.Now, ScreenshotNames.IsTaken);
+        if (folder.Create() && WriteScreenshot(path))
         {
             _engine.Log.Info($"Screenshot saved to '{path}'.");
             _engine.Window.ReportScreenshotSaved(path);

@@ -88,6 +88,20 @@ public sealed class ExportFileTests : IDisposable
         return name;
     }
 
+    [Fact]
+    public void Nothing_is_exported_through_a_link_planted_at_the_exports_folder()
+    {
+        var outside = Path.Combine(_data, "outside");
+        Directory.CreateDirectory(outside);
+        File.CreateSymbolicLink(Exports, outside);
+
+        Assert.Null(SaveModel(Folder(new FileStore(_data))));
+        Assert.Null(PieceExports.SaveTimeLapse(Folder(new FileStore(_data)), "level-01", new CarvingRecording(), Slices, TargetProfile.CutToAxis(Slices), smoothRange: 3));
+
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
+        Assert.Equal(2, _lines.Count(l => l.Kind == LogKind.Warning && l.Text.Contains("is a link", StringComparison.Ordinal)));
+    }
+
     public static TheoryData<SaveStep, int> Faults()
     {
         var data = new TheoryData<SaveStep, int>();
