@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Turnery.Platform.Raylib.Windowing;
 
 using static Raylib_cs.Raylib;
 
@@ -46,6 +47,7 @@ public sealed class NativeWindow : IDisposable
         }
         // Escape belongs to the game (a back key), not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        BuiltInCapture.MakeHarmless();
         return new NativeWindow(renderer, multisampled);
     }
 

@@ -4,6 +4,7 @@ using Turnery.Platform.Raylib.Drawing;
 using Turnery.Platform.Raylib.Gpu;
 using Turnery.Platform.Raylib.Windowing;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Storage;
 
 using static Raylib_cs.Raylib;
 
@@ -26,6 +27,7 @@ public sealed class RaylibWindow : IDisposable
     private int? _appliedFrameRate;
     private long _drawingAllocated;
     private readonly NativeWindow _window;
+    private readonly ScreenshotFile _screenshots;
     private bool _closed;
 
     /// <summary>Draws <paramref name="engine"/> into <paramref name="window"/>, which must stay open while this lives.</summary>
@@ -39,6 +41,7 @@ public sealed class RaylibWindow : IDisposable
         _textures = new GpuTextureCache(engine.Log);
         _shaders = new ShaderLibrary(engine.Resources, engine.Log);
         _window = window;
+        _screenshots = new ScreenshotFile(engine.Files, engine.Log);
         _context = new DrawContext(engine, _meshes, _textures, _shaders) { Multisampled = window.Multisampled };
         _passes = DrawPasses.Create();
     }
@@ -65,7 +68,7 @@ public sealed class RaylibWindow : IDisposable
         long frames = 0;
         var screenshotWritten = screenshotPath is null;
         var statistics = ReportsStatistics ? new FrameStatistics() : null;
-        var series = screenshotPath is not null && ScreenshotEvery is { } period ? new ScreenshotSeries(screenshotPath, period, _engine.Log) : null;
+        var series = screenshotPath is not null && ScreenshotEvery is { } period ? new ScreenshotSeries(screenshotPath, period, _screenshots, _engine.Log) : null;
         if (statistics is not null)
         {
             // A diagnostic: a quiet start stays quiet.
@@ -128,9 +131,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The screenshot key's shot, into the screenshots folder beside the data; the game is told either way.</summary>
     private void WriteRequestedScreenshot()
     {
-        var folder = Path.Combine(_engine.Files.PersistentDataPath, ScreenshotNames.FolderName);
-        var path = ScreenshotNames.Next(folder, DateTime.Now, File.Exists);
-        if (WriteScreenshot(path))
+        var folder = new PlayerFolder(Path.Combine(_engine.Files.PersistentDataPath, ScreenshotNames.FolderName), _engine.Files, _engine.Log);
+        var path = ScreenshotNames.Next(folder.Path, DateTime.Now, ScreenshotNames.IsTaken);
+        if (folder.Create() && WriteScreenshot(path))
         {
             _engine.Log.Info($"Screenshot saved to '{path}'.");
             _engine.Window.ReportScreenshotSaved(path);
@@ -201,34 +204,11 @@ public sealed class RaylibWindow : IDisposable
         Rlgl.SetMatrixModelView(screenModelView);
     }
 
-    /// <summary>Reads back what was drawn (call after the frame's drawing, before it is shown) and writes a PNG.</summary>
+    /// <summary>Reads back what was drawn (call after the frame's drawing, before it is shown) and writes it as a PNG.</summary>
     private bool WriteScreenshot(string path)
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            if (ExportImage(image, path))
-            {
-                return true;
-            }
-            _engine.Log.Error($"The screenshot could not be written to '{path}'.");
-            return false;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            _engine.Log.Error($"The screenshot could not be written to '{path}': {exception.Message}");
-            return false;
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        var (rgba, width, height) = ScreenPixels.Read();
+        return _screenshots.Write(path, rgba, width, height);
     }
 
     private void ApplyFrameRate()

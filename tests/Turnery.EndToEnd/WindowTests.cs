@@ -102,11 +102,17 @@ public sealed class WindowTests
     }
 
     [DisplayFact]
-    public void F12_writes_a_screenshot_into_the_screenshots_folder_beside_the_data()
+    public void F12_writes_one_screenshot_into_the_screenshots_folder_beside_the_data_and_nothing_into_the_working_directory()
     {
         using var folder = new TempFolder();
         var data = folder.File("data");
-        using var app = AppProcess.Start("--data-dir", data, "--scene", "UiGallery");
+        // The window library's own capture would write screenshot000.png here, through the planted link.
+        var workingDirectory = folder.File("work");
+        Directory.CreateDirectory(workingDirectory);
+        var outside = folder.File("outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        File.CreateSymbolicLink(Path.Combine(workingDirectory, "screenshot000.png"), outside);
+        using var app = AppProcess.StartIn(workingDirectory, "--data-dir", data, "--scene", "UiGallery");
         var xdo = new XDo(app.WaitForWindow());
         Thread.Sleep(Settle);
 
@@ -117,12 +123,17 @@ public sealed class WindowTests
         {
             Thread.Sleep(100);
         }
+        // A few frames more, in which a second writer would have written too.
+        Thread.Sleep(Settle);
         xdo.KeyPressClosing("ctrl+q");
         Assert.True(app.WaitForExit() == 0, app.StandardError);
 
-        var shot = Assert.Single(Directory.GetFiles(shots, "*.png"));
+        var shot = Assert.Single(Directory.GetFileSystemEntries(shots));
         var image = Screenshot.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.Contains($"Screenshot saved to '{shot}'", app.StandardError);
+        Assert.Equal([Path.Combine(workingDirectory, "screenshot000.png")], Directory.GetFileSystemEntries(workingDirectory));
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.Equal(3, Directory.GetFileSystemEntries(folder.Path).Length);
     }
 }

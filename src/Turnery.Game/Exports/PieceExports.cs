@@ -24,17 +24,32 @@ public static class PieceExports
 
     public static PlayerFolder Folder() => new(Engine.Current.Files.PathOf(FolderName), Engine.Current.Files, Engine.Current.Log);
 
-    /// <summary>Writes the piece as "stem.stl", "stem.obj" and "stem.mtl"; the STL's path, or none when a file could not be written.</summary>
+    /// <summary>The files of one saved model, all named by one stem.</summary>
+    public static readonly string[] ModelExtensions = [".stl", ".obj", ".mtl"];
+
+    /// <summary>
+    /// Writes the piece as "stem.stl", "stem.obj" and "stem.mtl", under the first stem none of the three
+    /// has yet; the STL's path, or none when a file could not be written, and then none of the three is left.
+    /// </summary>
     public static string? SaveModel(PlayerFolder folder, string stem, ReadOnlySpan<float> strengths, SurfaceLayers layers)
     {
-        var name = FreeName(folder, stem, ".stl");
+        var name = FreeName(folder, stem, ModelExtensions);
         var mesh = PieceMesh.Build(TurnedPiece.FromLathe(strengths, layers));
         var (obj, mtl) = ObjText.Write(mesh, name);
-        var stl = folder.Write(name + ".stl", Utf8.GetBytes(StlText.Write(mesh, name)));
-        var written = stl is not null
-            && folder.Write(name + ".obj", Utf8.GetBytes(obj)) is not null
-            && folder.Write(name + ".mtl", Utf8.GetBytes(mtl)) is not null;
-        return written ? stl : null;
+        byte[][] contents = [Utf8.GetBytes(StlText.Write(mesh, name)), Utf8.GetBytes(obj), Utf8.GetBytes(mtl)];
+        for (var i = 0; i < ModelExtensions.Length; i++)
+        {
+            if (folder.Write(name + ModelExtensions[i], contents[i]) is null)
+            {
+                // A model without its material or mesh is no model: the files of it already written go too.
+                foreach (var written in ModelExtensions.Take(i))
+                {
+                    folder.Remove(name + written);
+                }
+                return null;
+            }
+        }
+        return Path.Combine(folder.Path, name + ModelExtensions[0]);
     }
 
     /// <summary>
@@ -44,7 +59,7 @@ public static class PieceExports
     /// </summary>
     public static string? SaveTimeLapse(PlayerFolder folder, string stem, CarvingRecording recording, int slices, TargetProfile target, int smoothRange, int frames = TimeLapseFrames)
     {
-        var series = folder.Subfolder(FreeName(folder, stem + "-timelapse", string.Empty));
+        var series = folder.Subfolder(FreeName(folder, stem + "-timelapse", [string.Empty]));
         var wood = new WoodModel(slices, new Mesh("Time-lapse wood"));
         var layers = new SurfaceLayers(slices);
         var blade = new BladeProfile();
@@ -55,8 +70,14 @@ public static class PieceExports
         {
             var more = replay.Apply(frame == 0 ? 0 : perFrame, wood, blade, layers, target, smoothRange);
             var png = PieceSnapshot.Draw(wood.Strengths, layers, SnapshotWidth, SnapshotHeight).EncodePng();
-            if (series.Write(string.Create(CultureInfo.InvariantCulture, $"frame-{frame:000}.png"), png) is null)
+            if (series.Write(FrameName(frame), png) is null)
             {
+                // Half a time-lapse is not kept: its frames and its folder go.
+                foreach (var written in Enumerable.Range(0, frame))
+                {
+                    series.Remove(FrameName(written));
+                }
+                series.RemoveIfEmpty();
                 return null;
             }
             if (!more && frame > 0)
@@ -66,14 +87,19 @@ public static class PieceExports
         }
     }
 
-    /// <summary>The first of "stem", "stem-2", "stem-3", ... that names no file (with <paramref name="extension"/>) or folder yet.</summary>
-    private static string FreeName(PlayerFolder folder, string stem, string extension)
+    private static string FrameName(int frame) => string.Create(CultureInfo.InvariantCulture, $"frame-{frame:000}.png");
+
+    /// <summary>
+    /// The first of "stem", "stem-2", "stem-3", ... with which no name of the set (the stem with each of
+    /// <paramref name="extensions"/>) is taken yet by a file, folder or link.
+    /// </summary>
+    private static string FreeName(PlayerFolder folder, string stem, string[] extensions)
     {
         var taken = folder.FileNames().Concat(folder.FolderNames()).ToHashSet(StringComparer.OrdinalIgnoreCase);
         for (var i = 1; ; i++)
         {
             var name = i == 1 ? stem : string.Create(CultureInfo.InvariantCulture, $"{stem}-{i}");
-            if (!taken.Contains(name + extension))
+            if (!extensions.Any(extension => taken.Contains(name + extension)))
             {
                 return name;
             }

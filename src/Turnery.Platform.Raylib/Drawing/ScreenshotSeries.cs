@@ -1,9 +1,5 @@
 using System.Globalization;
-using Raylib_cs;
-using StbImageWriteSharp;
 using Turnery.Platform.Logging;
-
-using static Raylib_cs.Raylib;
 
 namespace Turnery.Platform.Raylib.Drawing;
 
@@ -11,26 +7,43 @@ namespace Turnery.Platform.Raylib.Drawing;
 /// Screenshots every so many frames beside the run's last one: <c>shot.png</c> gives <c>shot-000120.png</c>
 /// for frame 120. The frame is read back on the main thread; encoding and writing happen on a worker, so
 /// the frames around a shot keep their pace (a drag drawn at a stutter would cut differently). Each file
-/// appears whole, by a rename, so a reader watching the folder never sees half of one.
+/// appears whole, by a rename, so a reader watching the folder never sees half of one. At most
+/// <see cref="MaxWaiting"/> shots wait for the disk: a shot due while they all still wait is dropped, and
+/// counted in the log, so a slow disk or a huge window never piles up memory or delays the quit.
 /// </summary>
 public sealed class ScreenshotSeries
 {
+    /// <summary>Shots read back but not yet on disk; each holds a whole frame's pixels.</summary>
+    public const int MaxWaiting = 3;
+
     private readonly string _folder;
     private readonly string _stem;
     private readonly int _period;
+    private readonly ScreenshotFile _file;
     private readonly Log _log;
+    private readonly Func<(byte[] Rgba, int Width, int Height)> _readScreen;
     private Task _writing = Task.CompletedTask;
+    private int _waiting;
+    private int _dropped;
 
-    /// <summary>A series named after <paramref name="lastShotPath"/>, one shot each <paramref name="period"/> frames (at least 1).</summary>
-    public ScreenshotSeries(string lastShotPath, int period, Log log)
+    /// <summary>
+    /// A series named after <paramref name="lastShotPath"/>, one shot each <paramref name="period"/> frames
+    /// (at least 1), its frames read by <paramref name="readScreen"/> (the screen itself unless a test gives one).
+    /// </summary>
+    public ScreenshotSeries(string lastShotPath, int period, ScreenshotFile file, Log log, Func<(byte[] Rgba, int Width, int Height)>? readScreen = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(period, 1);
         var full = Path.GetFullPath(lastShotPath);
         _folder = Path.GetDirectoryName(full) ?? ".";
         _stem = Path.GetFileNameWithoutExtension(full);
         _period = period;
+        _file = file;
         _log = log;
+        _readScreen = readScreen ?? ScreenPixels.Read;
     }
+
+    /// <summary>How many shots were dropped because the ones before them were still being written.</summary>
+    public int Dropped => Volatile.Read(ref _dropped);
 
     /// <summary>The file the shot of <paramref name="frame"/> goes to.</summary>
     public string PathOf(long frame) => Path.Combine(_folder, $"{_stem}-{frame.ToString("D6", CultureInfo.InvariantCulture)}.png");
@@ -42,44 +55,40 @@ public sealed class ScreenshotSeries
         {
             return;
         }
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        byte[] rgba;
-        try
+        if (Interlocked.Increment(ref _waiting) > MaxWaiting)
         {
-            rgba = ReadPixels(image);
+            Interlocked.Decrement(ref _waiting);
+            if (Interlocked.Increment(ref _dropped) == 1)
+            {
+                _log.Warning($"The screenshot of frame {frame} is dropped: {MaxWaiting} earlier shots are still being written. Further drops are counted at the end.");
+            }
+            return;
         }
-        finally
-        {
-            UnloadImage(image);
-        }
-        var (width, height, path) = (image.Width, image.Height, PathOf(frame));
+        var (rgba, width, height) = _readScreen();
+        var path = PathOf(frame);
         // One shot at a time, in order: a shot that finds the previous one still writing waits for it.
         _writing = _writing.ContinueWith(_ => Write(rgba, width, height, path), TaskScheduler.Default);
     }
 
-    /// <summary>Waits until every shot taken is on disk.</summary>
-    public void Finish() => _writing.Wait();
-
-    /// <summary>The screen's pixels, top row first; raylib reads the screen back as 8-bit RGBA.</summary>
-    private static unsafe byte[] ReadPixels(Image image) =>
-        new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+    /// <summary>Waits until every shot taken is on disk, and logs how many were dropped.</summary>
+    public void Finish()
+    {
+        _writing.Wait();
+        if (Dropped > 0)
+        {
+            _log.Warning($"{Dropped} screenshot(s) of the series were dropped because the disk could not keep up.");
+        }
+    }
 
     private void Write(byte[] rgba, int width, int height, string path)
     {
-        var partial = path + ".part";
         try
         {
-            Directory.CreateDirectory(_folder);
-            using (var output = File.Create(partial))
-            {
-                new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, output);
-            }
-            File.Move(partial, path, overwrite: true);
+            _file.Write(path, rgba, width, height);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        finally
         {
-            _log.Error($"The screenshot could not be written to '{path}': {exception.Message}");
+            Interlocked.Decrement(ref _waiting);
         }
     }
 }

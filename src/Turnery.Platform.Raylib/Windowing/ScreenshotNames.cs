@@ -18,4 +18,7 @@ public static class ScreenshotNames
         }
         return path;
     }
+
+    /// <summary>Whether anything stands at the name: a file, a folder, or a link (a dangling one too), none of which a shot replaces.</summary>
+    public static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 }

@@ -7,7 +7,8 @@ namespace Turnery.Platform.Storage;
 /// <summary>
 /// Whole-file reads and writes in the persistent data folder. Writes are atomic: the text goes to a new
 /// temporary file of a fresh name beside the target, is flushed to disk, and then replaces the target in
-/// one rename, so a crash or a full disk mid-write leaves the previous file whole.
+/// one rename, so a crash or a full disk mid-write leaves the previous file whole. Nothing is trusted from
+/// the calls that wrote: before the rename the temporary file is read back and must hold exactly the bytes.
 /// </summary>
 public class FileStore
 {
@@ -57,6 +58,7 @@ public class FileStore
             {
                 WriteTemporary(stream, bytes);
                 FlushTemporary(stream);
+                VerifyTemporary(stream, bytes);
             }
             Replace(temporary, path);
         }
@@ -177,7 +179,7 @@ public class FileStore
     /// Creates a file that did not exist, for a temporary file or a kept copy; whatever already has the
     /// name, a planted link included, is left alone. Tests override it to simulate a read-only folder.
     /// </summary>
-    protected virtual FileStream CreateNewFile(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    protected virtual FileStream CreateNewFile(string path) => new(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
 
     /// <summary>Renames a file or folder to a name that must be free; tests override it to simulate a read-only folder.</summary>
     protected virtual void MoveToFreeName(string path, string freeName, bool isFolder)
@@ -203,6 +205,28 @@ public class FileStore
 
     /// <summary>Makes the rename durable; tests override it to simulate a folder that cannot be flushed.</summary>
     protected virtual void FlushFolder(string folder) => FolderFlush.Flush(folder);
+
+    /// <summary>Throws unless the file behind <paramref name="stream"/> holds exactly <paramref name="bytes"/>, read back from the file itself.</summary>
+    private static void VerifyTemporary(FileStream stream, byte[] bytes)
+    {
+        const int ChunkBytes = 64 * 1024;
+        var handle = stream.SafeFileHandle;
+        var length = RandomAccess.GetLength(handle);
+        if (length != bytes.Length)
+        {
+            throw new IOException($"only {length} of {bytes.Length} bytes reached the disk");
+        }
+        var chunk = new byte[Math.Min(ChunkBytes, Math.Max(bytes.Length, 1))];
+        for (var offset = 0; offset < bytes.Length;)
+        {
+            var read = RandomAccess.Read(handle, chunk.AsSpan(0, Math.Min(chunk.Length, bytes.Length - offset)), offset);
+            if (read <= 0 || !chunk.AsSpan(0, read).SequenceEqual(bytes.AsSpan(offset, read)))
+            {
+                throw new IOException($"the bytes on disk differ from those written, from byte {offset} on");
+            }
+            offset += read;
+        }
+    }
 
     private void KeepOwedCopy(string path, Log? log)
     {

@@ -11,11 +11,19 @@ public sealed class PlayerFolder(string path, FileStore files, Log log)
 {
     public string Path { get; } = System.IO.Path.GetFullPath(path);
 
-    /// <summary>Makes the folder if it is not there yet; false (logged) when that is not possible.</summary>
+    /// <summary>
+    /// Makes the folder if it is not there yet; false (logged) when that is not possible, or when a link
+    /// stands at its name: what the game writes stays in its own folders, never where a link leads.
+    /// </summary>
     public bool Create()
     {
         try
         {
+            if (LinkOnTheWay() is { } link)
+            {
+                log.Warning($"'{link.FullName}' is a link (to '{link.LinkTarget}'), not a folder of the game's; nothing is written through it.");
+                return false;
+            }
             Directory.CreateDirectory(Path);
             return true;
         }
@@ -24,6 +32,20 @@ public sealed class PlayerFolder(string path, FileStore files, Log log)
             log.Warning($"The folder '{Path}' could not be made ({exception.Message}).");
             return false;
         }
+    }
+
+    /// <summary>The first link among this folder and the folders above it inside the data folder (which itself may be one), or none.</summary>
+    private DirectoryInfo? LinkOnTheWay()
+    {
+        var root = files.PersistentDataPath;
+        for (var folder = new DirectoryInfo(Path); folder is not null && folder.FullName.Length > root.Length && folder.FullName.StartsWith(root, StringComparison.Ordinal); folder = folder.Parent)
+        {
+            if (folder.LinkTarget is not null)
+            {
+                return folder;
+            }
+        }
+        return null;
     }
 
     /// <summary>The names of the files in the folder, in ordinal order; none when the folder is missing or cannot be read.</summary>
@@ -108,6 +130,45 @@ public sealed class PlayerFolder(string path, FileStore files, Log log)
         {
             log.Error($"'{file}' could not be written ({exception.Message}).");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Deletes a file this folder was given to write, so a set that could not be written whole leaves none
+    /// of its files behind; false (logged) when it could not be deleted.
+    /// </summary>
+    public bool Remove(string fileName)
+    {
+        if (fileName != System.IO.Path.GetFileName(fileName) || fileName is "" or "." or "..")
+        {
+            return false;
+        }
+        var file = System.IO.Path.Combine(Path, fileName);
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"'{file}', part of a set that could not be written whole, could not be deleted ({exception.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>Deletes the folder itself when nothing is in it (a set that failed and was removed); anything inside keeps it.</summary>
+    public void RemoveIfEmpty()
+    {
+        try
+        {
+            if (Directory.Exists(Path) && !Directory.EnumerateFileSystemEntries(Path).Any())
+            {
+                Directory.Delete(Path);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The empty folder '{Path}' could not be deleted ({exception.Message}).");
         }
     }
 

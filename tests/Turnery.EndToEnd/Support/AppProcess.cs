@@ -65,10 +65,14 @@ public sealed class AppProcess : IDisposable
     public static AppProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
         Launch(environment, arguments.Any(static a => a == "--size" || a.StartsWith("--size=", StringComparison.Ordinal)) ? arguments : [.. arguments, "--size", TestWindowSize]);
 
+    /// <summary>Starts the app in <paramref name="workingDirectory"/> instead of the tests' own.</summary>
+    public static AppProcess StartIn(string workingDirectory, params string[] arguments) =>
+        Launch(new Dictionary<string, string?>(), [.. arguments, "--size", TestWindowSize], workingDirectory);
+
     /// <summary>Starts the app with no window size, so it places its window as a player's first start does (or as remembered).</summary>
     public static AppProcess StartPlaced(params string[] arguments) => Launch(new Dictionary<string, string?>(), arguments);
 
-    private static AppProcess Launch(IReadOnlyDictionary<string, string?> environment, string[] arguments)
+    private static AppProcess Launch(IReadOnlyDictionary<string, string?> environment, string[] arguments, string? workingDirectory = null)
     {
         if (!File.Exists(AppAssembly))
         {
@@ -79,6 +83,7 @@ public sealed class AppProcess : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? string.Empty,
         };
         foreach (var (name, value) in environment)
         {

@@ -11,6 +11,9 @@ public sealed class FaultyFileStore(string folder) : FileStore(folder)
     public const string DiskFull = "No space left on device";
     public const string PermissionDenied = "Permission denied";
 
+    /// <summary>What the store says when the file read back is not what was written.</summary>
+    public const string ShortOnDisk = "reached the disk";
+
     /// <summary>The step that fails, or none.</summary>
     public SaveStep? FailingStep { get; set; }
 
@@ -19,6 +22,11 @@ public sealed class FaultyFileStore(string folder) : FileStore(folder)
 
     /// <summary>Copies of unreadable files cannot be made (the disk is full); everything else works.</summary>
     public bool RefuseKeptCopies { get; set; }
+
+    /// <summary>How many saves (counted from the store's first) land whole before <see cref="FailingStep"/> strikes: a set of files failing part way through.</summary>
+    public int SucceedingSaves { get; set; }
+
+    private int _saves;
 
     /// <summary>How many operations met a fault; shows the fault was met, not stepped around.</summary>
     public int FaultsMet { get; private set; }
@@ -41,19 +49,26 @@ public sealed class FaultyFileStore(string folder) : FileStore(folder)
 
     protected override void WriteTemporary(FileStream stream, byte[] bytes)
     {
-        if (FailingStep == SaveStep.Write)
+        _saves++;
+        if (Strikes(SaveStep.Write))
         {
             // The disk takes the first part of the text, then fills up.
             stream.Write(bytes.AsSpan(0, bytes.Length / 2));
             stream.Flush(flushToDisk: true);
             Fail();
         }
+        if (Strikes(SaveStep.QuietShortWrite))
+        {
+            FaultsMet++;
+            stream.Write(bytes.AsSpan(0, bytes.Length / 2));
+            return;
+        }
         base.WriteTemporary(stream, bytes);
     }
 
     protected override void FlushTemporary(FileStream stream)
     {
-        if (FailingStep == SaveStep.Flush)
+        if (Strikes(SaveStep.Flush))
         {
             Fail();
         }
@@ -63,12 +78,14 @@ public sealed class FaultyFileStore(string folder) : FileStore(folder)
     protected override void Replace(string temporaryPath, string targetPath)
     {
         RefuseIfReadOnly(targetPath);
-        if (FailingStep == SaveStep.Rename)
+        if (Strikes(SaveStep.Rename))
         {
             Fail();
         }
         base.Replace(temporaryPath, targetPath);
     }
+
+    private bool Strikes(SaveStep step) => FailingStep == step && _saves > SucceedingSaves;
 
     private void Fail()
     {

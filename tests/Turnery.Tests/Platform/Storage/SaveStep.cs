@@ -4,6 +4,9 @@ namespace Turnery.Tests.Platform.Storage;
 public enum SaveStep
 {
     Write,
+
+    /// <summary>The write reports success, as a careless library would, but only half of the bytes reached the file.</summary>
+    QuietShortWrite,
     Flush,
     Rename,
 }

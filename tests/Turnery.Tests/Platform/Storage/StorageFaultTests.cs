@@ -65,6 +65,7 @@ public sealed class StorageFaultTests : IDisposable
 
     [Theory]
     [InlineData(SaveStep.Write)]
+    [InlineData(SaveStep.QuietShortWrite)]
     [InlineData(SaveStep.Flush)]
     [InlineData(SaveStep.Rename)]
     public void A_full_disk_at_each_step_of_a_save_keeps_the_old_files_and_the_game_s_state_and_the_next_save_lands(SaveStep step)
@@ -87,7 +88,8 @@ public sealed class StorageFaultTests : IDisposable
         Assert.Equal([SaveLoadManager.FileName, PreferenceStore.FileName], Listing());
         var errors = Errors.Select(static l => l.Text).ToList();
         Assert.Equal(3, errors.Count);
-        Assert.All(errors, static e => Assert.Contains(FaultyFileStore.DiskFull, e, StringComparison.Ordinal));
+        var reason = step == SaveStep.QuietShortWrite ? FaultyFileStore.ShortOnDisk : FaultyFileStore.DiskFull;
+        Assert.All(errors, e => Assert.Contains(reason, e, StringComparison.Ordinal));
         Assert.Contains(ProgressPath, errors[0], StringComparison.Ordinal);
         Assert.All(errors.Skip(1), e => Assert.Contains(PrefsPath, e, StringComparison.Ordinal));
         Assert.Equal(300, PrefsManager.GetCoinCount());
