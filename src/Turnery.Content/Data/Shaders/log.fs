@@ -81,5 +81,5 @@ void main()
     // Eased out, so the glow is bright at first and melts away rather than stopping.
     float glow = fragProfile.z * (2.0 - fragProfile.z);
     // Warm light over the wood, its grain still showing through.
-    finalColor = vec4(mix(lit, lit * 0.45 + RepairGlow * 0.7, glow * 0.75), 1.0);
+    finalColor = vec4(mix(lit, lit * 0.6 + RepairGlow * 0.55, glow * 0.7), 1.0);
 }

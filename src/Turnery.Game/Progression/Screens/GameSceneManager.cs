@@ -24,6 +24,9 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
     public const float LoadingMinimumSeconds = 1f;
     public const float ReloadDelaySeconds = 0.5f;
 
+    /// <summary>The stage whose tools are the chisels.</summary>
+    private const int ShapeStageIndex = 0;
+
     internal List<StageObjectList> _Stages = [];
     internal SceneObject? _GameOverPanel;
     internal SceneObject? _FixLogButton;
@@ -347,9 +350,6 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
     /// save, so a slice smoothed below the outline later does not bring it back.
     /// </summary>
     public bool IsRepairOffered => _currentStageIndex == ShapeStageIndex;
-
-    /// <summary>The stage whose tools are the chisels.</summary>
-    private const int ShapeStageIndex = 0;
 
     public void ActivateFixLogButton()
     {
