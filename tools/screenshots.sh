@@ -56,7 +56,7 @@ shoot() {
     wait "$pid"
 }
 
-shoot landscape 1366x768 350 643 640 520 70 160 1256 640
+shoot landscape 1366x768 457 643 640 520 70 160 1256 640
 shoot portrait 540x960 109 761 270 590 50 120 463 868
 
 echo "Written: $out/{menu,carving,completion}-{landscape,portrait}.png"

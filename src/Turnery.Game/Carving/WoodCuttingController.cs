@@ -19,7 +19,8 @@ namespace Turnery.Game.Carving;
 /// <c>_ChiselPower</c>, <c>_ChiselRatio</c>), the target (<see cref="TargetProfile"/>:
 /// <c>_targetStrengths</c>, <c>_baselinePercentage</c>, the score) and the layers
 /// (<see cref="SurfaceLayers"/>: <c>_PolishTexture</c>, <c>_PaintTexture</c>, the target profile layer),
-/// with the profile's slope (<see cref="ProfileSlopeLayer"/>) that lights the wood by the shape carved.
+/// with the profile's slope (<see cref="ProfileSlopeLayer"/>) that lights the wood by the shape carved and
+/// the glow (<see cref="RepairGlowLayer"/>) that shows where a repair put wood back.
 /// Fields marked internal are set by the content's scene builder.
 /// </summary>
 public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController>
@@ -33,6 +34,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     private TargetProfile _target = TargetProfile.CutToAxis(0);
     private SurfaceLayers _layers = null!;
     private ProfileSlopeLayer _slopes = null!;
+    private RepairGlowLayer _repairGlow = null!;
     private Sprite? _ChiselSprite;
     internal int _WoodStrengthSize = 256;
     private Transform? _ChiselTop;
@@ -73,6 +75,11 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     internal ProfileSlopeLayer Slopes => _slopes;
 
+    internal RepairGlowLayer RepairGlow => _repairGlow;
+
+    /// <summary>Raised after a repair that put wood back on at least one slice, which must now be carved again.</summary>
+    public event Action? LogRepaired;
+
     private readonly CarvingRecording _recording = new();
     private readonly CarvingReplay _replay = new();
 
@@ -89,6 +96,8 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         AssignWoodStrengths();
         _slopes = new ProfileSlopeLayer(_WoodStrengthSize, _MaxPoint.Position.Y - _MinPoint.Position.Y, GetLogWidth() / Math.Max(_WoodStrengthSize - 1, 1));
         LogRenderer.Material?.SetTexture(ProfileSlopeLayer.Property, _slopes.Texture);
+        _repairGlow = new RepairGlowLayer(_WoodStrengthSize);
+        LogRenderer.Material?.SetTexture(RepairGlowLayer.Property, _repairGlow.Texture);
         _target.AssignBaseline(_wood!.Strengths);
         ReportUnplayableSettings();
     }
@@ -122,6 +131,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     protected override void Update()
     {
+        _repairGlow.Fade(Engine.Current.Clock.DeltaTime);
         if (Engine.Current.Input.KeyPressed(Key.P))
         {
             Engine.Current.Log.Info("Carving error relative to the start: " + CalculatePercentage().ToString(CultureInfo.InvariantCulture));
@@ -189,9 +199,14 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     public void FixLog()
     {
-        _wood!.FixLog(_target);
+        var restored = _wood!.FixLog(_target);
         _recording.Add(CarvingStepKind.Repair, 0f, 0f);
         _slopes.Refresh(_wood.Strengths);
+        if (restored.Count > 0)
+        {
+            _repairGlow.Light(restored);
+            LogRepaired?.Invoke();
+        }
     }
 
     /// <summary>How deep the blade's top stands in the log, 0 to 1; 0 until a blade has given the log its radius.</summary>
@@ -260,6 +275,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     {
         _wood!.ResetToUncut();
         _layers.Clear();
+        _repairGlow.Clear();
         _replay.Begin(_recording);
         _slopes.Refresh(_wood.Strengths);
     }

@@ -172,12 +172,16 @@ public sealed class WoodModel
         _mesh.MarkPositionsChanged(reshaped);
     }
 
-    /// <summary>The repair: every slice below its target strength goes to a little above it, along unit normals.</summary>
-    public void FixLog(TargetProfile target)
+    /// <summary>
+    /// The repair: every slice below its target strength goes to a little above it, along unit normals.
+    /// Returns the restored slices in increasing order, none when nothing was cut too deep.
+    /// </summary>
+    public IReadOnlyList<int> FixLog(TargetProfile target)
     {
         var positions = _mesh.Positions;
         var normals = _mesh.Normals;
         var reshaped = VertexRange.Empty;
+        var restored = new List<int>();
         for (var k = 0; k < _woodStrengths.Length; k++)
         {
             var goal = target.TargetStrength(k);
@@ -185,9 +189,11 @@ public sealed class WoodModel
             {
                 _woodStrengths[k] = Math.Min(goal + RepairMargin, 1f);
                 Reshape(k, _woodStrengths[k], positions, normals, normalize: true, ref reshaped);
+                restored.Add(k);
             }
         }
         _mesh.MarkPositionsChanged(reshaped);
+        return restored;
     }
 
     /// <summary>Moves the slice's vertices to <paramref name="strength"/>; <paramref name="reshaped"/> grows to hold them (a bucket is in vertex order).</summary>

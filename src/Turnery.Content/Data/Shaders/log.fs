@@ -6,10 +6,11 @@
 // little darker and rougher. Light comes from the upper left on the normal the vertex stage tilted by the
 // profile's slope. Polish (the polish layer) deepens the colour and adds gloss; paint (where the paint
 // layer is not black) covers the wood. Wood outside the level's piece as seen from the front is veiled
-// darker, so the player sees what is still to come off.
+// darker, so the player sees what is still to come off. Wood a repair has just put back glows warm and
+// pale for a moment (the vertex stage's glow), so the player sees where it must be carved again.
 
 in vec4 fragLocal;
-in vec2 fragProfile;
+in vec3 fragProfile;
 
 uniform sampler2D _PolishTexture;
 uniform sampler2D _PaintTexture;
@@ -24,6 +25,7 @@ const vec3 LateWood = vec3(0.76, 0.53, 0.31);
 const vec3 ToLight = vec3(-0.2999, 0.5498, -0.7796);
 const vec3 ToViewer = vec3(0.0, 0.0, -1.0);
 const vec3 Halfway = vec3(-0.1589, 0.2914, -0.9433);
+const vec3 RepairGlow = vec3(1.0, 0.86, 0.45);
 
 void main()
 {
@@ -76,5 +78,8 @@ void main()
     float away = 1.0 - facing;
     float rim = away * away * away * 0.25 * polish;
     vec3 lit = wood * (0.42 + 0.72 * diffuse) * (0.7 + 0.3 * facing) + vec3(highlight + rim);
-    finalColor = vec4(lit, 1.0);
+    // Eased out, so the glow is bright at first and melts away rather than stopping.
+    float glow = fragProfile.z * (2.0 - fragProfile.z);
+    // Warm light over the wood, its grain still showing through.
+    finalColor = vec4(mix(lit, lit * 0.6 + RepairGlow * 0.55, glow * 0.7), 1.0);
 }

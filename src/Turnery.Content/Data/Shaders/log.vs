@@ -2,9 +2,10 @@
 
 // The log in its own frame: axis along x from -1.5 to 1.5, full radius 1; v of the texture coordinate runs
 // once around it. What changes only from slice to slice is looked up here, once a vertex, and blended
-// between rings (two rings a slice): the target radius, and the carved profile's slope (_ProfileSlope),
-// which tilts the normal so the shape reads smoothly however the mesh is faceted. A software renderer
-// would otherwise look them up again for every pixel.
+// between rings (two rings a slice): the target radius, the carved profile's slope (_ProfileSlope),
+// which tilts the normal so the shape reads smoothly however the mesh is faceted, and the glow of wood a
+// repair has just put back (_RepairGlow). A software renderer would otherwise look them up again for
+// every pixel.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -13,13 +14,15 @@ uniform mat4 mvp;
 uniform sampler2D _PolishTexture;
 uniform sampler2D _TargetProfile;
 uniform sampler2D _ProfileSlope;
+uniform sampler2D _RepairGlow;
 uniform float _RotateSpeed;
 uniform float _Time;
 
 // xyz: the position in the log's frame; w: the way round (0 to 1 once round), turning with the log.
 out vec4 fragLocal;
-// x: the target radius (2 when there is none); y: the normal's component along the axis.
-out vec2 fragProfile;
+// x: the target radius (2 when there is none); y: the normal's component along the axis; z: the repair's
+// glow, 0 to 1.
+out vec3 fragProfile;
 
 const float InverseTau = 0.15915494;
 
@@ -41,6 +44,7 @@ void main()
     float target = textureSize(_TargetProfile, 0).x == slices ? between(_TargetProfile, along, slices) : 2.0;
     float axial = between(_ProfileSlope, along - 0.75, slices) * 2.0 - 1.0;
     fragLocal = vec4(vertexPosition, vertexTexCoord.y + _Time * _RotateSpeed * InverseTau);
-    fragProfile = vec2(target, axial);
+    float glow = textureSize(_RepairGlow, 0).x == slices ? between(_RepairGlow, along, slices) : 0.0;
+    fragProfile = vec3(target, axial, glow);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -25,10 +25,23 @@ public sealed record LatheFraming(Vector2 WorkingMin, Vector2 WorkingMax, float 
             // No room left by the interface: the whole window rather than nothing.
             band = new Rect(0f, 0f, screen.X, screen.Y);
         }
-        var need = WorkingMax - WorkingMin + new Vector2(2f * Margin);
-        var pixelsPerUnit = MathF.Min(band.Width / need.X, band.Height / need.Y);
+        var pixelsPerUnit = PixelsPerUnit(band);
         // The working area's middle at the band's middle, then the window's middle from there.
         var centre = (WorkingMin + WorkingMax) / 2f + (screen / 2f - band.Center) / pixelsPerUnit;
         return (centre, screen.Y / pixelsPerUnit / 2f);
+    }
+
+    /// <summary>How large the working area is drawn when framed into <paramref name="band"/>.</summary>
+    public float PixelsPerUnit(Rect band)
+    {
+        var need = WorkingMax - WorkingMin + new Vector2(2f * Margin);
+        return MathF.Min(band.Width / need.X, band.Height / need.Y);
+    }
+
+    /// <summary>Where the working area stands (its margin left out), in pixels, once framed into <paramref name="band"/>: about the band's middle.</summary>
+    public Rect WorkingAreaIn(Rect band)
+    {
+        var size = (WorkingMax - WorkingMin) * PixelsPerUnit(band);
+        return new Rect(band.Center.X - size.X / 2f, band.Center.Y - size.Y / 2f, size.X, size.Y);
     }
 }

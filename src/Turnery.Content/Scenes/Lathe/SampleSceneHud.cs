@@ -27,8 +27,9 @@ public sealed record SampleSceneStageParts(string Category, SceneObject Heading,
 /// <summary>
 /// The game scene's interface over the lathe. Along the top, one bar: back, restart and the level's name,
 /// then the match gauge, the coin balance and settings; a landscape window holds it in one row, a portrait
-/// one in two. Along the bottom: the stage's heading, its tool row, and repair and next; side by side in a
-/// landscape window, stacked in a portrait one. The level and the coins stay while the completion panel is
+/// one in two. Under the bar's right end, a corner kept for repair, away from the log and the bottom rows
+/// where the player's drags start. Along the bottom: the stage's heading, its tool row, and next; side by
+/// side in a landscape window, stacked in a portrait one. The level and the coins stay while the completion panel is
 /// up and the rest hides, so the bar is built twice over with the same cells, each object in one of the two
 /// and a blank of its size in the other, and both lay out alike.
 /// </summary>
@@ -40,7 +41,9 @@ public static class SampleSceneHud
     public const float HeadingHeight = 70f;
     public const float HeadingWidth = 320f;
     public const float NextWidth = 280f;
-    public const float RepairWidth = 380f;
+    public const float RepairWidth = 480f;
+    public const float RepairHeight = 170f;
+    public const string RepairText = "Restore the wood cut too deep";
 
     /// <summary>The stages of a level in order: the heading the player reads, and the tool category of its row.</summary>
     public static IReadOnlyList<(string Heading, string Category)> StageList { get; } =
@@ -117,8 +120,7 @@ public static class SampleSceneHud
         // Portrait: the heading over the row over the buttons, each the bar's width; the row takes what is left.
         var headings = Cell(bottom, "Stage Headings", new ElementSize(HeadingWidth, -1f, 0f, 1f), new ElementSize(-1f, HeadingHeight, 1f, 0f));
         var toolRows = Cell(bottom, "Tool Rows", new ElementSize(0f, -1f, 1f, 1f), new ElementSize(-1f, 0f, 1f, 1f));
-        // Room for repair is kept while it hides, so the row beside it never narrows under the player's eyes.
-        var actions = Cell(bottom, "Stage Actions", new ElementSize(RepairWidth + Gap + NextWidth, -1f, 0f, 1f), new ElementSize(-1f, UiStyle.ButtonHeight, 1f, 0f));
+        var actions = Cell(bottom, "Stage Actions", new ElementSize(NextWidth, -1f, 0f, 1f), new ElementSize(-1f, UiStyle.ButtonHeight, 1f, 0f));
         actions.SceneObject.AddComponent(new HorizontalLayoutGroup
         {
             ChildControlWidth = true,
@@ -132,7 +134,8 @@ public static class SampleSceneHud
         {
             stages.Add(Stage(headings, toolRows, heading, category));
         }
-        var repair = RepairButton(actions, manager);
+        var corner = RepairCorner(mainUi);
+        var repair = RepairButton(corner, manager);
         var next = UiStyleWidgets.Button(actions, "Next Button", "Next", UiStyle.Accent, manager.Button_Next);
         Sized(next, NextWidth);
         return new SampleSceneHudParts(mainUi.SceneObject, levelText, coinLabel, coinIcon, repair, bottom, stages);
@@ -218,16 +221,31 @@ public static class SampleSceneHud
         return new SampleSceneStageParts(category, title.SceneObject, area, panel.SceneObject.GetComponent<RectTransform>()!);
     }
 
-    /// <summary>Shown when a cut went below the target: a rewarded video puts the spoiled wood back.</summary>
-    private static SceneObject RepairButton(RectTransform actions, GameSceneManager manager)
+    /// <summary>
+    /// The corner under the top bar's right end, beside the gauge whose fall a repair answers. The layout
+    /// keeps the lathe out of it, shown or not, so the log never moves when repair comes and goes.
+    /// </summary>
+    private static RectTransform RepairCorner(RectTransform mainUi)
     {
-        var repair = UiStyleWidgets.Button(actions, "Fix Log Button", "Repair", UiStyle.Danger, manager.Button_FixLogButton);
-        Sized(repair, RepairWidth);
+        var corner = UiObjects.CreateRect("Repair Corner", mainUi);
+        var size = new Vector2(RepairWidth, RepairHeight);
+        corner.SceneObject.AddComponent(new ShapePlacement
+        {
+            Landscape = RectPlacement.At(Vector2.One, new Vector2(-BarPadding, -TopBarHeight(ScreenShape.Landscape)), size),
+            Portrait = RectPlacement.At(Vector2.One, new Vector2(-BarPadding, -TopBarHeight(ScreenShape.Portrait)), size),
+        });
+        return corner;
+    }
+
+    /// <summary>Shown when a cut went below the target: a rewarded video puts the spoiled wood back.</summary>
+    private static SceneObject RepairButton(RectTransform corner, GameSceneManager manager)
+    {
+        var repair = Fill(UiStyleWidgets.Button(corner, "Fix Log Button", RepairText, UiStyle.Danger, manager.Button_FixLogButton));
         var video = UiObjects.CreateRect("Video", repair).Placed(new Vector2(0f, 0.5f), new Vector2(26f, 4f), new Vector2(64f, 64f));
         var icon = video.AddImage(UiStyleSprites.Video, UiStyle.OnAccent);
         icon.KeepProportions = true;
         icon.RaycastTarget = false;
-        repair.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretched(100f, 14f, 24f, 6f);
+        repair.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretched(100f, 14f, 20f, 10f);
         repair.SceneObject.SetActive(false);
         return repair.SceneObject;
     }

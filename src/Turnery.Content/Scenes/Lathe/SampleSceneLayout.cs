@@ -15,7 +15,7 @@ namespace Turnery.Content.Scenes.Lathe;
 /// drawn at a size whose tiles a player can make out at any window size; the completion panel keeps between
 /// the top bar and the banner, its card shrunk where the panel is smaller; and the camera frames the lathe
 /// in the band the interface leaves free (beside or above the completion card once it is up), from the
-/// same numbers.
+/// same numbers, keeping the lathe out of the corner kept for repair.
 /// </summary>
 public sealed class SampleSceneLayout : Component, ILayoutAdapter
 {
@@ -61,7 +61,39 @@ public sealed class SampleSceneLayout : Component, ILayoutAdapter
 
         var showcase = _GameOverPanel.SceneObject.ActiveSelf;
         var band = FreeBand(screen, topHeight, showcase ? SampleSceneCompletion.CardRoom(screen.Shape, cardScale) : bottomHeight, showcase);
+        if (!showcase && _CameraFit is not null)
+        {
+            band = ClearOfRepair(band, RepairCornerRect(screen, topHeight), _CameraFit.Framing);
+        }
         _CameraFit?.FrameInto(band, new Vector2(screen.Width, screen.Height), showcase);
+    }
+
+    /// <summary>The repair corner in pixels from the window's bottom-left, with a gap round it; as the HUD places it under the top bar's right end.</summary>
+    private static Rect RepairCornerRect(LayoutScreen screen, float topHeight)
+    {
+        var scale = Math.Max(screen.ScaleFactor, 1e-4f);
+        var safe = screen.SafeArea;
+        var width = (SampleSceneHud.RepairWidth + SampleSceneHud.BarPadding + SampleSceneHud.Gap) * scale;
+        var height = (SampleSceneHud.RepairHeight + SampleSceneHud.Gap) * scale;
+        return new Rect(safe.XMax - width, safe.YMax - topHeight * scale - height, width, height);
+    }
+
+    /// <summary>
+    /// The band itself when the lathe framed in it stays clear of the repair corner; otherwise the larger
+    /// framing of two that do: the band below the corner, or the band narrowed on both sides by the corner's
+    /// width (so the lathe stays in the window's middle).
+    /// </summary>
+    private static Rect ClearOfRepair(Rect band, Rect corner, LatheFraming framing)
+    {
+        var area = framing.WorkingAreaIn(band);
+        if (area.XMax <= corner.XMin || area.YMax <= corner.YMin)
+        {
+            return band;
+        }
+        var below = new Rect(band.X, band.Y, band.Width, Math.Max(0f, Math.Min(band.YMax, corner.YMin) - band.Y));
+        var inset = Math.Max(0f, band.XMax - corner.XMin);
+        var beside = new Rect(band.X + inset, band.Y, Math.Max(0f, band.Width - 2f * inset), band.Height);
+        return framing.PixelsPerUnit(below) >= framing.PixelsPerUnit(beside) ? below : beside;
     }
 
     /// <summary>

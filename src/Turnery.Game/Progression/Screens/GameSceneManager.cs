@@ -24,6 +24,9 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
     public const float LoadingMinimumSeconds = 1f;
     public const float ReloadDelaySeconds = 0.5f;
 
+    /// <summary>The stage whose tools are the chisels.</summary>
+    private const int ShapeStageIndex = 0;
+
     internal List<StageObjectList> _Stages = [];
     internal SceneObject? _GameOverPanel;
     internal SceneObject? _FixLogButton;
@@ -194,6 +197,7 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
             SetActive(stage.Objects, false);
         }
         _currentStageIndex++;
+        EndRepairAfterShaping();
         if (IsGameOver)
         {
             OnGameOver();
@@ -340,7 +344,28 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
         return true;
     }
 
-    public void ActivateFixLogButton() => _FixLogButton?.SetActive(true);
+    /// <summary>
+    /// Repair is offered only while the piece is shaped. Restored wood stands above the outline and only a
+    /// chisel carves it back down; once the chisels are put away it would spoil the match it was meant to
+    /// save, so a slice smoothed below the outline later does not bring it back.
+    /// </summary>
+    public bool IsRepairOffered => _currentStageIndex == ShapeStageIndex;
+
+    public void ActivateFixLogButton()
+    {
+        if (IsRepairOffered)
+        {
+            _FixLogButton?.SetActive(true);
+        }
+    }
+
+    private void EndRepairAfterShaping()
+    {
+        if (!IsRepairOffered)
+        {
+            DeactivateFixLogButton();
+        }
+    }
 
     public void DeactivateFixLogButton() => _FixLogButton?.SetActive(false);
 
@@ -348,7 +373,8 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
 
     private void FixLog()
     {
-        if (!this.Exists() || WoodCuttingController.Instance is not { } lathe)
+        // A video's reward that arrives after the shaping ended would put back wood no chisel can reach now.
+        if (!this.Exists() || !IsRepairOffered || WoodCuttingController.Instance is not { } lathe)
         {
             return;
         }

@@ -1,3 +1,5 @@
+using Turnery.Game.Carving;
+
 namespace Turnery.Tests.Game.Carving;
 
 public sealed class LogRepairTests
@@ -13,6 +15,34 @@ public sealed class LogRepairTests
         Assert.Equal([1f, 0.7f, 0.6f], lathe.Controller.WoodStrengths.ToArray(), new ToleranceComparer(1e-5f));
         Assert.All(lathe.RadiiOf(1), r => Assert.Equal(0.7f, r, 5));
         Assert.True(lathe.FixLogButton.ActiveSelf);
+    }
+
+    [Theory]
+    // Strengths carved, then the slices a repair must report and light: only those below their target.
+    [InlineData(new[] { 0.5f, 0.3f, 0.6f }, new[] { 0, 1 })]
+    [InlineData(new[] { 1f, 0.5f, 0.5f }, new int[0])]
+    [InlineData(new[] { 1f, 0.49f, 0f }, new[] { 1, 2 })]
+    public void FixLog_reports_exactly_the_restored_slices_and_they_glow_then_fade_to_nothing(float[] carved, int[] restored)
+    {
+        using var lathe = new LatheFixture(3, TargetImages.WithLowestRows(30, 5, [.. Enumerable.Repeat<int?>(1, 10), .. Enumerable.Repeat<int?>(5, 20)]));
+        lathe.CarveTo(carved);
+        var heard = 0;
+        lathe.Controller.LogRepaired += () => heard++;
+
+        Assert.Equal(restored, lathe.Controller.Wood.FixLog(lathe.Controller.Target));
+        lathe.CarveTo(carved);
+        lathe.Controller.FixLog();
+
+        var glow = lathe.Controller.RepairGlow;
+        Assert.Same(glow.Texture, lathe.LogRenderer.Material!.GetTexture(RepairGlowLayer.Property));
+        Assert.Equal(restored.Length > 0 ? 1 : 0, heard);
+        Assert.Equal([.. Enumerable.Range(0, 3).Select(k => restored.Contains(k) ? 1f : 0f)], Enumerable.Range(0, 3).Select(glow.Level));
+        Assert.Equal([.. Enumerable.Range(0, 3).Select(k => restored.Contains(k) ? (byte)255 : (byte)0)], Enumerable.Range(0, 3).Select(k => glow.Texture.PixelData[lathe.Controller.TexelColumn(k)]));
+        lathe.Host.RunSeconds(RepairGlowLayer.FadeSeconds / 2f);
+        Assert.All(restored, k => Assert.InRange(glow.Level(k), 0.4f, 0.6f));
+        lathe.Host.RunSeconds(RepairGlowLayer.FadeSeconds / 2f + 0.1f);
+        Assert.False(glow.IsGlowing);
+        Assert.All(glow.Texture.PixelData.ToArray(), texel => Assert.Equal(0, texel));
     }
 
     [Theory]

@@ -134,6 +134,30 @@ public sealed class GameSceneFlowTests
     }
 
     [Fact]
+    public void Repair_leaves_with_the_shaping_and_a_later_slice_below_the_outline_does_not_bring_it_back()
+    {
+        using var game = new GameSceneHost();
+        var count = Controller.WoodStrengths.Length;
+        CarveToMatch(0.9f);
+        Controller.Wood.CarveTo([.. Enumerable.Range(0, count).Select(k => k < count / 3 ? 0f : 1f)]);
+        Assert.True(Shown("Fix Log Button"));
+
+        game.Tap("Next Button");
+        Assert.True(Shown("Smoothing Heading"));
+        Assert.False(Shown("Fix Log Button"));
+        // Lowered below the outline as a smoothing pass lowers wood, through the same mistake check.
+        Controller.Wood.CarveTo([.. Enumerable.Range(0, count).Select(k => k < 2 * count / 3 ? 0f : 1f)]);
+        game.Ads.RunSeconds(0.5f);
+        Assert.False(Shown("Fix Log Button"));
+
+        game.Tap("Next Button");
+        Controller.Wood.CarveTo(new float[count]);
+        game.Ads.Frame();
+        Assert.False(Shown("Fix Log Button"));
+        Assert.False(Manager.IsRepairOffered);
+    }
+
+    [Fact]
     public void Skipping_a_failed_level_for_a_video_unlocks_saves_and_loads_the_next_once_the_video_is_watched()
     {
         using var game = new GameSceneHost();

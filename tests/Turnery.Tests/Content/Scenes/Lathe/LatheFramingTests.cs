@@ -11,7 +11,7 @@ using Turnery.Platform.Ui;
 
 namespace Turnery.Tests.Content.Scenes.Lathe;
 
-/// <summary>The camera frames the lathe in the band of the window that the interface leaves free, at every window shape.</summary>
+/// <summary>The camera frames the lathe in the band of the window that the interface leaves free (the repair corner too), at every window shape.</summary>
 public sealed class LatheFramingTests
 {
     public static TheoryData<int, int> WindowSizes => new()
@@ -71,17 +71,33 @@ public sealed class LatheFramingTests
     private static Rect Shown(string name) => PersonalUtility.FindComponentsInScene<RectTransform>().First(r => r.SceneObject.Name == name && r.SceneObject.ActiveInHierarchy).ScreenRect;
 
     /// <summary>Every point inside the band with the framing's margin, and the points fill the band's width or its height.</summary>
-    private static void AssertFramedIn(IReadOnlyList<Vector2> points, Rect band, float margin, string what)
+    private static void AssertFramedIn(IReadOnlyList<Vector2> points, Rect band, float margin, string what) =>
+        Assert.True(FramedIn(points, band, margin), $"{what} is not framed in its band {band}: {Fill(points, band, margin):0.000} of it filled.");
+
+    private static bool FramedIn(IReadOnlyList<Vector2> points, Rect band, float margin) =>
+        points.All(p => p.X >= band.XMin + margin && p.X <= band.XMax - margin && p.Y >= band.YMin + margin && p.Y <= band.YMax - margin)
+        && Fill(points, band, margin) is > 0.9f and < 1.001f;
+
+    private static float Fill(IReadOnlyList<Vector2> points, Rect band, float margin)
     {
-        Assert.All(points, p =>
-        {
-            Assert.InRange(p.X, band.XMin + margin, band.XMax - margin);
-            Assert.InRange(p.Y, band.YMin + margin, band.YMax - margin);
-        });
         var across = points.Max(p => p.X) - points.Min(p => p.X) + 2f * margin;
         var up = points.Max(p => p.Y) - points.Min(p => p.Y) + 2f * margin;
-        var fill = MathF.Max(across / band.Width, up / band.Height);
-        Assert.True(fill is > 0.9f and < 1.001f, $"{what} fills {fill:0.000} of its band {band}, not the band's width or height.");
+        return MathF.Max(across / band.Width, up / band.Height);
+    }
+
+    /// <summary>
+    /// Framed in the band between the top bar and the bottom rows, or, where the lathe would reach into the
+    /// corner kept for repair, in that band below the corner or narrowed on both sides by it.
+    /// </summary>
+    private static void AssertFramedClearOfRepair(IReadOnlyList<Vector2> points, int width, float margin, string what)
+    {
+        var bottom = Shown("Bottom Rows").YMax;
+        var top = Shown("Top Bar").YMin;
+        var corner = Shown("Repair Corner");
+        var inset = width - corner.XMin;
+        Rect[] bands = [new(0f, bottom, width, top - bottom), new(0f, bottom, width, corner.YMin - bottom), new(inset, bottom, width - 2f * inset, top - bottom)];
+        Assert.True(bands.Any(band => FramedIn(points, band, margin)), $"{what} fills none of its bands {string.Join(", ", bands)}.");
+        Assert.DoesNotContain(points, corner.Contains);
     }
 
     private static float MarginPixels(LatheFraming framing, int height) => framing.Margin * height / (2f * Camera.Main!.OrthographicSize) * 0.99f;
@@ -91,11 +107,10 @@ public sealed class LatheFramingTests
     public void The_lathe_and_the_tool_s_blade_fill_the_band_between_the_top_bar_and_the_bottom_rows(int width, int height)
     {
         using var host = LatheIn(width, height);
-        var band = new Rect(0f, Shown("Bottom Rows").YMax, width, Shown("Top Bar").YMin - Shown("Bottom Rows").YMax);
 
         var points = LatheParts.SelectMany(ScreenPointsOf).Concat(ToolTop()).ToList();
 
-        AssertFramedIn(points, band, MarginPixels(SampleScene.Framing, height), $"At {width} × {height} the lathe");
+        AssertFramedClearOfRepair(points, width, MarginPixels(SampleScene.Framing, height), $"At {width} × {height} the lathe");
     }
 
     [Theory]
@@ -109,8 +124,7 @@ public sealed class LatheFramingTests
         host.SetScreenSize(newWidth, newHeight);
         host.Frame();
 
-        var band = new Rect(0f, Shown("Bottom Rows").YMax, newWidth, Shown("Top Bar").YMin - Shown("Bottom Rows").YMax);
-        AssertFramedIn([.. LatheParts.SelectMany(ScreenPointsOf).Concat(ToolTop())], band, MarginPixels(SampleScene.Framing, newHeight), $"After the change to {newWidth} × {newHeight} the lathe");
+        AssertFramedClearOfRepair([.. LatheParts.SelectMany(ScreenPointsOf).Concat(ToolTop())], newWidth, MarginPixels(SampleScene.Framing, newHeight), $"After the change to {newWidth} × {newHeight} the lathe");
     }
 
     [Theory]
