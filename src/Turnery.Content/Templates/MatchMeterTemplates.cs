@@ -13,7 +13,8 @@ namespace Turnery.Content.Templates;
 /// <summary>
 /// The look of the live match gauge: a small dark plate in two rows, the word and the percentage above,
 /// the bar with its star marks and the three stars below, each kept clear of the others. The bar's fill is
-/// a full-length capsule cropped at the match, so even a low match shows a round start, never a squeezed one.
+/// a full-length capsule cropped at the match, so even a low match shows a round start, never a squeezed one;
+/// a red capsule under it shows what a fall of the match has just lost.
 /// </summary>
 public static class MatchMeterTemplates
 {
@@ -69,6 +70,14 @@ public static class MatchMeterTemplates
         {
             trackImage.PixelsPerUnitMultiplier = (pill.Border.Y + pill.Border.W) / TrackHeight;
         }
+        // Drawn before the fill, so only the part the match just lost shows red; hidden until it falls.
+        var drop = UiObjects.CreateRect("Drop", track).Stretched(FillInset, FillInset, FillInset, FillInset)
+            .AddImage(FillCapsule, UiStyle.Danger.WithAlpha(0f), ImageType.Filled);
+        drop.FillAmount = 0f;
+        drop.RaycastTarget = false;
+        meter._Drop = drop;
+        meter._DropColor = UiStyle.Danger;
+        meter._PercentColor = UiStyle.Gold;
         var fill = UiObjects.CreateRect("Fill", track).Stretched(FillInset, FillInset, FillInset, FillInset)
             .AddImage(FillCapsule, UiStyle.Accent, ImageType.Filled);
         fill.FillAmount = 0f;

@@ -34,12 +34,24 @@ public static class SampleSceneCompletion
 
     public const float StarSize = 72f;
 
+    /// <summary>The badges' words, one per finishing stage in its order.</summary>
+    public static IReadOnlyList<(string Name, string Text)> BadgeTexts { get; } = [("Smooth", "Smooth"), ("Polished", "Polished"), ("Painted", "Painted")];
+
     private const float Inset = 24f;
     private const float HeadlineHeight = 68f;
     private const float HeadingTop = Inset - 4f + HeadlineHeight;
     private const float PercentageTop = HeadingTop + 56f;
     private const float BarTop = PercentageTop + 128f;
     private const float BarHeight = 20f;
+    private const float BadgeWidth = 250f;
+    private const float BadgeHeight = 50f;
+    private const float BadgeTextSize = 42f;
+
+    /// <summary>Above the legible size: a small window draws the card a little below its own size.</summary>
+    private const float BadgeTextMinimum = 38f;
+
+    /// <summary>The match's heading and percentage, centred, and clear of the badges' column.</summary>
+    private const float MatchWidth = CardWidth - 2f * (SideInset + BadgeWidth + 8f);
     private const float BarWidth = CardWidth - 2f * SideInset;
     private const float TickOverhang = 10f;
     private const float BarFillInset = 3f;
@@ -84,10 +96,10 @@ public static class SampleSceneCompletion
         headline.FontSizeMin = UiStyle.MinimumTextSize;
         headline.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -Inset + 4f), new Vector2(BarWidth, HeadlineHeight));
         var heading = UiStyleWidgets.Label(card, "Match Heading", "Match", UiStyle.BodySize, UiStyle.InkMuted, TextAnchor.MiddleCenter);
-        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -HeadingTop), new Vector2(700f, 56f));
+        heading.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -HeadingTop), new Vector2(MatchWidth, 56f));
         var percentage = UiStyleWidgets.Label(card, "Match Percentage", "0%", 100f, UiStyle.Ink, TextAnchor.MiddleCenter);
         percentage.Font = UiStyle.HeadingFont;
-        percentage.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -PercentageTop), new Vector2(700f, 120f));
+        percentage.RectTransform.Placed(new Vector2(0.5f, 1f), new Vector2(0f, -PercentageTop), new Vector2(MatchWidth, 120f));
         var (barFill, ticks) = ScoreBar(card);
         var stars = ticks.Select(BuildStar).ToList();
 
@@ -99,6 +111,7 @@ public static class SampleSceneCompletion
             _ScoreBarFill = barFill,
             _ThresholdTicks = ticks,
             _Stars = stars,
+            _StageBadges = StageBadges(card),
             _PercentageFillSpeed = 0.8f,
             _StarPopupDelay = 0.35f,
             _LogAnimator = logAnimator,
@@ -110,6 +123,45 @@ public static class SampleSceneCompletion
         completion._KeepsakeButtons = KeepsakeButtons(card);
         panel.SceneObject.SetActive(false);
         return (panel.SceneObject, completion);
+    }
+
+    /// <summary>
+    /// Beside the match, one badge per finishing stage done over the piece, in the stages' order; the panel
+    /// shows those earned, stacked about the percentage's middle.
+    /// </summary>
+    private static List<SceneObject> StageBadges(RectTransform card)
+    {
+        var column = UiObjects.CreateRect("Stage Badges", card)
+            .Placed(new Vector2(1f, 1f), new Vector2(-SideInset, -HeadingTop), new Vector2(BadgeWidth, PercentageTop + 120f - HeadingTop));
+        column.SceneObject.AddComponent(new VerticalLayoutGroup
+        {
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            Spacing = 8f,
+            ChildAlignment = TextAnchor.MiddleCenter,
+        });
+        var badges = new List<SceneObject>();
+        foreach (var (name, text) in BadgeTexts)
+        {
+            var badge = UiObjects.CreateRect(name + " Badge", column);
+            badge.SceneObject.AddComponent(new LayoutElement { PreferredWidth = BadgeWidth, PreferredHeight = BadgeHeight });
+            var face = badge.AddImage(UiStyleSprites.Pill, UiStyle.Secondary, ImageType.Sliced);
+            face.RaycastTarget = false;
+            // The pill's borders drawn to exactly half the badge's height each: round ends, never squeezed ones.
+            if (face.Sprite is { } pill && pill.Border.Y + pill.Border.W > 0f)
+            {
+                face.PixelsPerUnitMultiplier = (pill.Border.Y + pill.Border.W) / BadgeHeight;
+            }
+            var label = UiStyleWidgets.Label(badge, "Label", text, BadgeTextSize, UiStyle.OnAccent, TextAnchor.MiddleCenter);
+            label.Font = UiStyle.HeadingFont;
+            label.AutoSize = true;
+            label.FontSizeMin = BadgeTextMinimum;
+            label.FontSizeMax = BadgeTextSize;
+            label.RectTransform.Stretched(12f, 0f, 12f, 0f);
+            badge.SceneObject.SetActive(false);
+            badges.Add(badge.SceneObject);
+        }
+        return badges;
     }
 
     /// <summary>

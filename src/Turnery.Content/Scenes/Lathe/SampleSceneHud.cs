@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Templates;
+using Turnery.Game.Carving;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.ToolShop;
@@ -187,8 +188,7 @@ public static class SampleSceneHud
     private static RectTransform Cell(RectTransform parent, string name, ElementSize landscape, ElementSize portrait)
     {
         var cell = UiObjects.CreateRect(name, parent);
-        cell.SceneObject.AddComponent<LayoutElement>();
-        cell.SceneObject.AddComponent(new ShapeElement { Landscape = landscape, Portrait = portrait });
+        Element(cell, landscape, portrait);
         return cell;
     }
 
@@ -209,16 +209,52 @@ public static class SampleSceneHud
         return (label, icon);
     }
 
+    /// <summary>
+    /// A stage's heading and its tool row. A finishing stage's heading carries its goal: the title over the
+    /// progress in a landscape window's narrow column, beside it in a portrait window's wide row.
+    /// </summary>
     private static SampleSceneStageParts Stage(RectTransform headings, RectTransform toolRows, string heading, string category)
     {
-        var title = UiStyleWidgets.Label(headings, category + " Heading", heading, UiStyle.BodySize, UiStyle.OnAccent, TextAnchor.MiddleLeft);
+        var holder = Fill(UiObjects.CreateRect(category + " Heading", headings));
+        holder.SceneObject.AddComponent(new StackLayoutGroup
+        {
+            LandscapeAxis = LayoutAxis.Vertical,
+            PortraitAxis = LayoutAxis.Horizontal,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            Spacing = 8f,
+        });
+        var title = UiStyleWidgets.Label(holder, "Title", heading, UiStyle.BodySize, UiStyle.OnAccent, TextAnchor.MiddleLeft);
         title.Font = UiStyle.HeadingFont;
-        Fill(title.RectTransform);
+        Element(title.RectTransform, new ElementSize(-1f, -1f, 1f, 1f), new ElementSize(-1f, -1f, 1f, 1f));
+        if (GoalOf(category) is { } goal)
+        {
+            var progress = StageProgressTemplates.Create(holder, goal).GetComponent<RectTransform>()!;
+            Element(progress,
+                new ElementSize(-1f, StageProgressTemplates.Height, 1f, 0f),
+                new ElementSize(StageProgressTemplates.Width, -1f, 0f, 1f));
+        }
         var area = Fill(UiObjects.CreateRect(category + " Tool Row", toolRows));
         var panel = category == ToolPanelTemplates.PaintingCategory
             ? ToolPanelTemplates.CreatePaintRow(area)
             : ToolPanelTemplates.Create(area, category);
-        return new SampleSceneStageParts(category, title.SceneObject, area, panel.SceneObject.GetComponent<RectTransform>()!);
+        return new SampleSceneStageParts(category, holder.SceneObject, area, panel.SceneObject.GetComponent<RectTransform>()!);
+    }
+
+    /// <summary>The goal a stage shows beside its heading; shaping has the match gauge for its own.</summary>
+    private static FinishingStage? GoalOf(string category) => category switch
+    {
+        "Smoothing" => FinishingStage.Smoothing,
+        "Polishing" => FinishingStage.Polishing,
+        ToolPanelTemplates.PaintingCategory => FinishingStage.Painting,
+        _ => null,
+    };
+
+    /// <summary>Sizes <paramref name="rect"/> in the layout group that holds it, one way per window shape.</summary>
+    private static void Element(RectTransform rect, ElementSize landscape, ElementSize portrait)
+    {
+        rect.SceneObject.AddComponent<LayoutElement>();
+        rect.SceneObject.AddComponent(new ShapeElement { Landscape = landscape, Portrait = portrait });
     }
 
     /// <summary>

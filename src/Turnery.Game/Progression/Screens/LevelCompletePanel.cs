@@ -36,6 +36,9 @@ public sealed class LevelCompletePanel : Behaviour
     /// <summary>One tick per star threshold on the score bar, its star under it.</summary>
     internal List<RectTransform> _ThresholdTicks = [];
     internal List<Star> _Stars = [];
+
+    /// <summary>One badge per <see cref="FinishingStage"/>, in its order, shown beside the match when that stage was done over the piece.</summary>
+    internal List<SceneObject> _StageBadges = [];
     internal SceneObject? _NextLevelButtons;
     internal SceneObject? _RestartLevelButtons;
     internal float _PercentageFillSpeed = 1f;
@@ -89,6 +92,10 @@ public sealed class LevelCompletePanel : Behaviour
         _NextLevelButtons?.SetActive(false);
         _RestartLevelButtons?.SetActive(false);
         _KeepsakeButtons?.SetActive(false);
+        foreach (var badge in _StageBadges)
+        {
+            badge.SetActive(false);
+        }
         // A new completion pays only for itself: a triple-coins video from an earlier showing adds nothing now.
         _coinsReceived = 0;
         StopAllTasks();
@@ -121,12 +128,30 @@ public sealed class LevelCompletePanel : Behaviour
         {
             _Headline!.Text = Headline(p);
         }
+        ShowStageBadges();
         if (LevelScore.IsPassed(p))
         {
             RecordStars(LevelScore.StarCount(p));
             _Fireworks?.Play();
         }
         StartTask(StarReveal(p));
+    }
+
+    /// <summary>
+    /// With the verdict, the badges of the finishing stages done over the piece; they earn nothing of their
+    /// own, the match alone makes the stars and coins.
+    /// </summary>
+    private void ShowStageBadges()
+    {
+        if (WoodCuttingController.Instance is not { } controller)
+        {
+            return;
+        }
+        for (var i = 0; i < _StageBadges.Count; i++)
+        {
+            var share = StageProgress.Of((FinishingStage)i, controller.WoodStrengths, controller.TargetStrengths, controller.Layers);
+            _StageBadges[i].SetActive(StageProgress.IsEarned(share));
+        }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Scenes.LevelSelect;
+using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
@@ -25,6 +26,9 @@ public static class LatheStates
         new("lathe, settings popup", Settings),
         new("completion card, passed", static session => Completion(session, match: 1f)),
         new("completion card, failed", static session => Completion(session, match: 0.4f)),
+        new("lathe, smoothing with its progress", static session => FinishingStage(session, stage: 1)),
+        new("lathe, painting with its progress", static session => FinishingStage(session, stage: 3)),
+        new("completion card with every stage's badge", static session => Completion(session, match: 1f, finishSurface: true)),
         new("interstitial on leaving the lathe", Interstitial),
     ];
 
@@ -114,11 +118,32 @@ public static class LatheStates
         return game.Ads;
     }
 
+    /// <summary>Carved most of the way, then on to finishing stage <paramref name="stage"/> (1 to 3), its progress measured.</summary>
+    private static AdHost FinishingStage(AuditSession session, int stage)
+    {
+        var game = Lathe(session);
+        CarveToMatch(0.8f);
+        for (var i = 0; i < stage; i++)
+        {
+            game.Tap("Next Button");
+        }
+        game.RunSeconds(0.3f);
+        Assert.Equal(stage, Manager.CurrentStageIndex);
+        var meter = PersonalUtility.FindComponentsInScene<StageProgressMeter>().Single(static m => m.SceneObject.ActiveInHierarchy);
+        // Carved along the target's own shape: smooth already, not yet painted.
+        Assert.Equal(stage == 1 ? 100 : 0, meter.Percentage);
+        return game.Ads;
+    }
+
     /// <summary>Carved to <paramref name="match"/>, through every stage, the card's count and stars run to their end.</summary>
-    private static AdHost Completion(AuditSession session, float match)
+    private static AdHost Completion(AuditSession session, float match, bool finishSurface = false)
     {
         var game = Lathe(session);
         CarveToMatch(match);
+        if (finishSurface)
+        {
+            FinishSurface();
+        }
         for (var stage = 0; stage < 4 && !Manager.IsGameOver; stage++)
         {
             game.Tap("Next Button");

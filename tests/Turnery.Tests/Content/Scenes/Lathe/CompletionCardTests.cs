@@ -39,6 +39,56 @@ public sealed class CompletionCardTests
         Assert.Equal(buttons.Split(','), CardButtons.Where(Shown));
     }
 
+    [Theory]
+    // Carved along the target, so smooth; polished and painted over the whole piece, over half of it, or not at all.
+    [InlineData(1f, 1f, 1f, "Level complete!", "Smooth Badge,Polished Badge,Painted Badge")]
+    [InlineData(1f, 0.5f, 1f, "Level complete!", "Smooth Badge,Painted Badge")]
+    [InlineData(0.4f, 1f, 0.5f, "Not quite: 70% needed", "Smooth Badge,Polished Badge")]
+    [InlineData(0.4f, 0f, 0f, "Not quite: 70% needed", "Smooth Badge")]
+    public void The_card_shows_a_badge_beside_the_match_for_each_stage_done_over_the_piece(float match, float polished, float painted, string headline, string badges)
+    {
+        using var game = new GameSceneHost();
+        CarveToMatch(match);
+        var layers = Controller.Layers;
+        var slices = Controller.WoodStrengths.Length;
+        for (var k = 0; k < slices; k++)
+        {
+            if (k < polished * slices)
+            {
+                layers.PolishTexture.PixelData[layers.TexelColumn(k)] = 255;
+            }
+            if (k < painted * slices)
+            {
+                layers.PaintTexture.PixelData[layers.TexelColumn(k) * 3] = 200;
+            }
+        }
+        game.FinishStages();
+        game.Ads.RunSeconds(0.3f);
+        Assert.DoesNotContain(BadgeNames, Shown);
+
+        game.Ads.RunSeconds(LevelCompletePanel.MainButtonDelay + 3f);
+        Assert.Equal(headline, Find("Headline").SceneObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(badges.Split(','), BadgeNames.Where(Shown));
+        // The badges pay nothing: the coins are the match's alone.
+        var stars = LevelScore.StarCount(LevelScore.RoundPercentage(Controller.CalculateEasierPercentage()));
+        Assert.Equal(stars == 0 ? 0 : LevelScore.CoinReward(stars), Find("Level Complete").SceneObject.GetComponent<LevelCompletePanel>()!.CoinsReceived);
+    }
+
+    [Fact]
+    public void A_rough_piece_earns_no_smooth_badge()
+    {
+        using var game = new GameSceneHost();
+        CarveToMatch(1f);
+        // Every other slice of the piece a tenth of the radius proud of its neighbours: the ridges a chisel leaves.
+        var ridged = Controller.WoodStrengths.ToArray().Select(static (w, k) => k % 2 == 0 ? w : w - 0.1f).ToArray();
+        Controller.Wood.CarveTo(ridged);
+        game.FinishStages();
+        game.Ads.RunSeconds(LevelCompletePanel.MainButtonDelay + 3f);
+        Assert.False(Shown("Smooth Badge"));
+    }
+
+    private static readonly string[] BadgeNames = ["Smooth Badge", "Polished Badge", "Painted Badge"];
+
     [Fact]
     public void The_headline_waits_for_the_count_and_the_bar_fills_with_it_to_the_match()
     {

@@ -101,6 +101,13 @@ public sealed class GameSceneHost : IDisposable
         Controller.Wood.CarveTo(target.Select(depth => 1f - depth * share).ToArray());
     }
 
+    /// <summary>Polishes every slice to the full and paints it, as a player who finished those stages would.</summary>
+    public static void FinishSurface()
+    {
+        Controller.Layers.PolishTexture.PixelData.Fill(255);
+        Controller.Layers.PaintTexture.PixelData.Fill(180);
+    }
+
     /// <summary>Presses next through every stage to the game-over panel.</summary>
     public void FinishStages()
     {
