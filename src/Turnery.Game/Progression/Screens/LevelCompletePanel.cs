@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Turnery.Game.Ads;
 using Turnery.Game.Carving;
+using Turnery.Game.Carving.Recording;
 using Turnery.Game.Foundation;
 using Turnery.Game.Languages;
 using Turnery.Game.Sound;
@@ -149,9 +150,32 @@ public sealed class LevelCompletePanel : Behaviour
         }
         for (var i = 0; i < _StageBadges.Count; i++)
         {
-            var share = StageProgress.Of((FinishingStage)i, controller.WoodStrengths, controller.TargetStrengths, controller.Layers);
-            _StageBadges[i].SetActive(StageProgress.IsEarned(share));
+            var stage = (FinishingStage)i;
+            var share = StageProgress.Of(stage, controller.WoodStrengths, controller.TargetStrengths, controller.Layers);
+            _StageBadges[i].SetActive(StageProgress.IsEarned(share) && WorkedOn(stage, controller.Recording));
         }
+    }
+
+    /// <summary>
+    /// Whether the player used the stage's tool on the wood: an uncarved log is already smooth, and a badge
+    /// for a stage never done would praise nothing.
+    /// </summary>
+    private static bool WorkedOn(FinishingStage stage, CarvingRecording recording)
+    {
+        var kind = stage switch
+        {
+            FinishingStage.Smoothing => CarvingStepKind.Smooth,
+            FinishingStage.Polishing => CarvingStepKind.Polish,
+            _ => CarvingStepKind.Paint,
+        };
+        foreach (var step in recording.Steps)
+        {
+            if (step.Kind == kind)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Turnery.Game.Carving.Recording;
 using Turnery.Game.Foundation;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
@@ -40,15 +41,24 @@ public sealed class CompletionCardTests
     }
 
     [Theory]
-    // Carved along the target, so smooth; polished and painted over the whole piece, over half of it, or not at all.
-    [InlineData(1f, 1f, 1f, "Level complete!", "Smooth Badge,Polished Badge,Painted Badge")]
-    [InlineData(1f, 0.5f, 1f, "Level complete!", "Smooth Badge,Painted Badge")]
-    [InlineData(0.4f, 1f, 0.5f, "Not quite: 70% needed", "Smooth Badge,Polished Badge")]
-    [InlineData(0.4f, 0f, 0f, "Not quite: 70% needed", "Smooth Badge")]
-    public void The_card_shows_a_badge_beside_the_match_for_each_stage_done_over_the_piece(float match, float polished, float painted, string headline, string badges)
+    // Carved along the target, so smooth, and gone over with the smoothing block or not; polished and painted
+    // over the whole piece, over half of it, or not at all.
+    [InlineData(1f, true, 1f, 1f, "Level complete!", "Smooth Badge,Polished Badge,Painted Badge")]
+    [InlineData(1f, true, 0.5f, 1f, "Level complete!", "Smooth Badge,Painted Badge")]
+    [InlineData(0.4f, true, 1f, 0.5f, "Not quite: 70% needed", "Smooth Badge,Polished Badge")]
+    [InlineData(0.4f, true, 0f, 0f, "Not quite: 70% needed", "Smooth Badge")]
+    [InlineData(1f, false, 1f, 0f, "Level complete!", "Polished Badge")]
+    [InlineData(0f, false, 0f, 0f, "Not quite: 70% needed", "")]
+    public void The_card_shows_a_badge_beside_the_match_for_each_stage_done_over_the_piece(float match, bool smoothed, float polished, float painted, string headline, string badges)
     {
         using var game = new GameSceneHost();
         CarveToMatch(match);
+        // The stages' tools at work, as the recording keeps them; the layers below are what they left.
+        var worked = new[] { (smoothed, CarvingStepKind.Smooth), (polished > 0f, CarvingStepKind.Polish), (painted > 0f, CarvingStepKind.Paint) };
+        foreach (var (_, kind) in worked.Where(static w => w.Item1))
+        {
+            Controller.Recording.Add(kind, 0.5f, 0.5f);
+        }
         var layers = Controller.Layers;
         var slices = Controller.WoodStrengths.Length;
         for (var k = 0; k < slices; k++)
@@ -68,7 +78,7 @@ public sealed class CompletionCardTests
 
         game.Ads.RunSeconds(LevelCompletePanel.MainButtonDelay + 3f);
         Assert.Equal(headline, Find("Headline").SceneObject.GetComponent<TextLabel>()!.Text);
-        Assert.Equal(badges.Split(','), BadgeNames.Where(Shown));
+        Assert.Equal(badges.Split(',', StringSplitOptions.RemoveEmptyEntries), BadgeNames.Where(Shown));
         // The badges pay nothing: the coins are the match's alone.
         var stars = LevelScore.StarCount(LevelScore.RoundPercentage(Controller.CalculateEasierPercentage()));
         Assert.Equal(stars == 0 ? 0 : LevelScore.CoinReward(stars), Find("Level Complete").SceneObject.GetComponent<LevelCompletePanel>()!.CoinsReceived);
@@ -82,6 +92,7 @@ public sealed class CompletionCardTests
         // Every other slice of the piece a tenth of the radius proud of its neighbours: the ridges a chisel leaves.
         var ridged = Controller.WoodStrengths.ToArray().Select(static (w, k) => k % 2 == 0 ? w : w - 0.1f).ToArray();
         Controller.Wood.CarveTo(ridged);
+        Controller.Recording.Add(CarvingStepKind.Smooth, 0.5f, 0.5f);
         game.FinishStages();
         game.Ads.RunSeconds(LevelCompletePanel.MainButtonDelay + 3f);
         Assert.False(Shown("Smooth Badge"));

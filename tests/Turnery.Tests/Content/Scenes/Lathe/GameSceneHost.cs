@@ -3,6 +3,7 @@ using Turnery.Content;
 using Turnery.Content.Scenes;
 using Turnery.Game.Ads;
 using Turnery.Game.Carving;
+using Turnery.Game.Carving.Recording;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
@@ -101,11 +102,15 @@ public sealed class GameSceneHost : IDisposable
         Controller.Wood.CarveTo(target.Select(depth => 1f - depth * share).ToArray());
     }
 
-    /// <summary>Polishes every slice to the full and paints it, as a player who finished those stages would.</summary>
+    /// <summary>Smooths, polishes every slice to the full and paints it, as a player who finished those stages would.</summary>
     public static void FinishSurface()
     {
         Controller.Layers.PolishTexture.PixelData.Fill(255);
         Controller.Layers.PaintTexture.PixelData.Fill(180);
+        foreach (var kind in new[] { CarvingStepKind.Smooth, CarvingStepKind.Polish, CarvingStepKind.Paint })
+        {
+            Controller.Recording.Add(kind, 0.5f, 0.5f);
+        }
     }
 
     /// <summary>Presses next through every stage to the game-over panel.</summary>
