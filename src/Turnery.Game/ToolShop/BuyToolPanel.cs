@@ -1,5 +1,4 @@
 using System.Globalization;
-using Turnery.Game.Ads;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Singletons;
@@ -114,15 +113,10 @@ public sealed class BuyToolPanel : Popup<BuyToolPanel>
         HidePopup();
     }
 
-    public void Button_GetMoreCoins()
-    {
-        AdManager.Instance?.ShowRewardedVideoAd(OnMoreCoinsEarned);
-        Shop.UpdateCoinTexts();
-    }
+    public void Button_GetMoreCoins() => Shop.ShowMoreCoinsVideo(OnMoreCoinsEarned);
 
     private void OnMoreCoinsEarned()
     {
-        Shop.Receive1000Coins();
         // The reward may come after the scene has gone; the coins count all the same.
         if (this.Exists())
         {
