@@ -22,6 +22,9 @@ public sealed class ShopButton : Behaviour
     internal ToolData? _toolData;
     internal bool _Enabled = true;
 
+    /// <summary>The tool of this entry, or none before it is given one.</summary>
+    public ToolData? ToolData => _toolData;
+
     public void SetData(ToolData toolData)
     {
         _toolData = toolData;
