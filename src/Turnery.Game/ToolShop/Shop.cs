@@ -1,8 +1,11 @@
+using Turnery.Game.Ads;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Catalogues;
+using Turnery.Platform;
+using Turnery.Platform.Objects;
 
 namespace Turnery.Game.ToolShop;
 
@@ -31,6 +34,32 @@ public static class Shop
         PrefsManager.SetCoinCount(coins - toolData.CoinPrice);
         UpdateCoinTexts();
         onSuccess?.Invoke();
+    }
+
+    /// <summary>
+    /// Shows the rewarded video that pays <see cref="MoreCoinsReward"/> coins, then runs
+    /// <paramref name="afterReward"/>. With no video ready the player is told to try again later and another
+    /// is asked for, rather than the tap doing nothing.
+    /// </summary>
+    public static void ShowMoreCoinsVideo(Action? afterReward = null)
+    {
+        if (AdManager.Instance is not { } ads)
+        {
+            Engine.Current.Log.Error("Coins for a video were asked for in a scene without the ad manager.");
+            return;
+        }
+        if (!ads.AdProviders.Any(static provider => provider.Exists() && provider.RewardedVideoLoaded))
+        {
+            InfoBox.Instance?.Show(Localization.Translate(AdTexts.FailedToShowAd));
+            ads.LoadRewardedVideoAd();
+            return;
+        }
+        ads.ShowRewardedVideoAd(() =>
+        {
+            Receive1000Coins();
+            afterReward?.Invoke();
+        });
+        UpdateCoinTexts();
     }
 
     public static void Receive1000Coins()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Turnery.Game.Ads;
 using Turnery.Game.Progression;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
@@ -47,9 +46,5 @@ public sealed class ShopScreen : Behaviour
         }
     }
 
-    public void Button_GetMoreCoinsVideo()
-    {
-        AdManager.Instance?.ShowRewardedVideoAd(Shop.Receive1000Coins);
-        Shop.UpdateCoinTexts();
-    }
+    public void Button_GetMoreCoinsVideo() => Shop.ShowMoreCoinsVideo();
 }

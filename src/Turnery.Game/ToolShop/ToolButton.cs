@@ -36,6 +36,7 @@ public class ToolButton : Behaviour
     public Color restingColor = Color.White;
     public Color chosenColor = Color.White;
     private bool _shownChosen;
+    private Color _restingHighlight = Color.White;
 
     /// <summary>Whether this button's tool is the one in hand now.</summary>
     public virtual bool IsChosen => false;
@@ -43,7 +44,14 @@ public class ToolButton : Behaviour
     /// <summary>The tool this button stands for; none for a colour button.</summary>
     public ToolData? ToolData => _toolData;
 
-    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnToolClick);
+    protected override void Awake()
+    {
+        if (GetComponent<Button>() is { } button)
+        {
+            button.OnClick.AddListener(OnToolClick);
+            _restingHighlight = button.HighlightedColor;
+        }
+    }
 
     protected override void OnEnable() => CheckLock();
 
@@ -74,6 +82,11 @@ public class ToolButton : Behaviour
         {
             tileImage!.Sprite = chosen ? chosenSprite : restingSprite;
             tileImage.Color = chosen ? chosenColor : restingColor;
+        }
+        // Under the pointer or the keyboard's ring the chosen tile keeps its bright face: greyed, it would read as disabled.
+        if (GetComponent<Button>() is { } button)
+        {
+            button.HighlightedColor = chosen ? Color.White : _restingHighlight;
         }
     }
 

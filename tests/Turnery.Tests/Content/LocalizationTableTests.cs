@@ -6,6 +6,7 @@ using Turnery.Content.Templates;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Languages;
+using Turnery.Game.ToolShop;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Raylib.Ui;
@@ -53,7 +54,8 @@ public sealed partial class LocalizationTableTests : IDisposable
         var table = Table();
         var keys = table["en"].Keys.ToHashSet();
 
-        Assert.All(table["en"], entry => Assert.Equal(entry.Key, entry.Value));
+        // A tool's texts are keyed by its identifier; every other English text is its own key.
+        Assert.All(table["en"].Where(static entry => !IsToolTextKey(entry.Key)), entry => Assert.Equal(entry.Key, entry.Value));
         foreach (var (language, texts) in table)
         {
             var missing = keys.Where(key => string.IsNullOrWhiteSpace(texts.GetValueOrDefault(key))).ToList();
@@ -62,6 +64,9 @@ public sealed partial class LocalizationTableTests : IDisposable
             Assert.True(extra.Count == 0, $"'{language}' has keys English lacks: {string.Join(", ", extra)}");
         }
     }
+
+    private static bool IsToolTextKey(string key) =>
+        PersistentCatalogues.Tools.ToolCategories.SelectMany(static c => c.ToolDatas).Any(tool => key == ToolTexts.NameKey(tool.ID) || key == ToolTexts.DescriptionKey(tool.ID));
 
     [Fact]
     public void Every_translation_keeps_the_places_of_its_key_and_draws_with_the_game_s_letters()

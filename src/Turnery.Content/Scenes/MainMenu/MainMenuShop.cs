@@ -4,6 +4,7 @@ using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.ToolShop;
+using Turnery.Platform;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
@@ -15,7 +16,7 @@ namespace Turnery.Content.Scenes.MainMenu;
 /// <summary>
 /// The main menu's shop screen, one column in either shape: back, the title and the balance along the top,
 /// the tools for sale in a grid of as many columns as the width takes, scrolling when they do not all fit,
-/// and coins for a video at the bottom, clear of the banner.
+/// and coins for a video at the bottom, clear of the banner; the buy panel opens over it.
 /// </summary>
 public static class MainMenuShop
 {
@@ -48,6 +49,9 @@ public static class MainMenuShop
         var label = more.SceneObject.Children[0].GetComponent<RectTransform>()!;
         label.OffsetMin = new Vector2(150f, label.OffsetMin.Y);
         UiObjects.CreateRect("Video", more).Placed(new Vector2(0f, 0.5f), new Vector2(100f, 4f), new Vector2(84f, 84f)).AddImage(UiStyleSprites.Video, UiStyle.OnAccent).RaycastTarget = false;
+
+        // Over the shop: an entry tapped offers its tool here, which asks before it spends anything.
+        Engine.Current.Templates.Find(BuyToolPanelTemplates.BuyPanelTemplate)?.Instantiate(root.SceneObject);
 
         root.SceneObject.SetActive(false);
         return root.SceneObject;

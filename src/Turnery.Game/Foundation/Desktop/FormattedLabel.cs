@@ -23,7 +23,7 @@ public sealed class FormattedLabel : Behaviour
 
     protected override void OnDisable() => Localization.OnLanguageChanged -= Refresh;
 
-    private void Refresh()
+    public void Refresh()
     {
         if (SceneObject.GetComponent<TextLabel>() is { } label)
         {

@@ -37,8 +37,8 @@ public static class UiStyle
     /// <summary>The label and icon of a button that cannot be pressed: faded, still legible.</summary>
     public static Color DisabledContentTint { get; } = new(1f, 1f, 1f, 0.72f);
 
-    /// <summary>The chosen tile of a tool row: a brighter face than its neighbours' and an amber outline.</summary>
-    public static Color ChosenFace { get; } = Color.FromBytes(255, 251, 242);
+    /// <summary>The chosen tile of a tool row: a warm, lit face beside its cream neighbours, inside an amber outline.</summary>
+    public static Color ChosenFace { get; } = Color.FromBytes(255, 224, 150);
 
     public const float TitleSize = 84f;
     public const float HeadingSize = 56f;

@@ -4,7 +4,6 @@ using Turnery.Content.Scenes.MainMenu;
 using Turnery.Content.Scenes.Splash;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Desktop;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Pieces;
 using Turnery.Game.Progression.Screens;
@@ -31,7 +30,9 @@ public static class MenuStates
         new("main menu, settings popup", MenuSettings),
         new("main menu, quit question", MenuQuit),
         new("shop", static session => Shop(session, Balance).Ads),
-        new("shop, not enough coins", ShopMessage),
+        new("shop, buy panel", static session => ShopOffer(session, Balance, confirm: false)),
+        new("shop, buy panel asking to confirm", static session => ShopOffer(session, Balance, confirm: true)),
+        new("shop, buy panel with too few coins", static session => ShopOffer(session, balance: 0, confirm: false)),
         new("shop, rewarded video", ShopVideo),
         new("loading screen", Loading),
         new("level selection", Levels),
@@ -104,13 +105,21 @@ public static class MenuStates
         return game;
     }
 
-    private static AdHost ShopMessage(AuditSession session)
+    /// <summary>The dearest tool offered, its longest texts among the tools; with too few coins the panel says how many are missing.</summary>
+    private static AdHost ShopOffer(AuditSession session, int balance, bool confirm)
     {
-        var game = Shop(session, balance: 0);
-        var entry = PersonalUtility.FindComponentsInScene<ShopButton>().First(static e => e._toolData!.CoinPrice > 0);
+        var game = Shop(session, balance);
+        var entry = PersonalUtility.FindComponentsInScene<ShopButton>().MaxBy(static e => e._toolData!.CoinPrice)!;
         game.Ads.Tap(entry.GetComponent<RectTransform>()!);
+        var panel = BuyToolPanel.Instance!;
+        Assert.True(panel.SceneObject.ActiveSelf);
+        if (confirm)
+        {
+            game.Ads.Tap(panel._BuyButton!.GetComponent<RectTransform>()!);
+            Assert.True(panel.IsConfirming);
+        }
+        Assert.Equal(balance < entry._toolData!.CoinPrice, panel._MissingCoins!.SceneObject.ActiveSelf);
         game.RunSeconds(0.5f);
-        Assert.True(InfoBox.Instance!.SceneObject.ActiveSelf);
         return game.Ads;
     }
 

@@ -204,6 +204,8 @@ public sealed class SoakBot : IDisposable
             _game.RunSeconds(0.5f);
         }
         Tap(rect);
+        // Buy, then its confirmation.
+        Tap("Buy Button");
         Tap("Buy Button");
         Assert.True(PrefsManager.GetToolUnlockStatus(tool.ID), $"Buying '{tool.ID}' did not store it as bought.");
         _expectedCoins -= tool.CoinPrice;

@@ -95,6 +95,9 @@ public sealed class InterruptedQuitTests
         var spear = PersistentData.Instance!.ToolDataHolder.ToolCategories.SelectMany(static c => c.ToolDatas).First(static t => t.ID == "SpearPointChisel");
         BuyToolPanel.Instance!.Show(spear);
         game.Ads.Frame();
+        game.Tap("Buy Button");
+        Assert.True(BuyToolPanel.Instance.IsConfirming);
+        // The confirmation's press, and the window closed in the frame it lands.
         game.Ads.Host.PointerDown(Centre("Buy Button"));
         game.Ads.Frame();
         game.Ads.Host.PointerUp();

@@ -30,21 +30,45 @@ public sealed class BuyToolPanelTests
 
         scene.Tap(inFavourites);
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), ToolRowScene.Find("Balance").SceneObject.GetComponent<TextLabel>()!.Text);
-        scene.Tap("Buy Button");
+        var panel = BuyToolPanel.Instance!;
+        // Too few coins leave no Buy to press: the panel says what is missing instead.
+        Assert.Equal(bought, panel._BuyButton!.ActiveSelf);
+        Assert.Equal(!bought, panel._MissingCoins!.SceneObject.ActiveSelf);
+        if (bought)
+        {
+            scene.Tap("Buy Button");
+            Assert.True(panel.IsConfirming);
+            Assert.True(inRow.lockObject!.ActiveSelf);
+            scene.Tap("Buy Button");
+        }
 
-        Assert.Equal(!bought, BuyToolPanel.Instance!.SceneObject.ActiveSelf);
+        Assert.Equal(!bought, panel.SceneObject.ActiveSelf);
         Assert.Equal(!bought, inRow.lockObject!.ActiveSelf);
         Assert.Equal(!bought, inFavourites.lockObject!.ActiveSelf);
         Assert.Equal(!bought, inRow.ToolData!.Locked);
         Assert.Equal(bought, PrefsManager.GetToolUnlockStatus("PartingChisel"));
         Assert.Equal(bought ? 0 : 499, PrefsManager.GetCoinCount());
-        Assert.Equal(!bought, InfoBox.Instance!.SceneObject.ActiveSelf);
-        if (!bought)
-        {
-            Assert.Equal("Not enough coins!", InfoBox.Instance.infoText!.Text);
-        }
+        Assert.False(InfoBox.Instance!.SceneObject.ActiveSelf);
         // Buying never hands the tool over: a second tap on its button does.
         Assert.Same(inHand, ToolRowScene.Lathe.ActiveTool);
+    }
+
+    [Fact]
+    public void A_balance_spent_elsewhere_while_the_confirmation_waits_buys_nothing_and_shows_what_is_missing()
+    {
+        using var scene = new ToolRowScene(coins: 500);
+        scene.Tap(ToolRowScene.Button(scene.Panel("Chisels"), "PartingChisel"));
+        scene.Tap("Buy Button");
+        PrefsManager.SetCoinCount(200);
+
+        scene.Tap("Buy Button");
+
+        var panel = BuyToolPanel.Instance!;
+        Assert.False(PrefsManager.GetToolUnlockStatus("PartingChisel"));
+        Assert.Equal(200, PrefsManager.GetCoinCount());
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.False(panel.IsConfirming);
+        Assert.Equal("You need 300 more coins", panel._MissingCoins!.SceneObject.GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]
@@ -54,6 +78,7 @@ public sealed class BuyToolPanelTests
         var favourites = scene.Panel("Favourites");
         scene.Tap(ToolRowScene.Button(scene.Panel("Chisels"), "PartingChisel"));
         favourites.SceneObject.SetActive(false);
+        scene.Tap("Buy Button");
         scene.Tap("Buy Button");
         var hidden = ToolRowScene.Button(favourites, "PartingChisel");
         Assert.True(hidden.lockObject!.ActiveSelf);

@@ -1,5 +1,7 @@
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.ToolShop;
+using Turnery.Platform.Rendering;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Tests.Game.ToolShop;
 
@@ -74,6 +76,26 @@ public sealed class ChosenToolTileTests
         scene.ChiselStage.SetActive(true);
         scene.Tap(ToolRowScene.Button(scene.Panel("Chisels"), "FlatChisel"));
         Assert.Equal(["FlatChisel"], Chosen(scene));
+    }
+
+    [Fact]
+    public void Under_the_pointer_the_chosen_tile_keeps_its_bright_face_while_a_resting_tile_shows_the_hover()
+    {
+        using var scene = new ToolRowScene();
+        var chisels = scene.Panel("Chisels");
+        var flat = ToolRowScene.Button(chisels, "FlatChisel");
+        var roundNose = ToolRowScene.Button(chisels, "RoundNoseChisel");
+
+        // The pointer stays where it tapped.
+        scene.Tap(flat);
+        scene.Ads.Frame();
+        Assert.Equal(Color.White, flat.tileImage!.StateTint);
+
+        scene.Tap(roundNose);
+        scene.Ads.Host.PointerMove(ToolRowScene.Rect(flat).ScreenRect.Center);
+        scene.Ads.Frame();
+        Assert.Equal(flat.GetComponent<Button>()!.HighlightedColor, flat.tileImage.StateTint);
+        Assert.NotEqual(Color.White, flat.tileImage.StateTint);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Turnery.Content.Scenes.LevelSelect;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Foundation;
@@ -6,6 +7,8 @@ using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Ads;
+using Turnery.Platform.Input;
+using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Text;
 using Turnery.Tests.Support;
 
@@ -57,36 +60,148 @@ public sealed class MainMenuFlowTests : IDisposable
         Assert.False(PersonalUtility.FindComponentInScene<ShopScreen>()!.SceneObject.ActiveInHierarchy);
     }
 
+    private ShopButton Entry(string toolId) => PersonalUtility.FindComponentsInScene<ShopButton>().Single(e => e._toolData!.ID == toolId);
+
+    private void TapEntry(string toolId) => _game.Ads.Tap(Entry(toolId).GetComponent<RectTransform>()!);
+
+    /// <summary>A visible part of the buy panel; the shop behind it has objects of the same names.</summary>
+    private static RectTransform InPanel(string name) =>
+        PersonalUtility.FindComponentsInHierarchyTopDown<RectTransform>(BuyToolPanel.Instance!.SceneObject).Single(r => r.SceneObject.Name == name && r.SceneObject.ActiveInHierarchy);
+
+    private void TapInPanel(string name) => _game.Ads.Tap(InPanel(name));
+
+    private static string ShownText(string name) =>
+        PersonalUtility.FindComponentsInHierarchyTopDown<TextLabel>(InPanel(name).SceneObject).Single(l => l.SceneObject.ActiveInHierarchy).Text;
+
+    private void PressKey(Key key)
+    {
+        _game.Ads.Host.PressKey(key);
+        _game.Ads.Frame();
+        _game.Ads.Host.ReleaseKey(key);
+        _game.Ads.Frame();
+    }
+
+    /// <summary>What the preference file on disk holds for <paramref name="key"/>, as the next run would read it.</summary>
+    private int Saved(string key)
+    {
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(_game.Ads.Host.DataFolder, "preferences.json")));
+        return file.RootElement.GetProperty("ints").TryGetProperty(key, out var value) ? value.GetInt32() : 0;
+    }
+
+    private bool PanelShown => BuyToolPanel.Instance!.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void A_shop_entry_names_its_tool_and_says_what_it_does_and_the_buy_panel_repeats_it()
+    {
+        _game.Engine.Preferences.SetInt(PrefsManager.CoinCountID, 700);
+        _game.StartAt(MainMenuScene.Name);
+        _game.Tap("Shop Button");
+        var parting = Entry("PartingChisel");
+        Assert.Equal(("Parting chisel", "Cuts narrow, deep grooves"), (parting._NameText!.Text, parting._DescriptionText!.Text));
+
+        TapEntry("PartingChisel");
+
+        Assert.True(PanelShown);
+        Assert.Equal("Parting chisel", ShownText("Tool Name"));
+        Assert.Equal("Cuts narrow, deep grooves", ShownText("Tool Description"));
+        Assert.Equal("500", ShownText("Price Pill"));
+        Assert.Equal("Buy", ShownText("Buy Button"));
+    }
+
+    /// <summary>Buying asks once: the first press of Buy only asks, the confirmation buys, and stepping back buys nothing.</summary>
     [Theory]
-    [InlineData(500, true, 0)]
-    [InlineData(499, false, 499)]
-    public void Buying_a_500_coin_tool_in_the_shop_needs_the_whole_price(int balance, bool bought, int left)
+    [InlineData("confirm by mouse", 0, true)]
+    [InlineData("confirm by Enter", 0, true)]
+    [InlineData("Cancel", 500, false)]
+    [InlineData("Esc", 500, false)]
+    public void Buying_in_the_shop_asks_once_and_only_the_confirmation_spends(string answer, int left, bool bought)
+    {
+        _game.Engine.Preferences.SetInt(PrefsManager.CoinCountID, 500);
+        _game.StartAt(MainMenuScene.Name);
+        _game.Tap("Shop Button");
+        TapEntry("PartingChisel");
+
+        TapInPanel("Buy Button");
+
+        Assert.True(BuyToolPanel.Instance!.IsConfirming);
+        Assert.Equal("Buy for 500?", ShownText("Buy Button"));
+        Assert.Equal("Cancel", ShownText("Close Button"));
+        Assert.Equal((500, 0), (Saved(PrefsManager.CoinCountID), Saved("PartingChisel")));
+
+        switch (answer)
+        {
+            case "confirm by mouse":
+                TapInPanel("Buy Button");
+                break;
+            case "confirm by Enter":
+                // Tab chooses the first button in front, the confirmation; Enter presses it.
+                PressKey(Key.Tab);
+                PressKey(Key.Enter);
+                break;
+            case "Cancel":
+                TapInPanel("Close Button");
+                break;
+            default:
+                PressKey(Key.Escape);
+                break;
+        }
+
+        Assert.Equal(left, PrefsManager.GetCoinCount());
+        Assert.Equal((left, bought ? 1 : 0), (Saved(PrefsManager.CoinCountID), Saved("PartingChisel")));
+        Assert.Equal(bought, Entry("PartingChisel")._CheckMark!.ActiveSelf);
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), PersonalUtility.FindComponentInScene<ShopScreen>()!._CoinText!.Text);
+        // Bought, the panel has closed; stepped back, it offers the tool again as at first.
+        Assert.Equal(!bought, PanelShown);
+        if (!bought)
+        {
+            Assert.Equal(("Buy", "Close"), (ShownText("Buy Button"), ShownText("Close Button")));
+            TapInPanel("Close Button");
+            Assert.False(PanelShown);
+        }
+
+        // A bought entry is not offered again; an entry of a tool not bought opens the panel afresh.
+        TapEntry("PartingChisel");
+        Assert.Equal(!bought, PanelShown);
+        Assert.False(BuyToolPanel.Instance.IsConfirming);
+        Assert.False(InfoBox.Instance!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Too few coins: the panel says how many are missing and offers the video instead of Buy; the reward
+    /// brings Buy back at once where it covers the price, or says what is still missing.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "PartingChisel", "You need 500 more coins", 500)]
+    [InlineData(499, "PartingChisel", "You need 1 more coins", 999)]
+    [InlineData(0, "CoveChisel", "You need 1200 more coins", -1)]
+    public void Too_few_coins_say_how_many_are_missing_and_the_video_s_reward_lets_the_purchase_go_through(int balance, string toolId, string missing, int leftAfterBuying)
     {
         _game.Engine.Preferences.SetInt(PrefsManager.CoinCountID, balance);
         _game.StartAt(MainMenuScene.Name);
+        _game.RunSeconds(1f);
         _game.Tap("Shop Button");
-        var entry = PersonalUtility.FindComponentsInScene<ShopButton>().Single(e => e._toolData!.CoinPrice == 500);
+        TapEntry(toolId);
 
-        _game.Ads.Tap(entry.GetComponent<Turnery.Platform.Ui.RectTransform>()!);
+        Assert.Equal(missing, ShownText("Missing Coins"));
+        Assert.False(BuyToolPanel.Instance!._BuyButton!.ActiveSelf);
 
-        Assert.Equal(left, PrefsManager.GetCoinCount());
-        Assert.Equal(bought, PrefsManager.GetToolUnlockStatus(entry._toolData!.ID));
-        Assert.Equal(!bought, entry._toolData.Locked);
-        Assert.Equal(bought, entry._CheckMark!.ActiveSelf);
-        Assert.Equal(!bought, entry._CostText!.SceneObject.ActiveSelf);
-        // The shop's balance follows the purchase at once.
-        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), PersonalUtility.FindComponentInScene<ShopScreen>()!._CoinText!.Text);
-        Assert.Equal(!bought, InfoBox.Instance!.SceneObject.ActiveSelf);
-        if (!bought)
+        TapInPanel("More Coins Button");
+        _game.RunSeconds(2.2f);
+        _game.Ads.TapClose();
+        _game.RunSeconds(0.5f);
+
+        Assert.Equal(balance + 1000, PrefsManager.GetCoinCount());
+        Assert.True(PanelShown);
+        if (leftAfterBuying < 0)
         {
-            Assert.Equal("Not enough coins!", InfoBox.Instance.infoText!.Text);
+            Assert.Equal("You need 200 more coins", ShownText("Missing Coins"));
+            return;
         }
-
-        // A bought entry takes no second purchase.
-        _game.Engine.Preferences.SetInt(PrefsManager.CoinCountID, 5000);
-        InfoBox.Instance.HidePopup();
-        _game.Ads.Tap(entry.GetComponent<Turnery.Platform.Ui.RectTransform>()!);
-        Assert.Equal(bought ? 5000 : 4500, PrefsManager.GetCoinCount());
+        Assert.False(BuyToolPanel.Instance._MoreCoinsButton!.ActiveSelf);
+        TapInPanel("Buy Button");
+        TapInPanel("Buy Button");
+        Assert.Equal((leftAfterBuying, 1), (Saved(PrefsManager.CoinCountID), Saved(toolId)));
+        Assert.False(PanelShown);
     }
 
     [Theory]
