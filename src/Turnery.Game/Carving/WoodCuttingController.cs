@@ -48,6 +48,9 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     public SceneObject? ActiveTool;
     public Transform ToolInstantiatePoint = null!;
 
+    /// <summary>Raised after <see cref="FixLog"/> has put back the wood cut below the outline.</summary>
+    public event Action? LogRepaired;
+
     internal ReadOnlySpan<float> WoodStrengths => _wood is null ? [] : _wood.Strengths;
 
     internal ReadOnlySpan<float> ChiselStrengths => _blade.Strengths;
@@ -192,6 +195,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         _wood!.FixLog(_target);
         _recording.Add(CarvingStepKind.Repair, 0f, 0f);
         _slopes.Refresh(_wood.Strengths);
+        LogRepaired?.Invoke();
     }
 
     /// <summary>How deep the blade's top stands in the log, 0 to 1; 0 until a blade has given the log its radius.</summary>
