@@ -18,6 +18,9 @@ public sealed class HintDirector : Behaviour
     /// <summary>The tool that works the wood in each stage, in stage order.</summary>
     private static readonly CarvingStepKind[] StageWork = [CarvingStepKind.Cut, CarvingStepKind.Smooth, CarvingStepKind.Polish, CarvingStepKind.Paint];
 
+    /// <summary>Written once the hints have led the player to the end of the level.</summary>
+    public const string FinishedLine = "Hints: the level is finished.";
+
     internal HintOverlay? _Overlay;
     internal MatchMeter? _MatchMeter;
 
@@ -100,6 +103,10 @@ public sealed class HintDirector : Behaviour
             return;
         }
         var facts = Gather(lathe, manager);
+        if (_sequence.Enabled && manager.IsGameOver && _shown.Hint is not null)
+        {
+            Engine.Current.Log.Info(FinishedLine);
+        }
         var hint = _sequence.Observe(facts);
         var anchor = hint is { } shown ? HintTexts.Anchor(shown, facts.ToolInHand) : HintAnchor.ToolRow;
         if (_shown == (hint, anchor))
