@@ -4,6 +4,7 @@ using Turnery.Game.Foundation;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Hints;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Ui.Events;
 using static Turnery.Tests.Content.Scenes.Lathe.GameSceneHost;
 
 namespace Turnery.Tests.Content.Scenes.Lathe;
@@ -36,12 +37,20 @@ public sealed class FirstLevelHintsTests : IDisposable
         // The bubble stands over the lathe, not over the tiles: a tap on the tile reaches it.
         ToolRows.Take(_game.Ads.Host, "FlatChisel");
         AssertShown(Hint.PushIntoWood, HintAnchor.Log);
+        // A drag that starts on the bubble still takes the tool: nothing of the hint is hit.
+        var hits = new List<RaycastHit>();
+        _game.Ads.Engine.EventSystem.RaycastAll(Find(SampleSceneHints.BubbleName).ScreenRect.Center, hits);
+        Assert.Empty(hits);
         Work(frames: 5);
         AssertShown(Hint.MatchOutline, HintAnchor.MatchMeter);
         CarveToMatch(1f);
         // Taking the chisel again is a change the gauge reads the new match from.
         ToolRows.Take(_game.Ads.Host, "FlatChisel");
         AssertShown(Hint.NextToSmooth, HintAnchor.NextButton);
+        AssertPointsAtNext();
+        // A window turned landscape moves Next to the right: the bubble and its arrow follow it.
+        _game.Ads.Host.SetScreenSize(1366, 768);
+        AssertPointsAtNext();
 
         foreach (var (tool, use, next) in new[]
         {
@@ -62,6 +71,18 @@ public sealed class FirstLevelHintsTests : IDisposable
         AssertShown(null);
         Assert.True(PrefsManager.GetHintsSeen());
         Assert.False(PrefsManager.GetShowHints());
+    }
+
+    private void AssertPointsAtNext()
+    {
+        _game.Ads.Frame();
+        var next = Find("Next Button").ScreenRect;
+        var arrow = Find("Hint Arrow Down").ScreenRect;
+        var bubble = Find(SampleSceneHints.BubbleName).ScreenRect;
+        var screen = _game.Ads.Engine.Screen;
+        Assert.InRange(arrow.Center.X, next.XMin, next.XMax);
+        Assert.True(arrow.YMin >= next.YMax && bubble.YMin >= arrow.YMax - 1f, "The arrow and the bubble should stand above Next.");
+        Assert.True(bubble.XMin >= 0f && bubble.XMax <= screen.Width && bubble.YMax <= screen.Height, "The bubble should be inside the window.");
     }
 
     [Fact]
