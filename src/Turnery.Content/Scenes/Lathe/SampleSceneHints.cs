@@ -12,7 +12,7 @@ using Turnery.Platform.Ui.Widgets;
 namespace Turnery.Content.Scenes.Lathe;
 
 /// <summary>
-/// The hints over the lathe: the overlay's parts (ring, chevron trail, arrows, bubble) on the game canvas,
+/// The hints over the lathe: the overlay (ring, chevron trail, arrows, bubble) on the game canvas,
 /// above the interface and below the popups, none of them taking a press, and the director that runs them.
 /// </summary>
 public static class SampleSceneHints
@@ -25,11 +25,11 @@ public static class SampleSceneHints
     public static SceneObject Build(RectTransform canvas, SampleSceneHudParts hud)
     {
         var root = UiObjects.CreateRect(OverlayName, canvas).Stretched();
-        var ring = Part(root, "Hint Ring", UiStyleSprites.FocusRing, UiStyle.Gold, ImageType.Sliced);
-        var chevrons = Enumerable.Range(1, Chevrons).Select(i => Part(root, $"Hint Chevron {i}", UiStyleSprites.ArrowUp, UiStyle.Gold)).ToList();
-        var arrowDown = Part(root, "Hint Arrow Down", UiStyleSprites.ArrowDown, UiStyle.Panel);
-        var arrowUp = Part(root, "Hint Arrow Up", UiStyleSprites.ArrowUp, UiStyle.Panel);
-        var bubble = Part(root, BubbleName, UiStyleSprites.Panel, UiStyle.Panel, ImageType.Sliced);
+        var ring = HintImage(root, "Hint Ring", UiStyleSprites.FocusRing, UiStyle.Gold, ImageType.Sliced);
+        var chevrons = Enumerable.Range(1, Chevrons).Select(i => HintImage(root, $"Hint Chevron {i}", UiStyleSprites.ArrowUp, UiStyle.Gold)).ToList();
+        var arrowDown = HintImage(root, "Hint Arrow Down", UiStyleSprites.ArrowDown, UiStyle.Panel);
+        var arrowUp = HintImage(root, "Hint Arrow Up", UiStyleSprites.ArrowUp, UiStyle.Panel);
+        var bubble = HintImage(root, BubbleName, UiStyleSprites.Panel, UiStyle.Panel, ImageType.Sliced);
         var label = UiStyleWidgets.Label(bubble.RectTransform, "Hint Text", HintTexts.Text(Hint.PickTool), UiStyle.BodySize, UiStyle.Ink, TextAnchor.MiddleCenter);
         label.Font = UiStyle.HeadingFont;
         label.Wrap = true;
@@ -67,7 +67,7 @@ public static class SampleSceneHints
         return root.SceneObject;
     }
 
-    private static Image Part(RectTransform root, string name, Sprite? sprite, Color color, ImageType type = ImageType.Simple)
+    private static Image HintImage(RectTransform root, string name, Sprite? sprite, Color color, ImageType type = ImageType.Simple)
     {
         var image = UiObjects.CreateRect(name, root).AddImage(sprite, color, type);
         image.RaycastTarget = false;

@@ -4,10 +4,10 @@ using Turnery.Platform.Rendering;
 namespace Turnery.Game.Progression.Hints;
 
 /// <summary>
-/// Where a hint's parts stand, in canvas units from the canvas's lower-left corner, for its anchor's
+/// Where the pieces of a hint stand, in canvas units from the canvas's lower-left corner, for its anchor's
 /// rectangle and the free band between the top bar and the bottom rows (where the lathe is). The bubble
 /// keeps in the band, clear of what it points at and within the canvas; its arrow lies in the gap between
-/// them; an absent part is hidden.
+/// them; an absent piece is hidden.
 /// </summary>
 public readonly record struct HintPlacement(Rect Bubble, Rect? ArrowDown, Rect? ArrowUp, Rect? Ring, Vector2 TrailFrom, Vector2 TrailTo, bool HasTrail)
 {
