@@ -37,7 +37,7 @@ public sealed class CarvingTests
     private static Texture Run(TempFolder folder, string name, Action<XDo> play)
     {
         var shot = folder.File(name);
-        using var app = AppProcess.Start("--data-dir", folder.File("data-" + name), "--scene", "SampleScene", "--frames", "420", "--screenshot", shot);
+        using var app = AppProcess.Start("--data-dir", HintsSeen.In(folder.File("data-" + name)), "--scene", "SampleScene", "--frames", "420", "--screenshot", shot);
         var xdo = new XDo(app.WaitForWindow());
         play(xdo);
         Assert.True(app.WaitForExit() == 0, app.StandardError);

@@ -153,12 +153,12 @@ public sealed class PlayThroughTests
         Assert.Equal((stars, false), ReadProgress(data));
     }
 
-    private static float FlatChiselHalfWidth => FlatChisel.Width / ToolTemplates.PixelsPerUnit / 2f;
+    internal static float FlatChiselHalfWidth => FlatChisel.Width / ToolTemplates.PixelsPerUnit / 2f;
 
     private static Texture FlatChisel => Texture.FromPng(Resources.ReadBytes("Tools/FlatChisel.png")!);
 
     /// <summary>The plan for level 1's cylinder, from its target image and the flat chisel's blade.</summary>
-    private static CylinderCarving Carving()
+    internal static CylinderCarving Carving()
     {
         var target = TargetProfile.Read(Texture.FromPng(Resources.ReadBytes(FirstLevel)!), SampleScene.Slices, 2f / 3f);
         var blade = FlatChisel;

@@ -6,7 +6,7 @@ namespace Turnery.ArtGen;
 /// <summary>
 /// Draws the interface's sprites in white and greys (the game tints them): rounded panels and buttons,
 /// a button's pressed, flat (disabled) and raised (chosen) faces, a pill, an outline, the keyboard's focus
-/// rings, a soft shadow, a dot, arrows, a check mark, a star and a lock. Every nine-slice sprite keeps
+/// rings, a soft shadow, a dot, arrows (four ways), a check mark, a star and a lock. Every nine-slice sprite keeps
 /// its corners within (size ÷ 2 − 2) pixels of each edge, the border the game slices it at.
 /// </summary>
 internal sealed class UiArtGenerator : IArtGenerator
@@ -42,6 +42,8 @@ internal sealed class UiArtGenerator : IArtGenerator
             ("dot", Draw(64, Dot)),
             ("arrow_left", Draw(64, p => Stroke(p, [new(38f, 12f), new(20f, 32f), new(38f, 52f)], 5f))),
             ("arrow_right", Draw(64, p => Stroke(p, [new(26f, 12f), new(44f, 32f), new(26f, 52f)], 5f))),
+            ("arrow_up", Draw(64, p => Stroke(p, [new(12f, 22f), new(32f, 42f), new(52f, 22f)], 5f))),
+            ("arrow_down", Draw(64, p => Stroke(p, [new(12f, 42f), new(32f, 22f), new(52f, 42f)], 5f))),
             ("check", Draw(64, p => Stroke(p, [new(12f, 33f), new(26f, 19f), new(52f, 46f)], 5.5f))),
             ("star", Draw(64, Star)),
             ("lock", Draw(64, Lock)),

@@ -17,8 +17,8 @@ using Turnery.Platform.Ui.Widgets;
 namespace Turnery.Content.Templates;
 
 /// <summary>
-/// The settings popup that the main menu and the game scene place over their interface: the sound and
-/// vibration switches, the interface size, the language buttons, the keys, the version and the log file's
+/// The settings popup that the main menu and the game scene place over their interface: the sound,
+/// vibration and hints switches, the interface size, the language buttons, the keys, the version and the log file's
 /// place, and a close button. It starts hidden; the back key closes it.
 /// </summary>
 public sealed class SettingsPopupTemplates : ITemplateSource
@@ -29,6 +29,8 @@ public sealed class SettingsPopupTemplates : ITemplateSource
 
     /// <summary>The vibration switch's text on a desktop, where a vibration is a short shake of the view.</summary>
     public const string ScreenShake = "Screen shake";
+
+    public const string ShowHints = "Show hints";
 
     /// <summary>The size choices' texts, in the order of <see cref="InterfaceSize"/>.</summary>
     public static readonly string[] InterfaceSizeNames = ["Small", "Normal", "Large"];
@@ -89,6 +91,9 @@ public sealed class SettingsPopupTemplates : ITemplateSource
         var haptic = SwitchRow(general, "Vibration", UiStyleSprites.VibrationOff, Engine.Current.Device.IsDesktop ? ScreenShake : "Vibration");
         var hapticSetting = haptic.SceneObject.AddComponent(new HapticFeedbackSetting { _OnIcon = UiStyleSprites.VibrationOn, _OffIcon = UiStyleSprites.VibrationOff, _Image = Icon(haptic) });
         haptic.SceneObject.GetComponent<Button>()!.OnClick.AddListener(hapticSetting.Button_OnHapticFeedbackClick);
+        var hints = SwitchRow(general, "Hints", UiStyleSprites.Close, ShowHints);
+        var hintsSetting = hints.SceneObject.AddComponent(new ShowHintsSetting { _OnIcon = UiStyleSprites.Check, _OffIcon = UiStyleSprites.Close, _Image = Icon(hints) });
+        hints.SceneObject.GetComponent<Button>()!.OnClick.AddListener(hintsSetting.Button_OnShowHintsClick);
         SectionHeading(general, "Interface Size Heading", InterfaceSizeHeading);
         InterfaceSizeRow(general);
         KeysAndVersionWidget.BuildVersion(general);

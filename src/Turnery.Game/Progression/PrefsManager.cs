@@ -16,10 +16,12 @@ public static class PrefsManager
     public const string LanguageID = "Language";
     public const string TextsJsonID = "TextsJson";
     public const string InterfaceSizeID = "InterfaceSize";
+    public const string ShowHintsID = "ShowHints";
+    public const string HintsSeenID = "HintsSeen";
 
     /// <summary>The keys a tool identifier must never equal.</summary>
     public static IReadOnlyList<string> FixedKeys { get; } =
-        Array.AsReadOnly([CoinCountID, SoundToggleStatusID, HapticFeedbackToggleStatusID, LanguageID, TextsJsonID, InterfaceSizeID]);
+        Array.AsReadOnly([CoinCountID, SoundToggleStatusID, HapticFeedbackToggleStatusID, LanguageID, TextsJsonID, InterfaceSizeID, ShowHintsID, HintsSeenID]);
 
     public static bool GetSoundToggleStatus() => Store.GetInt(SoundToggleStatusID) == 1;
 
@@ -67,6 +69,28 @@ public static class PrefsManager
         Store.GetInt(InterfaceSizeID, (int)InterfaceSize.Normal) is var stored && Enum.IsDefined((InterfaceSize)stored) ? (InterfaceSize)stored : InterfaceSize.Normal;
 
     public static void SetInterfaceSize(InterfaceSize size) => Store.SetInt(InterfaceSizeID, (int)size);
+
+    /// <summary>Whether the player asked for the hints on every level; off unless 1 is stored.</summary>
+    public static bool GetShowHints() => ReadSwitch(ShowHintsID);
+
+    public static void SetShowHints(bool shown) => Store.SetInt(ShowHintsID, shown ? 1 : 0);
+
+    /// <summary>Whether the first level's hints have been shown once.</summary>
+    public static bool GetHintsSeen() => ReadSwitch(HintsSeenID);
+
+    public static void SetHintsSeen(bool seen) => Store.SetInt(HintsSeenID, seen ? 1 : 0);
+
+    /// <summary>A switch stored as 1 or 0; anything else (a damaged or edited file) reads as off, with a warning.</summary>
+    private static bool ReadSwitch(string key)
+    {
+        var stored = Store.GetInt(key);
+        if (stored is 0 or 1)
+        {
+            return stored == 1;
+        }
+        Engine.Current.Log.Warning($"The stored preference '{key}' holds {stored}, neither 0 nor 1; it is read as off.");
+        return false;
+    }
 
     private static PreferenceStore Store => Engine.Current.Preferences;
 }

@@ -82,6 +82,8 @@ public sealed class SampleScene : ISceneBuilder
             _ToolPanels = [.. hud.Stages.Select(static stage => stage.ToolPanel)],
             _CameraFit = cameraFit,
         });
+        // Over the interface it points at, under the popups that pause the work.
+        SampleSceneHints.Build(canvasRect, hud);
         var templates = Engine.Current.Templates;
         templates.Find(BuyToolPanelTemplates.BuyPanelTemplate)?.Instantiate(canvasObject);
         templates.Find(SettingsPopupTemplates.PopupTemplate)?.Instantiate(canvasObject);

@@ -38,6 +38,8 @@ public static class UiStyleSprites
     public static Sprite? Dot => Whole("dot");
     public static Sprite? ArrowLeft => Whole("arrow_left");
     public static Sprite? ArrowRight => Whole("arrow_right");
+    public static Sprite? ArrowUp => Whole("arrow_up");
+    public static Sprite? ArrowDown => Whole("arrow_down");
     public static Sprite? Check => Whole("check");
     public static Sprite? Star => Whole("star");
     public static Sprite? Lock => Whole("lock");

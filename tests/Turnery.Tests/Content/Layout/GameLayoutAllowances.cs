@@ -7,6 +7,8 @@ public static class GameLayoutAllowances
     [
         new(LayoutFaultKind.Overlap, "Card/Shadow", "a card's soft shadow spills past its face onto whatever is around it"),
         new(LayoutFaultKind.Overlap, "BuyToolPanel/Card/Price Pill", "the price hangs from the bottom of the tool's tile like a tag"),
+        new(LayoutFaultKind.Overlap, "Match Meter/Track/Star Mark", "the star marks are ticks on the gauge, over its fill once the match passes them"),
+        new(LayoutFaultKind.Overlap, "Hint Overlay/Hint Ring", "a hint's pulsing ring stands round what it points at"),
         new(LayoutFaultKind.Overlap, "Gallery Canvas/Safe Area/Safe Frame", "the gallery outlines the safe area around everything it shows"),
     ];
 }

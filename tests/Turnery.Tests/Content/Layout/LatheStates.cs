@@ -3,6 +3,7 @@ using Turnery.Content.Scenes.LevelSelect;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
 using Turnery.Game.Progression;
+using Turnery.Game.Progression.Hints;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Ads;
@@ -15,12 +16,16 @@ using static Turnery.Tests.Content.Scenes.Lathe.GameSceneHost;
 
 namespace Turnery.Tests.Content.Layout;
 
-/// <summary>The lathe: its first stage, mid-carve, its popups, the completion card and the interstitial on the way out, reached by taps.</summary>
+/// <summary>The lathe: its first stage, its hints, mid-carve, its popups, the completion card and the interstitial on the way out, reached by taps.</summary>
 public static class LatheStates
 {
     public static IEnumerable<ScreenState> All { get; } =
     [
         new("lathe, stage 1", static session => Lathe(session).Ads),
+        new("lathe, hint: pick a chisel", static session => Hinted(Opened(session), Hint.PickTool)),
+        new("lathe, hint: press Next to smooth", NextHint),
+        new("lathe, hint: pick the smoothing tool", SmoothingHint),
+        new("lathe, hint: carve the repaired wood", RepairHint),
         new("lathe, mid-carve with the repair button", MidCarve),
         new("lathe, buy-tool panel", BuyTool),
         new("lathe, settings popup", Settings),
@@ -34,6 +39,14 @@ public static class LatheStates
 
     /// <summary>Level 1 opened from level selection, at its first stage with the balance and the banner shown and the first chisel in hand.</summary>
     private static GameFlowHost Lathe(AuditSession session)
+    {
+        var game = Opened(session);
+        ToolRows.Take(game.Ads.Host, "FlatChisel");
+        return game;
+    }
+
+    /// <summary>Level 1 as it opens on its first play, no tool in hand yet.</summary>
+    private static GameFlowHost Opened(AuditSession session)
     {
         var game = MenuStates.Menu(session);
         game.Tap("Play Button");
@@ -49,8 +62,40 @@ public static class LatheStates
         game.RunUntilShown(Constants.Scene_Game);
         game.RunSeconds(1.5f);
         Assert.Contains(game.Ads.Overlay.Views, static view => view.Format == AdFormat.Banner);
-        ToolRows.Take(game.Ads.Host, "FlatChisel");
         return game;
+    }
+
+    /// <summary>The state as it stands, once the hint it is meant to show is up.</summary>
+    private static AdHost Hinted(GameFlowHost game, Hint hint)
+    {
+        game.RunSeconds(0.2f);
+        Assert.Equal(hint, PersonalUtility.FindComponentInScene<HintOverlay>()!.Shown);
+        return game.Ads;
+    }
+
+    /// <summary>A cut, then carved to the outline: the gauge earns a star (read once the chisel is taken again) and Next is suggested.</summary>
+    private static AdHost NextHint(AuditSession session)
+    {
+        var game = Lathe(session);
+        CutUpThroughTheOutline(game);
+        CarveToMatch(1f);
+        ToolRows.Take(game.Ads.Host, "FlatChisel");
+        return Hinted(game, Hint.NextToSmooth);
+    }
+
+    private static AdHost SmoothingHint(AuditSession session)
+    {
+        var game = Lathe(session);
+        game.Tap("Next Button");
+        return Hinted(game, Hint.UseSmoothing);
+    }
+
+    private static AdHost RepairHint(AuditSession session)
+    {
+        var game = Lathe(session);
+        CutUpThroughTheOutline(game);
+        Controller.FixLog();
+        return Hinted(game, Hint.CarveRepairedWood);
     }
 
     /// <summary>

@@ -122,4 +122,36 @@ public sealed class PrefsManagerTests : IDisposable
 
         Assert.Equal(chosen, PrefsManager.GetLanguage());
     }
+
+    [Theory]
+    [InlineData(null, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, false)]
+    [InlineData(7, false, true)]
+    [InlineData(-1, false, true)]
+    public void The_hint_switches_read_one_as_on_and_anything_damaged_as_off_with_a_warning(int? stored, bool on, bool warned)
+    {
+        foreach (var (key, read) in new (string, Func<bool>)[] { ("ShowHints", PrefsManager.GetShowHints), ("HintsSeen", PrefsManager.GetHintsSeen) })
+        {
+            if (stored is { } value)
+            {
+                _host.Engine.Preferences.SetInt(key, value);
+            }
+            Assert.Equal(on, read());
+            Assert.Equal(warned, _host.LogLines.Any(line => line.Kind == LogKind.Warning && line.Text.Contains(key, StringComparison.Ordinal)));
+        }
+    }
+
+    [Fact]
+    public void The_hint_switches_survive_a_restart()
+    {
+        PrefsManager.SetShowHints(true);
+        PrefsManager.SetHintsSeen(true);
+        Restart();
+        Assert.True(PrefsManager.GetShowHints());
+        Assert.True(PrefsManager.GetHintsSeen());
+        PrefsManager.SetShowHints(false);
+        Restart();
+        Assert.False(PrefsManager.GetShowHints());
+    }
 }
