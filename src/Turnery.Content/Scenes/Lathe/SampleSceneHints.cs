@@ -54,6 +54,7 @@ public static class SampleSceneHints
             _NextButton = Named(hud.MainUi, "Next Button"),
             _TopBar = Named(hud.MainUi, "Top Controls"),
             _BottomRows = hud.BottomRows,
+            _Obstacle = hud.FixLogButton.GetComponent<RectTransform>(),
         });
         root.SceneObject.AddComponent(new HintDirector
         {

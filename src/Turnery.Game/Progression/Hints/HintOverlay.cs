@@ -40,10 +40,14 @@ public sealed class HintOverlay : Behaviour, ILayoutListener
     internal RectTransform _TopBar = null!;
     internal RectTransform _BottomRows = null!;
 
+    /// <summary>The repair button: while it is up, the bubble keeps clear of it.</summary>
+    internal RectTransform? _Obstacle;
+
     private Hint? _hint;
     private HintAnchor _anchor;
     private bool _placing;
     private float _time;
+    private bool _obstacleShown;
 
     public Hint? Shown => _hint;
 
@@ -86,6 +90,10 @@ public sealed class HintOverlay : Behaviour, ILayoutListener
         {
             return;
         }
+        if (ObstacleShown != _obstacleShown)
+        {
+            Place();
+        }
         _time += Engine.Current.Clock.DeltaTime;
         var phase = _time / PulseSeconds % 1f;
         _Ring.Color = _RingColor with { A = _RingColor.A * (0.45f + 0.55f * MathF.Sin(MathF.PI * phase)) };
@@ -105,7 +113,9 @@ public sealed class HintOverlay : Behaviour, ILayoutListener
         {
             return;
         }
-        var layout = HintPlacement.For(_anchor, root.CanvasRect.Size, AnchorRect(), _TopBar.CanvasRect, _BottomRows.CanvasRect);
+        _obstacleShown = ObstacleShown;
+        var layout = HintPlacement.For(_anchor, root.CanvasRect.Size, AnchorRect(), _TopBar.CanvasRect, _BottomRows.CanvasRect,
+            _obstacleShown ? _Obstacle!.CanvasRect : null);
         var changed = Set(_Bubble, layout.Bubble);
         changed |= Set(_ArrowDown, layout.ArrowDown);
         changed |= Set(_ArrowUp, layout.ArrowUp);
@@ -128,6 +138,8 @@ public sealed class HintOverlay : Behaviour, ILayoutListener
             _placing = false;
         }
     }
+
+    private bool ObstacleShown => _Obstacle is { IsLaidOut: true } obstacle && obstacle.SceneObject.ActiveInHierarchy;
 
     private Rect AnchorRect() => _anchor switch
     {

@@ -6,8 +6,8 @@ namespace Turnery.Game.Progression.Hints;
 /// <summary>
 /// Where the pieces of a hint stand, in canvas units from the canvas's lower-left corner, for its anchor's
 /// rectangle and the free band between the top bar and the bottom rows (where the lathe is). The bubble
-/// keeps in the band, clear of what it points at and within the canvas; its arrow lies in the gap between
-/// them; an absent piece is hidden.
+/// keeps in the band, clear of what it points at, of a button standing in the band (repair) and within the
+/// canvas; its arrow lies in the gap between them; an absent piece is hidden.
 /// </summary>
 public readonly record struct HintPlacement(Rect Bubble, Rect? ArrowDown, Rect? ArrowUp, Rect? Ring, Vector2 TrailFrom, Vector2 TrailTo, bool HasTrail)
 {
@@ -31,7 +31,7 @@ public readonly record struct HintPlacement(Rect Bubble, Rect? ArrowDown, Rect? 
         return new Rect(centre.X - size / 2f, centre.Y - size / 2f, size, size);
     }
 
-    public static HintPlacement For(HintAnchor anchor, Vector2 canvas, Rect target, Rect topBar, Rect bottomRows)
+    public static HintPlacement For(HintAnchor anchor, Vector2 canvas, Rect target, Rect topBar, Rect bottomRows, Rect? obstacle = null)
     {
         const float margin = HintOverlay.Margin;
         const float arrow = HintOverlay.ArrowSize;
@@ -45,8 +45,8 @@ public readonly record struct HintPlacement(Rect Bubble, Rect? ArrowDown, Rect? 
             case HintAnchor.MatchMeter:
                 {
                     var arrowY = bandTop - HintOverlay.RingMargin - arrow;
-                    var bubble = new Rect(BubbleX(target.Center.X, width, canvas.X), arrowY - height, width, height);
-                    return new HintPlacement(bubble, null, ArrowAt(target.Center.X, arrowY, bubble), ring, default, default, false);
+                    var bubble = ClearOf(new Rect(BubbleX(target.Center.X, width, canvas.X), arrowY - height, width, height), obstacle);
+                    return new HintPlacement(bubble, null, ArrowAt(target.Center.X, bubble.YMax, bubble), ring, default, default, false);
                 }
             case HintAnchor.ToolRow or HintAnchor.NextButton:
                 {
@@ -56,7 +56,7 @@ public readonly record struct HintPlacement(Rect Bubble, Rect? ArrowDown, Rect? 
                 }
             default:
                 {
-                    var bubble = new Rect(BubbleX(canvas.X / 2f, width, canvas.X), bandTop - margin - height, width, height);
+                    var bubble = ClearOf(new Rect(BubbleX(canvas.X / 2f, width, canvas.X), bandTop - margin - height, width, height), obstacle);
                     var x = MathF.Min(canvas.X / 2f + TrailOffset, canvas.X - margin - HintOverlay.ChevronSize / 2f);
                     var from = new Vector2(x, bandBottom + margin);
                     // Up to the log's middle, and never into the bubble.
@@ -65,6 +65,24 @@ public readonly record struct HintPlacement(Rect Bubble, Rect? ArrowDown, Rect? 
                     return new HintPlacement(bubble, null, null, null, from, to, true);
                 }
         }
+    }
+
+    /// <summary>
+    /// The bubble moved clear of <paramref name="obstacle"/>: to its left where the bubble fits there (the
+    /// obstacle stands at the band's right end), else under it.
+    /// </summary>
+    private static Rect ClearOf(Rect bubble, Rect? obstacle)
+    {
+        if (obstacle is not { } o || bubble.XMax <= o.X || bubble.X >= o.XMax || bubble.YMax <= o.Y || bubble.Y >= o.YMax)
+        {
+            return bubble;
+        }
+        const float margin = HintOverlay.Margin;
+        if (o.X - margin - bubble.Width >= margin)
+        {
+            return bubble with { X = MathF.Min(bubble.X, o.X - margin - bubble.Width) };
+        }
+        return bubble with { Y = o.Y - margin - bubble.Height };
     }
 
     /// <summary>The bubble's left edge: centred over <paramref name="centreX"/> where the canvas allows.</summary>
