@@ -16,8 +16,8 @@ public sealed class PreferenceStore
     /// <summary>Ends the name of a kept copy of an unreadable file; later copies add ".1", ".2", ...</summary>
     public const string DamagedSuffix = ".damaged";
 
-    /// <summary>Why a folder at the file's name is moved aside: left there, it would refuse every save.</summary>
-    private const string FolderInTheWay = "a folder stands where the file belongs";
+    /// <summary>The most the file may hold; a value that would make it larger is refused when it is set.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private readonly FileStore _files;
     private readonly Log _log;
@@ -71,23 +71,24 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_files.IsFolder(_path))
+        var read = _files.Read(_path, MaxFileBytes);
+        if (!read.IsRead)
         {
-            MoveDamagedFileAside(FolderInTheWay);
-            return;
-        }
-        if (!_files.Exists(_path))
-        {
+            if (read.IsRefused)
+            {
+                // Left there, it would stand in the way of every save; moved aside, the next save can land.
+                MoveDamagedFileAside(read.Reason);
+            }
             return;
         }
         var problems = new List<string>();
         try
         {
-            var file = PreferenceFileReader.Read(_files.ReadAllText(_path), problems);
+            var file = PreferenceFileReader.Read(read.Text, problems);
             _ints = file.Ints;
             _strings = file.Strings;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException exception)
         {
             MoveDamagedFileAside(exception.Message);
             return;

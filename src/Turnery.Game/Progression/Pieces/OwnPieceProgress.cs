@@ -12,6 +12,9 @@ public sealed class OwnPieceProgress
 {
     public const string FileName = "PieceProgress.json";
 
+    /// <summary>The most the file may hold: thousands of pieces' names and stars.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private Dictionary<string, int>? _stars;
 
     /// <summary>Set when an unreadable file could not be copied aside: it is then never overwritten.</summary>
@@ -47,22 +50,26 @@ public sealed class OwnPieceProgress
             return _stars;
         }
         _stars = new Dictionary<string, int>(StringComparer.Ordinal);
-        var files = Engine.Current.Files;
-        var path = files.PathOf(FileName);
-        if (!files.Exists(path))
+        var path = Engine.Current.Files.PathOf(FileName);
+        var read = Engine.Current.Files.Read(path, MaxFileBytes);
+        if (!read.IsRead)
         {
+            if (read.IsRefused)
+            {
+                KeepDamagedFile(path, read.Reason);
+            }
             return _stars;
         }
         try
         {
-            var stored = JsonSerializer.Deserialize(files.ReadAllText(path), OwnPieceJsonContext.Default.DictionaryStringInt32)
+            var stored = JsonSerializer.Deserialize(read.Text, OwnPieceJsonContext.Default.DictionaryStringInt32)
                 ?? throw new JsonException("the file holds no object");
             foreach (var (name, stars) in stored)
             {
                 _stars[name] = Math.Clamp(stars, SaveLoadManager.MinStars, SaveLoadManager.MaxStars);
             }
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception exception) when (exception is JsonException or NotSupportedException)
         {
             KeepDamagedFile(path, exception.Message);
         }

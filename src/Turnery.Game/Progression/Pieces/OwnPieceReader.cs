@@ -45,13 +45,14 @@ public static class OwnPieceReader
 
     private static OwnPiece ReadOne(PlayerFolder folder, string name, int slices, float ratio, OwnPieceProgress progress)
     {
-        var bytes = folder.ReadBytes(name, MaxFileBytes, out var tooLarge);
-        if (tooLarge)
+        var read = folder.Read(name, MaxFileBytes);
+        if (read.Refusal == FileRefusal.TooLarge)
         {
             return new OwnPiece(name, null, TooLarge);
         }
-        if (bytes is null)
+        if (read.Bytes is not { } bytes)
         {
+            Engine.Current.Log.Warning($"Your piece '{name}' cannot be read: {read.Reason}.");
             return new OwnPiece(name, null, Unreadable);
         }
         if (!PngHeader.IsSound(bytes))
