@@ -39,19 +39,19 @@ public sealed class PreferenceStore
 
     public string GetString(string key, string defaultValue = "") => _strings.GetValueOrDefault(key, defaultValue);
 
-    public void SetInt(string key, int value)
-    {
-        _strings.Remove(key);
-        _ints[key] = value;
-        Save();
-    }
+    public void SetInt(string key, int value) => Change(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture).Length, () => _ints[key] = value);
 
+    /// <summary>Stores the value, unless it would make the file larger than <see cref="MaxFileBytes"/>: then it is refused, logged, and the old value kept.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        _ints.Remove(key);
-        _strings[key] = value;
-        Save();
+        // Each character takes at least a byte in the file: a value this long is refused before it is encoded at all.
+        if ((long)key.Length + value.Length > MaxFileBytes)
+        {
+            RefuseTooLarge(key, value.Length);
+            return;
+        }
+        Change(key, value.Length, () => _strings[key] = value);
     }
 
     public void DeleteKey(string key)
@@ -132,16 +132,48 @@ public sealed class PreferenceStore
         }
     }
 
-    private void Save()
+    /// <summary>Replaces the key's value with what <paramref name="store"/> puts there, and puts the old one back if the file would grow past its cap.</summary>
+    private void Change(string key, int length, Action store)
     {
-        var file = new PreferenceFile { Ints = _ints, Strings = _strings };
+        var hadInt = _ints.Remove(key, out var oldInt);
+        var hadString = _strings.Remove(key, out var oldString);
+        store();
+        if (Save())
+        {
+            return;
+        }
+        _ints.Remove(key);
+        _strings.Remove(key);
+        if (hadInt)
+        {
+            _ints[key] = oldInt;
+        }
+        if (hadString)
+        {
+            _strings[key] = oldString!;
+        }
+        RefuseTooLarge(key, length);
+    }
+
+    private void RefuseTooLarge(string key, int length) =>
+        _log.Error($"The preference '{key}' is not changed: its new value ({length} characters) would make '{_path}' larger than the {MaxFileBytes} bytes it may hold; the old value is kept.");
+
+    /// <summary>Writes the file; false, with nothing written, when it would be larger than its cap. A failed write is logged, not returned: the value holds for this run.</summary>
+    private bool Save()
+    {
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(new PreferenceFile { Ints = _ints, Strings = _strings }, PreferenceJsonContext.Default.PreferenceFile);
+        if (bytes.Length > MaxFileBytes)
+        {
+            return false;
+        }
         try
         {
-            _files.WriteAllTextAtomic(_path, JsonSerializer.Serialize(file, PreferenceJsonContext.Default.PreferenceFile), _log);
+            _files.WriteAllBytesAtomic(_path, bytes, _log);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             _log.Error($"The preferences could not be saved to '{_path}': {exception.Message}");
         }
+        return true;
     }
 }
