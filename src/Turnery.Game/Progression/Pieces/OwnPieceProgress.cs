@@ -15,15 +15,32 @@ public sealed class OwnPieceProgress
     /// <summary>The most the file may hold: thousands of pieces' names and stars.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
+    /// <summary>Level selection reads the pieces, and their stars, off the main thread.</summary>
+    private readonly Lock _lock = new();
+
     private Dictionary<string, int>? _stars;
 
     /// <summary>Set when an unreadable file could not be copied aside: it is then never overwritten.</summary>
     private bool _keepFileAsItIs;
 
-    public int Stars(string pieceName) => Load().GetValueOrDefault(pieceName);
+    public int Stars(string pieceName)
+    {
+        lock (_lock)
+        {
+            return Load().GetValueOrDefault(pieceName);
+        }
+    }
 
     /// <summary>Stores the stars of a finished piece, replacing earlier ones, as a catalogue level's are.</summary>
     public void Record(string pieceName, int stars)
+    {
+        lock (_lock)
+        {
+            RecordLocked(pieceName, stars);
+        }
+    }
+
+    private void RecordLocked(string pieceName, int stars)
     {
         var all = Load();
         all[pieceName] = Math.Clamp(stars, SaveLoadManager.MinStars, SaveLoadManager.MaxStars);
