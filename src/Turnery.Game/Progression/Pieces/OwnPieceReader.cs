@@ -24,8 +24,8 @@ public static class OwnPieceReader
     /// <summary>At most this many files are read at a time, in name order; the rest are listed as beyond the budget.</summary>
     public const int MaxPieces = 200;
 
-    /// <summary>The pixels decoded at a time, by the sizes the files' headers state: four images of the largest size.</summary>
-    public const long MaxPixels = 64L * 1024 * 1024;
+    /// <summary>The pixels decoded at a time, by the sizes the files' headers state: two images of the largest size.</summary>
+    public const long MaxPixels = 32L * 1024 * 1024;
 
     /// <summary>The side of the catalogue's own target images, which the level buttons show; a larger piece is shrunk to it.</summary>
     public const int KeptSide = 480;
@@ -35,7 +35,7 @@ public static class OwnPieceReader
     public const string Unreadable = "The image cannot be read";
     public const string NoWood = "No solid shape across the middle";
     public const string CutThrough = "Cuts the piece through to the axis";
-    public const string BeyondBudget = "Not read: at most 200 pieces and 64 million pixels are read at a time";
+    public const string BeyondBudget = "Not read: at most 200 pieces and 32 million pixels are read at a time";
 
     /// <summary>How many names of the files beyond the budget the log line lists.</summary>
     private const int LoggedUnreadNames = 20;

@@ -20,7 +20,7 @@ public sealed class OwnPiecesList : Behaviour
 {
     public const string FolderHint = "Put PNG silhouettes in this folder to play them:";
     public const string OpenFailed = "The folder could not be opened; find it at the path shown.";
-    public const string UnreadFiles = "{0} more files are not read: at most 200 pieces and 64 million pixels are read at a time.";
+    public const string UnreadFiles = "{0} more files are not read: at most 200 pieces and 32 million pixels are read at a time.";
 
     internal Template? _PieceButtonPrefab;
     internal SceneObject? _PieceButtonContainer;

@@ -94,6 +94,6 @@ public sealed class OwnPieceBudgetTests
 
         Assert.Equal(OwnPieceReader.MaxPieces, list._PieceButtonContainer!.Children.Count);
         var line = Assert.Single(list._ProblemContainer!.Children).GetComponentInChildren<TextLabel>()!;
-        Assert.Equal("4 more files are not read: at most 200 pieces and 64 million pixels are read at a time.", line.Text);
+        Assert.Equal("4 more files are not read: at most 200 pieces and 32 million pixels are read at a time.", line.Text);
     }
 }
