@@ -13,8 +13,8 @@ namespace Turnery.Game.Progression.Screens;
 /// <summary>
 /// The "Your pieces" part of level selection: a button for every silhouette in the player's pieces folder
 /// that serves as a target, a line with the reason for every file that does not, where the folder is, and
-/// a button that opens it. The folder is read off the main thread, so the screen opens at once however
-/// many files lie there; the buttons follow when the reading is done.
+/// a button that opens it. The folder is read off the main thread, and only once the screen has been drawn,
+/// so it opens at once however many files lie there; the buttons follow when the reading is done.
 /// </summary>
 public sealed class OwnPiecesList : Behaviour
 {
@@ -34,12 +34,14 @@ public sealed class OwnPiecesList : Behaviour
     internal float _Ratio = 2f / 3f;
 
     private PlayerFolder? _folder;
+    private bool _readingAsked;
+    private bool _drawnOnce;
     private Task<IReadOnlyList<OwnPiece>>? _reading;
 
     public IReadOnlyList<OwnPiece> Pieces { get; private set; } = [];
 
     /// <summary>True from <see cref="Refresh"/> until the folder's pieces are shown.</summary>
-    public bool IsReading => _reading is not null;
+    public bool IsReading => _readingAsked || _reading is not null;
 
     protected override void Start()
     {
@@ -56,17 +58,29 @@ public sealed class OwnPiecesList : Behaviour
     /// <summary>Reads the folder again, off the main thread; the buttons and the lines are rebuilt once it is read.</summary>
     public void Refresh()
     {
-        if (_folder is not { } folder || PersistentData.Instance is not { } data || _reading is not null)
+        if (_folder is null || PersistentData.Instance is null || IsReading)
         {
             return;
         }
-        var (slices, ratio, progress) = (_Slices, _Ratio, data.PieceProgress);
         _EmptyNotice?.SetActive(false);
-        _reading = Task.Run(() => OwnPieceReader.Read(folder, slices, ratio, progress));
+        _readingAsked = true;
     }
 
     protected override void Update()
     {
+        // The first update comes before the screen's first frame is drawn: the reading waits for the second,
+        // so its decoding (and the collections it causes) never delays that frame.
+        if (!_drawnOnce)
+        {
+            _drawnOnce = true;
+            return;
+        }
+        if (_readingAsked && _folder is { } folder && PersistentData.Instance is { } data)
+        {
+            _readingAsked = false;
+            var (slices, ratio, progress) = (_Slices, _Ratio, data.PieceProgress);
+            _reading = Task.Run(() => OwnPieceReader.Read(folder, slices, ratio, progress));
+        }
         if (_reading is not { IsCompleted: true } reading)
         {
             return;
