@@ -72,6 +72,7 @@ public static class SaveLoadManager
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Engine.Current.Log.Error($"The progress could not be saved to '{path}' ({exception.Message}); the previous file is kept.");
+            SaveRefusedNotice.Tell();
         }
     }
 

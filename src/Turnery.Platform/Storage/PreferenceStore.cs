@@ -33,6 +33,9 @@ public sealed class PreferenceStore
         Load();
     }
 
+    /// <summary>Raised when a change could not be written; the value holds for this run and the log says why.</summary>
+    public event Action? SaveFailed;
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _ints.GetValueOrDefault(key, defaultValue);
@@ -173,6 +176,7 @@ public sealed class PreferenceStore
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             _log.Error($"The preferences could not be saved to '{_path}': {exception.Message}");
+            SaveFailed?.Invoke();
         }
         return true;
     }

@@ -48,6 +48,7 @@ public sealed class OwnPieceProgress
         if (_keepFileAsItIs)
         {
             Engine.Current.Log.Error($"The stars of '{pieceName}' are kept for this run only: '{path}' could not be read or kept aside, so it is not overwritten.");
+            SaveRefusedNotice.Tell();
             return;
         }
         try
@@ -57,6 +58,7 @@ public sealed class OwnPieceProgress
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Engine.Current.Log.Error($"The stars of your pieces could not be saved to '{path}' ({exception.Message}); the previous file is kept.");
+            SaveRefusedNotice.Tell();
         }
     }
 

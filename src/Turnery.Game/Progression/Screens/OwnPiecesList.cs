@@ -113,7 +113,7 @@ public sealed class OwnPiecesList : Behaviour
         // One line for all the files beyond the budget: a line each would cost what the budget saves.
         if (unread > 0)
         {
-            AddLine(string.Format(CultureInfo.InvariantCulture, Localization.Translate(UnreadFiles), unread));
+            AddLine(Localization.Format(UnreadFiles, unread));
         }
         _EmptyNotice?.SetActive(Pieces.Count == 0);
     }
