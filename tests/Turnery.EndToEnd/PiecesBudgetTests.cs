@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Turnery.EndToEnd.Support;
 using Turnery.Platform.Rendering;
@@ -56,12 +57,13 @@ public sealed class PiecesBudgetTests
     /// <summary>The largest image a piece may be, all transparent: a few tens of kilobytes that decode to 64 MB.</summary>
     private static byte[] Bomb() => new Texture(4096, 4096, TextureFormat.Rgba32).EncodePng();
 
-    /// <summary>The process's peak resident memory, as the system last reported it before the process ended.</summary>
+    /// <summary>The process's peak resident memory, as the system last reported it before the process ended (or the time limit, left to the wait for its exit).</summary>
     private static long PeakMemoryUntilExit(AppProcess app)
     {
         var peak = 0L;
         var status = $"/proc/{app.Id}/status";
-        while (!app.HasExited)
+        var watch = Stopwatch.StartNew();
+        while (!app.HasExited && watch.Elapsed < AppProcess.DefaultTimeout)
         {
             try
             {
