@@ -32,7 +32,7 @@ public sealed class BadDataFolderTests
         new BadFolder("a 50 MB progress file that does not parse", static data => Write(data, Progress, "[" + new string('~', FiftyMegabytes)),
             ["The progress file", "cannot be read"], [Progress + ".damaged"]),
         new BadFolder("a 50 MB progress file of a million unknown levels", static data => Write(data, Progress, MillionUnknownLevels()),
-            ["level 100000, which the level catalogue lacks", "more records of levels the level catalogue lacks"], [Progress + ".damaged"]),
+            ["The progress file", "cannot be read (it holds more than the"], [Progress + ".damaged"]),
         new BadFolder("folders where both files belong", static data =>
         {
             foreach (var name in new[] { Progress, Preferences })
@@ -40,7 +40,7 @@ public sealed class BadDataFolderTests
                 Directory.CreateDirectory(Path.Combine(data, name));
                 File.WriteAllText(Path.Combine(data, name, "inside.txt"), "kept whole");
             }
-        }, ["is a folder, not a file", "a folder stands where the file belongs"], [Progress + ".damaged", Preferences + ".damaged"]),
+        }, ["The progress file", "The preference file", "cannot be read (it is a folder, not a file)"], [Progress + ".damaged", Preferences + ".damaged"]),
     };
 
     [DisplayTheory]

@@ -24,24 +24,26 @@ public static class SaveLoadManager
 
     public static string FilePath => Engine.Current.Files.PathOf(FileName);
 
+    /// <summary>The most a progress file may hold: a few hundred levels take a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     /// <summary>The records of the progress file in file order; empty when there is none or it cannot be read.</summary>
     public static List<SaveData> LoadData()
     {
-        var files = Engine.Current.Files;
         var path = FilePath;
-        if (files.IsFolder(path))
+        var read = Engine.Current.Files.Read(path, MaxFileBytes);
+        if (!read.IsRead)
         {
-            // Left there, it would refuse every save; moved aside, it is kept whole and the next save can land.
-            MoveFolderAside(path);
-            return [];
-        }
-        if (!files.Exists(path))
-        {
+            if (read.IsRefused)
+            {
+                // Left there, it would stand in the way of every save; kept aside, the next save can land.
+                KeepDamagedFile(path, read.Reason);
+            }
             return [];
         }
         try
         {
-            var records = JsonSerializer.Deserialize(files.ReadAllText(path), SaveDataJsonContext.Default.ListSaveData);
+            var records = JsonSerializer.Deserialize(read.Text, SaveDataJsonContext.Default.ListSaveData);
             if (records is null || records.Contains(null!))
             {
                 throw new JsonException("the file does not hold an array of level records");
@@ -49,7 +51,7 @@ public static class SaveLoadManager
             records.ForEach(ClampStars);
             return records;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception exception) when (exception is JsonException or NotSupportedException)
         {
             KeepDamagedFile(path, exception.Message);
             return [];
@@ -70,6 +72,7 @@ public static class SaveLoadManager
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Engine.Current.Log.Error($"The progress could not be saved to '{path}' ({exception.Message}); the previous file is kept.");
+            SaveRefusedNotice.Tell();
         }
     }
 
@@ -112,21 +115,6 @@ public static class SaveLoadManager
         {
             Engine.Current.Log.Warning($"The progress file gives level {record.LevelNumber} {record.Stars} stars, outside {MinStars} to {MaxStars}; it is read as {stars}.");
             record.Stars = stars;
-        }
-    }
-
-    private static void MoveFolderAside(string path)
-    {
-        var log = Engine.Current.Log;
-        try
-        {
-            var aside = Engine.Current.Files.MoveAside(path, path + DamagedSuffix);
-            log.Error($"The progress file '{path}' is a folder, not a file; the levels keep their authored progress and the folder is moved to '{aside}'.");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Engine.Current.Files.KeepAsideBeforeNextWrite(path, path + DamagedSuffix);
-            log.Error($"The progress file '{path}' is a folder, not a file, and it could not be moved aside ({exception.Message}); the levels keep their authored progress, and the next save moves it aside first.");
         }
     }
 

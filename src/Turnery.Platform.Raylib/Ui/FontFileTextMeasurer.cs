@@ -67,12 +67,7 @@ public sealed unsafe class FontFileTextMeasurer(FontFileFinder finder) : ITextMe
     /// <summary>The advances in ems of the glyph set in the file, as raylib rounds them at the measuring size; none when the file holds no font.</summary>
     private static Dictionary<char, float>? Read(string path)
     {
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        if (FontFile.Read(path) is not { } file)
         {
             return null;
         }

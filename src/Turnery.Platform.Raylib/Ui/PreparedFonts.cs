@@ -40,7 +40,7 @@ public sealed class PreparedFonts : IDisposable
         var files = fonts.Select(font => UiFontLibrary.CandidateFiles(finder, font).FirstOrDefault()).OfType<string>().Distinct(StringComparer.Ordinal);
         Parallel.ForEach(files, path =>
         {
-            if (ReadFile(path) is { } bytes && FontGlyphAtlas.Build(bytes, UiFontFace.MeasureSize, UiGlyphSet.CodePoints) is { } atlas)
+            if (FontFile.Read(path) is { } bytes && FontGlyphAtlas.Build(bytes, UiFontFace.MeasureSize, UiGlyphSet.CodePoints) is { } atlas)
             {
                 prepared._atlases[(path, UiFontFace.MeasureSize)] = atlas;
             }
@@ -70,18 +70,6 @@ public sealed class PreparedFonts : IDisposable
             atlas.Dispose();
         }
         _atlases.Clear();
-    }
-
-    private static byte[]? ReadFile(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     private sealed class WaitOnDispose(Task task) : IDisposable

@@ -81,7 +81,9 @@ public sealed class UiFontFace : IDisposable
             return _builtIn;
         }
         var codePoints = UiGlyphSet.CodePoints;
-        var font = _prepared?.TakeAtlas(_path, size) is { } ready ? ready.Upload() : LoadFontEx(_path, size, codePoints, codePoints.Length);
+        var font = _prepared?.TakeAtlas(_path, size) is { } ready ? ready.Upload()
+            : FontFile.Read(_path) is { } file ? LoadFontFromMemory(Path.GetExtension(_path).ToLowerInvariant(), file, size, codePoints, codePoints.Length)
+            : default;
         if (!IsFontValid(font) || font.Texture.Id == 0)
         {
             _log.Warning($"The font '{_path}' could not be loaded at {size} px; text uses the built-in font.");

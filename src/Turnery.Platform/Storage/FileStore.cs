@@ -16,6 +16,9 @@ public class FileStore
     private const int KeptCopyNames = 1000;
     private const int TemporaryRandomDigits = 16;
 
+    /// <summary>A kept copy is of a file the game read under its own, smaller cap; anything larger is moved aside instead.</summary>
+    private const long KeptCopyMaxBytes = 16L * 1024 * 1024;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Dictionary<string, string> _owedCopies = new(StringComparer.Ordinal);
@@ -24,7 +27,11 @@ public class FileStore
     {
         PersistentDataPath = Path.GetFullPath(persistentDataPath);
         Directory.CreateDirectory(PersistentDataPath);
+        Reader = new SafeFileReader([PersistentDataPath]);
     }
+
+    /// <summary>Reads files of the data folder; a link is followed only when it ends inside the folder.</summary>
+    public SafeFileReader Reader { get; }
 
     /// <summary>The folder where the game keeps what must outlive a run.</summary>
     public string PersistentDataPath { get; }
@@ -32,12 +39,11 @@ public class FileStore
     /// <summary>The full path of a file in the data folder.</summary>
     public string PathOf(string fileName) => Path.Combine(PersistentDataPath, fileName);
 
-    public bool Exists(string path) => File.Exists(path);
-
     /// <summary>Whether a folder stands at the path, where the game expects one of its files.</summary>
     public bool IsFolder(string path) => Directory.Exists(path);
 
-    public string ReadAllText(string path) => File.ReadAllText(path);
+    /// <summary>The whole file, if it is a regular file of the data folder of at most <paramref name="maxBytes"/> bytes.</summary>
+    public FileRead Read(string path, long maxBytes) => Reader.Read(path, maxBytes);
 
     /// <summary>
     /// Replaces the file's contents with the text as UTF-8, or throws and leaves the file as it was, with
@@ -78,14 +84,21 @@ public class FileStore
     }
 
     /// <summary>
-    /// Keeps a copy of a file that could not be read, so the next write cannot lose it. A kept copy is
+    /// Keeps a copy of a file that could not be used, so the next write cannot lose it. A kept copy is
     /// never overwritten: the copy takes the first free name of <paramref name="copyPath"/>, then
     /// "copyPath.1", "copyPath.2", ...; a kept copy that already holds these very bytes serves instead.
+    /// What cannot be read as a file (a link, a FIFO, a file too large or not readable) is moved aside under
+    /// those names instead, so it cannot stand in the way of the next save.
     /// </summary>
     /// <returns>The path of the copy.</returns>
     public string CopyAside(string path, string copyPath)
     {
-        var bytes = File.ReadAllBytes(path);
+        var read = Reader.Read(path, KeptCopyMaxBytes);
+        if (read.IsRefused)
+        {
+            return MoveAside(path, copyPath);
+        }
+        var bytes = read.Bytes ?? throw new FileNotFoundException($"'{path}' is not there to be kept", path);
         for (var number = 0; number < KeptCopyNames; number++)
         {
             var candidate = KeptCopyName(copyPath, number);
@@ -153,7 +166,8 @@ public class FileStore
     /// <returns>The path the file now has.</returns>
     public string MoveAside(string path, string newPath)
     {
-        var isFolder = IsFolder(path);
+        // A link is renamed itself, wherever it leads.
+        var isFolder = new FileInfo(path).LinkTarget is null && IsFolder(path);
         for (var number = 0; number < KeptCopyNames; number++)
         {
             var candidate = KeptCopyName(newPath, number);
@@ -312,18 +326,8 @@ public class FileStore
         }
     }
 
-    private static bool IsCopyOf(string candidate, byte[] bytes)
-    {
-        try
-        {
-            var file = new FileInfo(candidate);
-            return file.LinkTarget is null && file.Exists && file.Length == bytes.Length && File.ReadAllBytes(candidate).AsSpan().SequenceEqual(bytes);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    private bool IsCopyOf(string candidate, byte[] bytes) =>
+        new FileInfo(candidate).LinkTarget is null && Reader.Read(candidate, bytes.Length) is { Bytes: { } kept } && kept.AsSpan().SequenceEqual(bytes);
 
     private static bool TryDelete(string path)
     {

@@ -83,31 +83,16 @@ public sealed class PlayerFolder(string path, FileStore files, Log log)
     }
 
     /// <summary>
-    /// The whole file, or none (with <paramref name="tooLarge"/> set) when it is bigger than
-    /// <paramref name="maxBytes"/>, and none when it cannot be read.
+    /// The whole file directly inside the folder, read as every file of the data folder is (a regular file,
+    /// at most <paramref name="maxBytes"/> bytes, no link out of the data folder); a name with a folder in it is refused.
     /// </summary>
-    public byte[]? ReadBytes(string fileName, long maxBytes, out bool tooLarge)
+    public FileRead Read(string fileName, long maxBytes)
     {
-        tooLarge = false;
         if (fileName != System.IO.Path.GetFileName(fileName) || fileName is "" or "." or "..")
         {
-            return null;
+            return FileRead.Refused(FileRefusal.NotAFile, "it is not a name of a file in the folder");
         }
-        try
-        {
-            var file = System.IO.Path.Combine(Path, fileName);
-            if (new FileInfo(file).Length > maxBytes)
-            {
-                tooLarge = true;
-                return null;
-            }
-            return File.ReadAllBytes(file);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"'{fileName}' in '{Path}' could not be read ({exception.Message}).");
-            return null;
-        }
+        return files.Read(System.IO.Path.Combine(Path, fileName), maxBytes);
     }
 
     /// <summary>

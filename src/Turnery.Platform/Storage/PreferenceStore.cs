@@ -16,8 +16,8 @@ public sealed class PreferenceStore
     /// <summary>Ends the name of a kept copy of an unreadable file; later copies add ".1", ".2", ...</summary>
     public const string DamagedSuffix = ".damaged";
 
-    /// <summary>Why a folder at the file's name is moved aside: left there, it would refuse every save.</summary>
-    private const string FolderInTheWay = "a folder stands where the file belongs";
+    /// <summary>The most the file may hold; a value that would make it larger is refused when it is set.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private readonly FileStore _files;
     private readonly Log _log;
@@ -33,25 +33,28 @@ public sealed class PreferenceStore
         Load();
     }
 
+    /// <summary>Raised when a change could not be written; the value holds for this run and the log says why.</summary>
+    public event Action? SaveFailed;
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _ints.GetValueOrDefault(key, defaultValue);
 
     public string GetString(string key, string defaultValue = "") => _strings.GetValueOrDefault(key, defaultValue);
 
-    public void SetInt(string key, int value)
-    {
-        _strings.Remove(key);
-        _ints[key] = value;
-        Save();
-    }
+    public void SetInt(string key, int value) => Change(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture).Length, () => _ints[key] = value);
 
+    /// <summary>Stores the value, unless it would make the file larger than <see cref="MaxFileBytes"/>: then it is refused, logged, and the old value kept.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        _ints.Remove(key);
-        _strings[key] = value;
-        Save();
+        // Each character takes at least a byte in the file: a value this long is refused before it is encoded at all.
+        if ((long)key.Length + value.Length > MaxFileBytes)
+        {
+            RefuseTooLarge(key, value.Length);
+            return;
+        }
+        Change(key, value.Length, () => _strings[key] = value);
     }
 
     public void DeleteKey(string key)
@@ -74,23 +77,24 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_files.IsFolder(_path))
+        var read = _files.Read(_path, MaxFileBytes);
+        if (!read.IsRead)
         {
-            MoveDamagedFileAside(FolderInTheWay);
-            return;
-        }
-        if (!_files.Exists(_path))
-        {
+            if (read.IsRefused)
+            {
+                // Left there, it would stand in the way of every save; moved aside, the next save can land.
+                MoveDamagedFileAside(read.Reason);
+            }
             return;
         }
         var problems = new List<string>();
         try
         {
-            var file = PreferenceFileReader.Read(_files.ReadAllText(_path), problems);
+            var file = PreferenceFileReader.Read(read.Text, problems);
             _ints = file.Ints;
             _strings = file.Strings;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException exception)
         {
             MoveDamagedFileAside(exception.Message);
             return;
@@ -134,16 +138,49 @@ public sealed class PreferenceStore
         }
     }
 
-    private void Save()
+    /// <summary>Replaces the key's value with what <paramref name="store"/> puts there, and puts the old one back if the file would grow past its cap.</summary>
+    private void Change(string key, int length, Action store)
     {
-        var file = new PreferenceFile { Ints = _ints, Strings = _strings };
+        var hadInt = _ints.Remove(key, out var oldInt);
+        var hadString = _strings.Remove(key, out var oldString);
+        store();
+        if (Save())
+        {
+            return;
+        }
+        _ints.Remove(key);
+        _strings.Remove(key);
+        if (hadInt)
+        {
+            _ints[key] = oldInt;
+        }
+        if (hadString)
+        {
+            _strings[key] = oldString!;
+        }
+        RefuseTooLarge(key, length);
+    }
+
+    private void RefuseTooLarge(string key, int length) =>
+        _log.Error($"The preference '{key}' is not changed: its new value ({length} characters) would make '{_path}' larger than the {MaxFileBytes} bytes it may hold; the old value is kept.");
+
+    /// <summary>Writes the file; false, with nothing written, when it would be larger than its cap. A failed write is logged, not returned: the value holds for this run.</summary>
+    private bool Save()
+    {
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(new PreferenceFile { Ints = _ints, Strings = _strings }, PreferenceJsonContext.Default.PreferenceFile);
+        if (bytes.Length > MaxFileBytes)
+        {
+            return false;
+        }
         try
         {
-            _files.WriteAllTextAtomic(_path, JsonSerializer.Serialize(file, PreferenceJsonContext.Default.PreferenceFile), _log);
+            _files.WriteAllBytesAtomic(_path, bytes, _log);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             _log.Error($"The preferences could not be saved to '{_path}': {exception.Message}");
+            SaveFailed?.Invoke();
         }
+        return true;
     }
 }

@@ -1,3 +1,4 @@
+using Turnery.Game.Progression;
 using Turnery.Game.Settings;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
@@ -6,7 +7,7 @@ namespace Turnery.Game.Foundation.Desktop;
 
 /// <summary>
 /// At app start: the player's interface size, the desktop keys and the keyboard's focus ring on objects kept
-/// across every scene; and the screenshot notice on the window's reports.
+/// across every scene; the screenshot notice on the window's reports, and the notice of a refused save.
 /// </summary>
 public static class DesktopStartup
 {
@@ -17,5 +18,6 @@ public static class DesktopStartup
         // After the keys, so the ring follows a Tab within the frame it was pressed in.
         engine.AppStarted += () => engine.Scenes.PersistentScene.Add(FocusRing.Create());
         ScreenshotNotice.Install(engine);
+        SaveRefusedNotice.Install(engine);
     }
 }

@@ -12,15 +12,35 @@ public sealed class OwnPieceProgress
 {
     public const string FileName = "PieceProgress.json";
 
+    /// <summary>The most the file may hold: thousands of pieces' names and stars.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Level selection reads the pieces, and their stars, off the main thread.</summary>
+    private readonly Lock _lock = new();
+
     private Dictionary<string, int>? _stars;
 
     /// <summary>Set when an unreadable file could not be copied aside: it is then never overwritten.</summary>
     private bool _keepFileAsItIs;
 
-    public int Stars(string pieceName) => Load().GetValueOrDefault(pieceName);
+    public int Stars(string pieceName)
+    {
+        lock (_lock)
+        {
+            return Load().GetValueOrDefault(pieceName);
+        }
+    }
 
     /// <summary>Stores the stars of a finished piece, replacing earlier ones, as a catalogue level's are.</summary>
     public void Record(string pieceName, int stars)
+    {
+        lock (_lock)
+        {
+            RecordLocked(pieceName, stars);
+        }
+    }
+
+    private void RecordLocked(string pieceName, int stars)
     {
         var all = Load();
         all[pieceName] = Math.Clamp(stars, SaveLoadManager.MinStars, SaveLoadManager.MaxStars);
@@ -28,6 +48,7 @@ public sealed class OwnPieceProgress
         if (_keepFileAsItIs)
         {
             Engine.Current.Log.Error($"The stars of '{pieceName}' are kept for this run only: '{path}' could not be read or kept aside, so it is not overwritten.");
+            SaveRefusedNotice.Tell();
             return;
         }
         try
@@ -37,6 +58,7 @@ public sealed class OwnPieceProgress
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Engine.Current.Log.Error($"The stars of your pieces could not be saved to '{path}' ({exception.Message}); the previous file is kept.");
+            SaveRefusedNotice.Tell();
         }
     }
 
@@ -47,22 +69,26 @@ public sealed class OwnPieceProgress
             return _stars;
         }
         _stars = new Dictionary<string, int>(StringComparer.Ordinal);
-        var files = Engine.Current.Files;
-        var path = files.PathOf(FileName);
-        if (!files.Exists(path))
+        var path = Engine.Current.Files.PathOf(FileName);
+        var read = Engine.Current.Files.Read(path, MaxFileBytes);
+        if (!read.IsRead)
         {
+            if (read.IsRefused)
+            {
+                KeepDamagedFile(path, read.Reason);
+            }
             return _stars;
         }
         try
         {
-            var stored = JsonSerializer.Deserialize(files.ReadAllText(path), OwnPieceJsonContext.Default.DictionaryStringInt32)
+            var stored = JsonSerializer.Deserialize(read.Text, OwnPieceJsonContext.Default.DictionaryStringInt32)
                 ?? throw new JsonException("the file holds no object");
             foreach (var (name, stars) in stored)
             {
                 _stars[name] = Math.Clamp(stars, SaveLoadManager.MinStars, SaveLoadManager.MaxStars);
             }
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception exception) when (exception is JsonException or NotSupportedException)
         {
             KeepDamagedFile(path, exception.Message);
         }

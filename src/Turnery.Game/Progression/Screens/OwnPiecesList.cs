@@ -13,12 +13,14 @@ namespace Turnery.Game.Progression.Screens;
 /// <summary>
 /// The "Your pieces" part of level selection: a button for every silhouette in the player's pieces folder
 /// that serves as a target, a line with the reason for every file that does not, where the folder is, and
-/// a button that opens it.
+/// a button that opens it. The folder is read off the main thread, and only once the screen has been drawn,
+/// so it opens at once however many files lie there; the buttons follow when the reading is done.
 /// </summary>
 public sealed class OwnPiecesList : Behaviour
 {
     public const string FolderHint = "Put PNG silhouettes in this folder to play them:";
     public const string OpenFailed = "The folder could not be opened; find it at the path shown.";
+    public const string UnreadFiles = "{0} more files are not read: at most 200 pieces and 32 million pixels are read at a time.";
 
     internal Template? _PieceButtonPrefab;
     internal SceneObject? _PieceButtonContainer;
@@ -32,8 +34,14 @@ public sealed class OwnPiecesList : Behaviour
     internal float _Ratio = 2f / 3f;
 
     private PlayerFolder? _folder;
+    private bool _readingAsked;
+    private bool _drawnOnce;
+    private Task<IReadOnlyList<OwnPiece>>? _reading;
 
     public IReadOnlyList<OwnPiece> Pieces { get; private set; } = [];
+
+    /// <summary>True from <see cref="Refresh"/> until the folder's pieces are shown.</summary>
+    public bool IsReading => _readingAsked || _reading is not null;
 
     protected override void Start()
     {
@@ -47,32 +55,75 @@ public sealed class OwnPiecesList : Behaviour
         Refresh();
     }
 
-    /// <summary>Reads the folder again and rebuilds the buttons and the lines.</summary>
+    /// <summary>Reads the folder again, off the main thread; the buttons and the lines are rebuilt once it is read.</summary>
     public void Refresh()
     {
-        if (_folder is null || PersistentData.Instance is not { } data)
+        if (_folder is null || PersistentData.Instance is null || IsReading)
         {
             return;
         }
-        Pieces = OwnPieceReader.Read(_folder, _Slices, _Ratio, data.PieceProgress);
+        _EmptyNotice?.SetActive(false);
+        _readingAsked = true;
+    }
+
+    protected override void Update()
+    {
+        // The first update comes before the screen's first frame is drawn: the reading waits for the second,
+        // so its decoding (and the collections it causes) never delays that frame.
+        if (!_drawnOnce)
+        {
+            _drawnOnce = true;
+            return;
+        }
+        if (_readingAsked && _folder is { } folder && PersistentData.Instance is { } data)
+        {
+            _readingAsked = false;
+            var (slices, ratio, progress) = (_Slices, _Ratio, data.PieceProgress);
+            _reading = Task.Run(() => OwnPieceReader.Read(folder, slices, ratio, progress));
+        }
+        if (_reading is not { IsCompleted: true } reading)
+        {
+            return;
+        }
+        _reading = null;
+        Show(reading.GetAwaiter().GetResult());
+    }
+
+    private void Show(IReadOnlyList<OwnPiece> pieces)
+    {
+        Pieces = pieces;
         Clear(_PieceButtonContainer);
         Clear(_ProblemContainer);
+        var unread = 0;
         foreach (var piece in Pieces)
         {
             if (piece.Level is { } level && _PieceButtonPrefab is not null && _PieceButtonContainer is not null)
             {
                 _PieceButtonPrefab.Instantiate(_PieceButtonContainer).GetComponent<LevelSelectButton>()?.SetData(level);
             }
-            else if (piece.Problem is { } problem && _ProblemPrefab is not null && _ProblemContainer is not null)
+            else if (piece.Problem == OwnPieceReader.BeyondBudget)
             {
-                var line = _ProblemPrefab.Instantiate(_ProblemContainer).GetComponentInChildren<TextLabel>();
-                if (line is not null)
-                {
-                    line.Text = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", piece.FileName, Localization.Translate(problem));
-                }
+                unread++;
+            }
+            else if (piece.Problem is { } problem)
+            {
+                AddLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1}", piece.FileName, Localization.Translate(problem)));
             }
         }
+        // One line for all the files beyond the budget: a line each would cost what the budget saves.
+        if (unread > 0)
+        {
+            AddLine(Localization.Format(UnreadFiles, unread));
+        }
         _EmptyNotice?.SetActive(Pieces.Count == 0);
+    }
+
+    private void AddLine(string text)
+    {
+        if (_ProblemPrefab is not null && _ProblemContainer is not null && _ProblemPrefab.Instantiate(_ProblemContainer).GetComponentInChildren<TextLabel>() is { } line)
+        {
+            line.Text = text;
+        }
     }
 
     public void Button_OpenFolder()

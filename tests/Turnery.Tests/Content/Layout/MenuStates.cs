@@ -164,6 +164,7 @@ public static class MenuStates
         game.Tap("Play Button");
         game.RunUntilShown(LevelSelectScene.Name);
         game.RunSeconds(1.5f);
+        OwnPiecesReading.WaitUntilShown(game.Ads);
         Assert.Contains(game.Ads.Overlay.Views, static view => view.Format == AdFormat.Banner);
         return game.Ads;
     }

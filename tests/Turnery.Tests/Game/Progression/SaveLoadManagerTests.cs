@@ -54,17 +54,16 @@ public sealed class SaveLoadManagerTests : IDisposable
     }
 
     [Fact]
-    public void Members_are_read_by_name_in_any_order_missing_ones_as_zero_and_unknown_ones_ignored()
+    public void Members_are_read_by_name_in_any_order_and_unknown_ones_ignored()
     {
         File.WriteAllText(FilePath, """
             [ {"Locked": true, "Stars": 2, "LevelNumber": 7},
-              {"LevelNumber": 8},
-              {"Colour": "red", "Stars": 1, "LevelNumber": 9, "Extra": {"a": [1, 2]}} ]
+              {"Colour": "red", "Stars": 1, "Locked": false, "LevelNumber": 9, "Extra": {"a": [1, 2]}} ]
             """);
 
         var records = SaveLoadManager.LoadData();
 
-        Assert.Equal([(7, 2, true), (8, 0, false), (9, 1, false)], records.Select(static r => (r.LevelNumber, r.Stars, r.Locked)));
+        Assert.Equal([(7, 2, true), (9, 1, false)], records.Select(static r => (r.LevelNumber, r.Stars, r.Locked)));
     }
 
     [Theory]
@@ -97,6 +96,10 @@ public sealed class SaveLoadManagerTests : IDisposable
     [InlineData("[{\"LevelNumber\":1,\"Stars\":99999999999,\"Locked\":false}]")]
     [InlineData("[{\"LevelNumber\":1,\"Stars\":3,\"Lock")]
     [InlineData("\u0000\u0001garbage\u00ff")]
+    [InlineData("[{\"LevelNumber\":9}]")]
+    [InlineData("[{\"LevelNumber\":1,\"Stars\":3,\"Locked\":false},{\"LevelNumber\":2,\"Stars\":3}]")]
+    [InlineData("[{\"Stars\":3,\"Locked\":false}]")]
+    [InlineData("[{\"LevelNumber\":2,\"Locked\":false}]")]
     public void A_file_that_cannot_be_read_is_reported_kept_aside_and_reads_as_no_records(string damaged)
     {
         File.WriteAllText(FilePath, damaged);

@@ -141,4 +141,33 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(_lines, l => l.Kind == LogKind.Error && l.Text.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Equal(10, Open().GetInt("CoinCount"));
     }
+
+    public static TheoryData<string, int> TooLarge => new()
+    {
+        // Beyond what the JSON writer takes at all: this once threw out of the save at quit.
+        { "Window", 200_000_000 },
+        // Fits the writer, but with the value already there the file would pass its cap.
+        { "TextsJson", (int)(PreferenceStore.MaxFileBytes / 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TooLarge))]
+    public void A_value_that_would_pass_the_file_s_cap_is_refused_and_logged_keeping_the_old_value_and_later_saves_land(string key, int length)
+    {
+        var store = Open();
+        store.SetString("Filler", new string('f', (int)(PreferenceStore.MaxFileBytes / 2)));
+        store.SetString(key, "old");
+
+        store.SetString(key, new string('x', length));
+        store.SetInt("CoinCount", 12);
+
+        Assert.Equal("old", store.GetString(key));
+        var error = Assert.Single(_lines, static l => l.Kind == LogKind.Error);
+        Assert.Contains($"'{key}'", error.Text, StringComparison.Ordinal);
+        Assert.Contains("old value is kept", error.Text, StringComparison.Ordinal);
+        var reloaded = Open();
+        Assert.Equal("old", reloaded.GetString(key));
+        Assert.Equal(12, reloaded.GetInt("CoinCount"));
+        Assert.Single(_lines);
+    }
 }

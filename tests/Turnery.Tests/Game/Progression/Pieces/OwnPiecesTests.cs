@@ -16,7 +16,7 @@ public sealed class OwnPiecesTests
     private const int Slices = 40;
 
     /// <summary>A silhouette 60 × 40: opaque from <paramref name="rowsFromAxis"/> rows above the axis to as far below it, in every column from <paramref name="gapColumns"/> on.</summary>
-    private static byte[] Silhouette(int rowsFromAxis = 8, int gapColumns = 0, bool opaque = true)
+    internal static byte[] Silhouette(int rowsFromAxis = 8, int gapColumns = 0, bool opaque = true)
     {
         var image = new Texture(60, 40, TextureFormat.Rgba32);
         for (var x = gapColumns; x < 60 && opaque; x++)
@@ -29,7 +29,7 @@ public sealed class OwnPiecesTests
         return image.EncodePng();
     }
 
-    private static byte[] HeaderClaiming(int width, int height)
+    internal static byte[] HeaderClaiming(int width, int height)
     {
         var bytes = Silhouette();
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16, 4), width);
@@ -138,7 +138,7 @@ public sealed class OwnPiecesTests
         game.StartAt(Constants.Scene_LevelSelect);
         game.RunUntilShown(Constants.Scene_LevelSelect);
 
-        var list = Turnery.Game.Foundation.PersonalUtility.FindComponentInScene<OwnPiecesList>()!;
+        var list = OwnPiecesReading.WaitUntilShown(game.Ads);
         Assert.Equal(["bowl.png", "readme.txt"], list.Pieces.Select(p => p.FileName));
         var button = Assert.Single(list._PieceButtonContainer!.Children).GetComponent<LevelSelectButton>()!;
         Assert.Equal("bowl", button._LevelNumberText!.Text);
