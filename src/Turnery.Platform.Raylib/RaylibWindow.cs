@@ -129,10 +129,10 @@ public sealed class RaylibWindow : IDisposable
         return screenshotWritten;
     }
 
-    /// <summary>The screenshot key's shot, into the screenshots folder beside the data; the game is told either way.</summary>
+    /// <summary>The screenshot key's shot, into the screenshots folder among the player's pictures; the game is told either way.</summary>
     private void WriteRequestedScreenshot()
     {
-        var folder = new PlayerFolder(Path.Combine(_engine.Files.PersistentDataPath, ScreenshotNames.FolderName), _engine.Files, _engine.Log);
+        var folder = PicturesFolder.For(_engine, ScreenshotNames.FolderName);
         var path = ScreenshotNames.Next(folder.Path, DateTime.Now, ScreenshotNames.IsTaken);
         if (folder.Create() && WriteScreenshot(path))
         {
