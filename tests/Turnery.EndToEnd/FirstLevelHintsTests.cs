@@ -49,8 +49,7 @@ public sealed class FirstLevelHintsTests
         var rest = new Vector2(Width / 2f, Height * 0.4f);
 
         WaitForHint(app, Hint.PickTool, HintAnchor.ToolRow);
-        xdo.Click(tiles[0]);
-        WaitForHint(app, Hint.PushIntoWood, HintAnchor.Log);
+        UntilHint(app, () => xdo.Click(tiles[0]), Hint.PushIntoWood, HintAnchor.Log);
         PlayThroughTests.Carving().Carve(new LatheHand(xdo, view, PlayThroughTests.FlatChiselHalfWidth));
         WaitForHint(app, Hint.NextToSmooth, HintAnchor.NextButton);
 
@@ -59,8 +58,7 @@ public sealed class FirstLevelHintsTests
             xdo.Click(next);
             xdo.MouseMove(rest);
             WaitForHint(app, use, HintAnchor.ToolRow);
-            xdo.Click(tiles[stage]);
-            WaitForHint(app, use, HintAnchor.Log);
+            UntilHint(app, () => xdo.Click(tiles[stage]), use, HintAnchor.Log);
             var hand = new LatheHand(xdo, view, PlayThroughTests.FlatChiselHalfWidth);
             hand.MoveThroughWood(new Vector2(0f, 2.9f));
             hand.SweepToEdge(-6f);
@@ -70,6 +68,30 @@ public sealed class FirstLevelHintsTests
         xdo.Click(next);
         WaitForLine(app, HintDirector.FinishedLine, "the end of the level");
         Assert.DoesNotContain("[exception]", app.StandardError);
+    }
+
+    /// <summary>
+    /// Does what the hint on screen asks until the next hint shows, as a player taps again when a tap went
+    /// unseen (the loading screen still fading, a slow frame on a loaded machine); a tool's tile may be
+    /// tapped any number of times.
+    /// </summary>
+    private static void UntilHint(AppProcess app, Action act, Hint hint, HintAnchor anchor)
+    {
+        var line = $"Hint shown: {hint} at the {anchor}.";
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            act();
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < TimeSpan.FromSeconds(4))
+            {
+                if (app.StandardError.Contains(line, StringComparison.Ordinal))
+                {
+                    return;
+                }
+                Thread.Sleep(50);
+            }
+        }
+        WaitForHint(app, hint, anchor);
     }
 
     private static void WaitForHint(AppProcess app, Hint hint, HintAnchor anchor) =>

@@ -38,22 +38,28 @@ public sealed class QuitSignalTests
     }
 
     [DisplayFact]
-    public void SIGTERM_while_the_main_thread_is_blocked_in_a_read_saves_from_the_signal_path_and_exits_with_0()
+    public void SIGTERM_while_the_main_thread_is_stuck_in_the_display_saves_from_the_signal_path_and_exits_with_0()
     {
         using var folder = new TempFolder();
         var data = folder.File("data");
         Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "SaveData.json"), Progress);
         File.WriteAllText(Path.Combine(data, "preferences.json"), Preferences);
-        // Opening a FIFO for reading waits for a writer that never comes: the main thread stops there.
-        Run("mkfifo", Path.Combine(data, "SaveData.json"));
-        using var app = AppProcess.Start("--data-dir", data, "--ads", "off");
-        WaitUntilTheMainThreadWaitsForAWriter(app);
+        // A display of the test's own, stopped once the game draws to it: the main thread's next frame waits
+        // on the display for good, as it would on a hung display server or driver.
+        using var display = StoppableDisplay.Start();
+        using var app = AppProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, "--data-dir", data, "--ads", "off", "--scene", "MainMenu");
+        WaitForLine(app, "Language:");
+        Thread.Sleep(1000);
+        display.Stop();
+        Thread.Sleep(500);
 
         Run("kill", "-TERM", app.Id.ToString());
 
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.Contains("SIGTERM received: the game saves and quits.", app.StandardError, StringComparison.Ordinal);
         Assert.Contains("saved from the signal's thread", app.StandardError, StringComparison.Ordinal);
+        Assert.Equal(Progress, StoredProgressOf(data));
         AssertPreferencesKept(data);
         Assert.Empty(Directory.GetFiles(data, ".*.tmp"));
     }
@@ -106,18 +112,6 @@ public sealed class QuitSignalTests
         using var preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
         Assert.Equal(1500, preferences.RootElement.GetProperty("ints").GetProperty("CoinCount").GetInt32());
         Assert.Equal(1, preferences.RootElement.GetProperty("ints").GetProperty("BeadChisel").GetInt32());
-    }
-
-    /// <summary>Linux names where a sleeping thread waits: a FIFO's open waits for its partner.</summary>
-    private static void WaitUntilTheMainThreadWaitsForAWriter(AppProcess app)
-    {
-        var where = $"/proc/{app.Id}/task/{app.Id}/wchan";
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists(where) || File.ReadAllText(where) != "wait_for_partner")
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30) && !app.HasExited, $"The main thread never blocked on the FIFO. Its log:\n{app.StandardError}");
-            Thread.Sleep(20);
-        }
     }
 
     private static void Run(string program, params string[] arguments)

@@ -23,7 +23,14 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
-        var stream = TryOpen(Path.Combine(folder, FileName), FileMode.OpenOrCreate);
+        var path = Path.Combine(folder, FileName);
+        // A link at the name would make or lock a file outside the folder; the lock holds no data, so the
+        // link goes. A real lock file stays: a running copy may hold it.
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            File.Delete(path);
+        }
+        var stream = TryOpen(path, FileMode.OpenOrCreate);
         return stream is null ? null : new DataFolderLock(stream);
     }
 

@@ -1,4 +1,5 @@
 using Turnery.Platform.Logging;
+using Turnery.Tests.Platform.Storage;
 
 namespace Turnery.Tests.Platform.Logging;
 
@@ -35,6 +36,34 @@ public sealed class LogFileTests : IDisposable
             Assert.Equal($"12:00:05.250 [info] run {last - runsAgo}\n", File.ReadAllText(LogFile.NameOf(_folder, runsAgo)));
         }
         Assert.Equal(LogFile.RunsKept, Directory.GetFiles(_folder).Length);
+    }
+
+    [Theory]
+    [InlineData(Hostile.Fifo)]
+    [InlineData(Hostile.DanglingLink)]
+    [InlineData(Hostile.LinkOutside)]
+    public async Task Something_planted_at_the_name_is_neither_waited_on_nor_written_through(Hostile planted)
+    {
+        var path = LogFile.NameOf(_folder, 0);
+        var outside = Path.Combine(Path.GetTempPath(), "turnery-outside-" + Guid.NewGuid().ToString("N"));
+        HostileFiles.Plant(planted, path, "kept\n"u8.ToArray(), outside);
+        try
+        {
+            // A FIFO's open would wait for ever: the bound only catches that.
+            await Task.Run(() => Run("this run")).WaitAsync(TimeSpan.FromSeconds(10));
+
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.EndsWith("[info] this run\n", File.ReadAllText(path), StringComparison.Ordinal);
+            Assert.False(File.Exists(path + ".gone"), "The log was written through a dangling link.");
+            if (planted == Hostile.LinkOutside)
+            {
+                Assert.Equal("kept\n", File.ReadAllText(outside));
+            }
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     [Fact]

@@ -23,6 +23,34 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(second);
     }
 
+    [Theory]
+    [InlineData(Hostile.DanglingLink)]
+    [InlineData(Hostile.LinkOutside)]
+    public void A_link_at_the_lock_is_replaced_by_a_lock_file_of_the_folder(Hostile planted)
+    {
+        var path = Path.Combine(_folder, DataFolderLock.FileName);
+        var outside = Path.Combine(Path.GetTempPath(), "turnery-outside-" + Guid.NewGuid().ToString("N"));
+        HostileFiles.Plant(planted, path, "kept"u8.ToArray(), outside);
+        try
+        {
+            using (var held = DataFolderLock.TryAcquire(_folder))
+            {
+                Assert.NotNull(held);
+                Assert.Null(new FileInfo(path).LinkTarget);
+                Assert.True(DataFolderLock.IsHeldElsewhere(_folder));
+            }
+            Assert.False(File.Exists(path + ".gone"), "The lock was made through a dangling link.");
+            if (planted == Hostile.LinkOutside)
+            {
+                Assert.Equal("kept", File.ReadAllText(outside));
+            }
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     [Fact]
     public void Asking_whether_a_fresh_folder_is_held_creates_nothing()
     {
