@@ -105,6 +105,8 @@ public sealed class RaylibWindow : IDisposable
             if (_engine.Window.TakeFullscreenToggleRequest() && Placer is not null)
             {
                 Placer.ToggleFullscreen();
+                // Kept at once, so the next start opens as the player left it even after a crash.
+                Placer.Remember();
             }
             _engine.Window.IsFullscreen = Placer?.IsFullscreen ?? false;
             _meshes.EndFrame();
