@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the game's release for every system it ships on: one archive per system, each with a .sha256 beside it.
 #   tools/release.sh VERSION [RUNTIME...]     (by default linux-x64 linux-arm64 win-x64 osx-x64 osx-arm64)
-# The archives go into artifacts/release/VERSION/.
+# The archives go into artifacts/release/VERSION/, or into TURNERY_RELEASE_DIR when it is set.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -18,10 +18,11 @@ fi
 export DOTNET_NOLOGO=1
 export DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-output="artifacts/release/$version"
+output="${TURNERY_RELEASE_DIR:-artifacts/release/$version}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$output"
+archives=()
 
 dotnet build tools/Turnery.Release -c Release -nologo -v quiet -o "$work/tool" >/dev/null
 for runtime in "${runtimes[@]}"; do
@@ -34,7 +35,9 @@ for runtime in "${runtimes[@]}"; do
         echo "The $runtime build did not publish cleanly." >&2
         exit 1
     fi
-    dotnet "$work/tool/Turnery.Release.dll" "$runtime" "$work/published/$runtime" packaging "$output" "$version"
+    archives+=("$(dotnet "$work/tool/Turnery.Release.dll" "$runtime" "$work/published/$runtime" packaging "$output" "$version")")
 done
 echo "Release $version:"
-(cd "$output" && ls -l -- *.tar.gz *.zip 2>/dev/null | awk '{ printf "  %-40s %6.1f MB\n", $9, $5 / 1048576 }')
+for archive in "${archives[@]}"; do
+    echo "$archive  $(du -h "$archive" | cut -f1)"
+done

@@ -68,7 +68,7 @@ public sealed class LinuxArchiveTests
         Assert.NotNull(repository);
         var version = typeof(LinuxArchiveTests).Assembly.GetName().Version!.ToString(3);
         var runtime = System.Runtime.InteropServices.RuntimeInformation.OSArchitecture == System.Runtime.InteropServices.Architecture.Arm64 ? "linux-arm64" : "linux-x64";
-        var archive = Run(Path.Combine(repository, "tools", "release.sh"), TimeSpan.FromMinutes(5), version, runtime).Split('\n').First(static l => l.EndsWith(".tar.gz", StringComparison.Ordinal));
+        var archive = Run(Path.Combine(repository, "tools", "release.sh"), TimeSpan.FromMinutes(5), version, runtime).Split('\n').Select(static l => l.Split("  ")[0]).First(static l => l.EndsWith(".tar.gz", StringComparison.Ordinal));
         return Path.Combine(repository, archive);
     }
 
