@@ -63,7 +63,7 @@ public sealed class FontTests
         Environment.SetEnvironmentVariable(FontFolders.OverrideVariable, fontFolders);
         try
         {
-            using var app = AppProcess.Start([ "--data-dir", folder.File("data"), "--scene", "UiGallery", "--size", $"{Width}x{Height}", "--frames", "30", "--screenshot", shot, .. more]);
+            using var app = AppProcess.Start(["--data-dir", folder.File("data"), "--scene", "UiGallery", "--size", $"{Width}x{Height}", "--frames", "30", "--screenshot", shot, .. more]);
             Assert.True(app.WaitForExit() == 0, app.StandardError);
             return (Screenshot.Load(shot), app.StandardError);
         }

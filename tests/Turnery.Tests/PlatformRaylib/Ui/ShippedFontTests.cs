@@ -2,10 +2,9 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Turnery.Content;
 using Turnery.Game.Languages;
-using Turnery.Platform.Storage;
 using Turnery.Platform.Raylib.Ui;
+using Turnery.Platform.Storage;
 using Turnery.Platform.Ui.Text;
-
 using static Raylib_cs.Raylib;
 
 namespace Turnery.Tests.PlatformRaylib.Ui;
