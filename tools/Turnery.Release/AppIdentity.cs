@@ -22,5 +22,9 @@ internal static class AppIdentity
 
     public const string Summary = "Shape wood on a lathe";
 
-    public const string Homepage = "https://turnery.org";
+    /// <summary>
+    /// The game's web site, where the metainfo's screenshots are served from. There is none yet: the domain
+    /// kept for examples stands in, so no one else's site is named, until the real one is set here.
+    /// </summary>
+    public const string Homepage = "https://example.org/turnery";
 }
