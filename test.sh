@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Builds the solution once, runs the unit and flow tests, then the end-to-end tests in a virtual display.
-# Then publishes the trimmed build and starts it. Ends with one line "N passed, N failed" over the test runs
+# Builds the solution once, runs the unit and flow tests, builds the Linux release archive, then runs the
+# end-to-end tests in a virtual display and starts the archive's program. Ends with one line "N passed, N failed" over the test runs
 # and the trimmed build (one check); exits non-zero on any failure.
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -17,15 +17,19 @@ has_dejavu() {
     [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ]
 }
 
-if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1 || ! has_imagemagick || ! has_dejavu; then
+has_validators() {
+    command -v desktop-file-validate >/dev/null 2>&1 && command -v appstreamcli >/dev/null 2>&1
+}
+
+if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1 || ! has_imagemagick || ! has_dejavu || ! has_validators; then
     if [ "$(id -u)" -eq 0 ]; then
-        echo "Installing the virtual display, xdotool, ImageMagick and the DejaVu fonts for the end-to-end tests..."
+        echo "Installing the virtual display, xdotool, ImageMagick, the DejaVu fonts and the desktop entry and metainfo validators for the end-to-end tests..."
         apt-get update -qq
-        # The game needs only the font files, not fontconfig or the other recommended packages.
-        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends fonts-dejavu-core >/dev/null
+        # The game needs only the font files, not fontconfig or the other recommended packages; the validators need nothing more either.
+        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends fonts-dejavu-core desktop-file-utils appstream >/dev/null
         DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth xdotool imagemagick >/dev/null
     else
-        echo "xvfb-run, xdotool, ImageMagick and the DejaVu fonts are needed for the end-to-end tests; install them (apt-get install xvfb xauth xdotool imagemagick fonts-dejavu-core) or run as root." >&2
+        echo "xvfb-run, xdotool, ImageMagick, the DejaVu fonts, desktop-file-validate and appstreamcli are needed for the end-to-end tests; install them (apt-get install xvfb xauth xdotool imagemagick fonts-dejavu-core desktop-file-utils appstream) or run as root." >&2
         exit 1
     fi
 fi
@@ -47,26 +51,37 @@ if ! dotnet format Turnery.slnx --verify-no-changes --no-restore -v quiet; then
 fi
 dotnet test tests/Turnery.Tests -c "$configuration" --no-build \
     --logger "trx;LogFileName=unit.trx" --results-directory "$work/results" || status=1
-xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Turnery.EndToEnd -c "$configuration" --no-build \
-    --logger "trx;LogFileName=end-to-end.trx" --results-directory "$work/results" || status=1
-
-# The published program, built by the README's command for this machine's Linux: it must publish without
-# trim warnings, tell its version, and on a small laptop's screen open its fitted window and draw its first scene.
+# The release archive for this machine's Linux, made by the release command (which refuses a build with trim
+# warnings); the end-to-end tests unpack it and start it from its desktop entry.
 case "$(uname -m)" in
     aarch64 | arm64) runtime=linux-arm64 ;;
     *) runtime=linux-x64 ;;
 esac
+version="$(sed -n 's|.*<Version>\(.*\)</Version>.*|\1|p' Directory.Build.props)"
+export TURNERY_RELEASE_ARCHIVE="$work/release/Turnery-$version-$runtime.tar.gz"
+released=1
+TURNERY_RELEASE_DIR="$work/release" tools/release.sh "$version" "$runtime" >"$work/release.log" 2>&1 || released=0
+
+xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Turnery.EndToEnd -c "$configuration" --no-build \
+    --logger "trx;LogFileName=end-to-end.trx" --results-directory "$work/results" || status=1
+
+# The archive's program: it must tell its version, and on a small laptop's screen open its fitted window and
+# draw its first scene; the archive's desktop entry and metainfo must pass the desktops' validators.
 published_ok=1
-if ! dotnet publish src/Turnery -c "$configuration" -r "$runtime" -p:TrimmerSingleWarn=false -nologo -v quiet \
-    -o "$work/published" >"$work/publish.log" 2>&1 \
-    || grep -q "warning IL" "$work/publish.log"; then
-    cat "$work/publish.log" >&2
-    echo "The trimmed build did not publish cleanly." >&2
+mkdir -p "$work/unpacked"
+if [ "$released" -eq 0 ] || ! tar -xzf "$TURNERY_RELEASE_ARCHIVE" --strip-components=1 -C "$work/unpacked"; then
+    cat "$work/release.log" >&2
+    echo "The release archive was not made." >&2
     published_ok=0
-elif ! "$work/published/Turnery" --version | grep -Eq '^Turnery [0-9]+\.[0-9]+\.[0-9]+$'; then
+elif ! desktop-file-validate "$work/unpacked/share/applications/"*.desktop \
+    || ! appstreamcli validate --no-net "$work/unpacked/share/metainfo/"*.metainfo.xml >"$work/appstream.log" 2>&1; then
+    cat "$work/appstream.log" >&2
+    echo "The release's desktop entry or metainfo does not validate." >&2
+    published_ok=0
+elif ! "$work/unpacked/bin/turnery" --version | grep -Eq "^Turnery $version\$"; then
     echo "The published program did not tell its version." >&2
     published_ok=0
-elif ! xvfb-run -a -s "-screen 0 1366x768x24" "$work/published/Turnery" --data-dir "$work/published-data" \
+elif ! xvfb-run -a -s "-screen 0 1366x768x24" "$work/unpacked/bin/turnery" --data-dir "$work/published-data" \
     --frames 60 --screenshot "$work/published.png" \
     || [ "$(identify -format %k "$work/published.png" 2>/dev/null || echo 0)" -lt 50 ] \
     || [ "$(identify -format %wx%h "$work/published.png")" != 1092x614 ]; then

@@ -5,8 +5,8 @@ using Turnery.Platform.Rendering;
 namespace Turnery.EndToEnd;
 
 /// <summary>
-/// Labels in the real window: drawn with the system's font file when the font folders hold one, and still
-/// legible in the built-in font when they hold none.
+/// Labels in the real window: drawn with the system's font file when the font folders hold one, and with
+/// the game's own copy of DejaVu Sans, in every language, when they hold none.
 /// </summary>
 public sealed class FontTests
 {
@@ -31,18 +31,30 @@ public sealed class FontTests
     }
 
     [DisplayFact]
-    public void With_no_font_folders_the_built_in_font_draws_every_letter_of_a_label()
+    public void With_no_font_folders_the_game_s_own_font_draws_every_letter_of_a_label()
     {
         var (shot, log) = ShootGallery(fontFolders: string.Empty);
 
-        Assert.Contains("built-in font", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("uses the font file", log, StringComparison.Ordinal);
+        Assert.Contains(Path.Combine("Fonts", "DejaVuSans.ttf") + "'", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("built-in font", log, StringComparison.Ordinal);
         var title = Title(shot);
         Assert.True(title.GlyphRuns >= TitleLetters - 3, $"The title's letters should stand apart, not on one spot; {title.GlyphRuns} runs of ink were found.");
-        Assert.True(title.InkWidth > Width / 3, $"The title should run across the top; its ink spans {title.InkWidth} px.");
+        Assert.True(title.Shades > 20, $"The title should be drawn smoothed, by the font file; {title.Shades} shades were found.");
     }
 
-    private static (Texture Shot, string Log) ShootGallery(string? fontFolders)
+    [DisplayFact]
+    public void With_no_font_folders_russian_labels_are_drawn_in_the_game_s_own_font()
+    {
+        var (shot, log) = ShootGallery(fontFolders: string.Empty, "--language", "ru");
+
+        Assert.Contains(Path.Combine("Fonts", "DejaVuSans.ttf") + "'", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("built-in font", log, StringComparison.Ordinal);
+        var title = Title(shot);
+        Assert.True(title.InkWidth > Width / 3, $"The Russian title should run across the top; its ink spans {title.InkWidth} px.");
+        Assert.True(title.Shades > 20, $"The Russian title should be drawn smoothed, by the font file; {title.Shades} shades were found.");
+    }
+
+    private static (Texture Shot, string Log) ShootGallery(string? fontFolders, params string[] more)
     {
         using var folder = new TempFolder();
         var shot = folder.File("fonts.png");
@@ -51,7 +63,7 @@ public sealed class FontTests
         Environment.SetEnvironmentVariable(FontFolders.OverrideVariable, fontFolders);
         try
         {
-            using var app = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "UiGallery", "--size", $"{Width}x{Height}", "--frames", "30", "--screenshot", shot);
+            using var app = AppProcess.Start(["--data-dir", folder.File("data"), "--scene", "UiGallery", "--size", $"{Width}x{Height}", "--frames", "30", "--screenshot", shot, .. more]);
             Assert.True(app.WaitForExit() == 0, app.StandardError);
             return (Screenshot.Load(shot), app.StandardError);
         }

@@ -1,6 +1,6 @@
 using Turnery.ArtGen;
 
-// Regenerates every image under src/Turnery.Content/Data from the generators of this tool.
+// Regenerates every image under src/Turnery.Content/Data and packaging/ from the generators of this tool.
 var root = FindRepositoryRoot(AppContext.BaseDirectory) ?? FindRepositoryRoot(Directory.GetCurrentDirectory());
 if (root is null)
 {
@@ -8,21 +8,32 @@ if (root is null)
     return 1;
 }
 var dataFolder = Path.Combine(root, "src", "Turnery.Content", "Data");
-var generators = typeof(IArtGenerator).Assembly.GetTypes()
-    .Where(static t => typeof(IArtGenerator).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
-    .OrderBy(static t => t.Name, StringComparer.Ordinal);
+var packagingFolder = Path.Combine(root, "packaging");
 var written = 0;
-foreach (var type in generators)
+foreach (var generator in Generators<IArtGenerator>())
 {
-    var generator = (IArtGenerator)Activator.CreateInstance(type)!;
-    foreach (var file in generator.Generate(dataFolder))
+    Report(generator.Generate(dataFolder));
+}
+foreach (var generator in Generators<IPackagingArtGenerator>())
+{
+    Report(generator.Generate(packagingFolder));
+}
+Console.WriteLine($"{written} images written.");
+return 0;
+
+void Report(IEnumerable<string> files)
+{
+    foreach (var file in files)
     {
         Console.WriteLine(Path.GetRelativePath(root, file));
         written++;
     }
 }
-Console.WriteLine($"{written} images written.");
-return 0;
+
+static IEnumerable<T> Generators<T>() => typeof(T).Assembly.GetTypes()
+    .Where(static t => typeof(T).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+    .OrderBy(static t => t.Name, StringComparer.Ordinal)
+    .Select(static t => (T)Activator.CreateInstance(t)!);
 
 static string? FindRepositoryRoot(string start)
 {

@@ -57,6 +57,8 @@ public sealed class LocalizationChanger : PersistentSingleton<LocalizationChange
             entry = _languageConversions.FirstOrDefault(conversion => conversion.deviceLanguage == device.Language);
             name = device.Language.ToString();
         }
+        // As gettext does, a later language of the player's list serves when the first has no texts here.
+        entry ??= device.LocaleLanguageCodes.Skip(1).Select(Conversion).FirstOrDefault(static conversion => conversion is not null);
         Engine.Current.Log.Info("Language: " + name);
         if (entry is not null)
         {
@@ -64,5 +66,11 @@ public sealed class LocalizationChanger : PersistentSingleton<LocalizationChange
             return;
         }
         Localization.SetLanguage(Localization.DefaultLanguage);
+    }
+
+    private LanguageConversion? Conversion(string code)
+    {
+        var language = DeviceLanguageCodes.FromCode(code);
+        return _languageConversions.FirstOrDefault(conversion => language == DeviceLanguage.Unknown ? conversion.ID == code : conversion.deviceLanguage == language);
     }
 }

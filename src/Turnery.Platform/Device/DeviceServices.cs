@@ -14,7 +14,8 @@ public sealed class DeviceServices
     /// <param name="folderOpener">How a folder is shown to the player; by default the platform's file manager.</param>
     public DeviceServices(string? languageCode = null, RuntimePlatform? platform = null, IFolderOpener? folderOpener = null)
     {
-        LocaleLanguageCode = (languageCode ?? SystemLanguageCode()).ToLowerInvariant();
+        LocaleLanguageCodes = languageCode is null ? SystemLanguageCodes() : [languageCode.ToLowerInvariant()];
+        LocaleLanguageCode = LocaleLanguageCodes[0];
         Language = DeviceLanguageCodes.FromCode(LocaleLanguageCode);
         Platform = platform ?? CurrentPlatform();
         FolderOpener = folderOpener ?? new SystemFolderOpener(Platform);
@@ -25,6 +26,9 @@ public sealed class DeviceServices
 
     /// <summary>The device locale's language as a lower-case ISO 639 code ("en", "tr", "eo", ...), known even when <see cref="Language"/> is not.</summary>
     public string LocaleLanguageCode { get; set; }
+
+    /// <summary>Every language the player's locale asks for, most wanted first (<see cref="LocaleLanguageCode"/> is the first).</summary>
+    public IReadOnlyList<string> LocaleLanguageCodes { get; set; }
 
     /// <summary>A language identifier chosen for this run only (the command line), in place of both the stored choice and the device's language.</summary>
     public string? LanguageOverride { get; set; }
@@ -52,22 +56,16 @@ public sealed class DeviceServices
         }
     }
 
-    /// <summary>The interface language: on Linux the locale environment, elsewhere (or when it names none) the process's interface culture.</summary>
-    private static string SystemLanguageCode()
+    /// <summary>The interface languages: on Linux the locale environment, elsewhere (or when it names none) the process's interface culture.</summary>
+    private static string[] SystemLanguageCodes()
     {
-        if (OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux() && LocaleEnvironment.LanguageCodes(Environment.GetEnvironmentVariable) is { Count: > 0 } codes)
         {
-            foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
-            {
-                if (DeviceLanguageCodes.FromLocaleName(Environment.GetEnvironmentVariable(variable)) is { } code)
-                {
-                    return code;
-                }
-            }
+            return [.. codes];
         }
         var culture = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
         // The invariant culture names no language.
-        return culture is "iv" or "" ? "en" : culture;
+        return [culture is "iv" or "" ? "en" : culture];
     }
 
     private static RuntimePlatform CurrentPlatform() =>

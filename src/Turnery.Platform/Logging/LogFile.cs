@@ -7,7 +7,7 @@ namespace Turnery.Platform.Logging;
 /// The log of this run as a file in the data folder, for a player to send with a bug report. Opening it
 /// moves the earlier runs' files one place along ("turnery.log" becomes "turnery.1.log", ...) and drops the
 /// oldest, so the last few runs are kept. Each run's file stops at a size limit, with a line saying so.
-/// Lines are stamped with the wall-clock time. A file that cannot be written is given up, never thrown.
+/// Lines are stamped with the wall-clock date and time. A file that cannot be written is given up, never thrown.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -75,7 +75,7 @@ public sealed class LogFile : IDisposable
         {
             return;
         }
-        var bytes = Utf8.GetBytes($"{_now().ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {line}\n");
+        var bytes = Utf8.GetBytes($"{_now().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {line}\n");
         try
         {
             if (_written + bytes.Length > _limitBytes)

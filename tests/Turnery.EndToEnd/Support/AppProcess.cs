@@ -72,13 +72,17 @@ public sealed class AppProcess : IDisposable
     /// <summary>Starts the app with no window size, so it places its window as a player's first start does (or as remembered).</summary>
     public static AppProcess StartPlaced(params string[] arguments) => Launch(new Dictionary<string, string?>(), arguments);
 
-    private static AppProcess Launch(IReadOnlyDictionary<string, string?> environment, string[] arguments, string? workingDirectory = null)
+    /// <summary>Starts a published program (one that runs without dotnet) with changes to its environment: a null value removes that variable.</summary>
+    public static AppProcess StartProgram(string program, IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
+        Launch(environment, arguments, program: program);
+
+    private static AppProcess Launch(IReadOnlyDictionary<string, string?> environment, string[] arguments, string? workingDirectory = null, string? program = null)
     {
-        if (!File.Exists(AppAssembly))
+        if (program is null && !File.Exists(AppAssembly))
         {
             throw new FileNotFoundException("The app is not built; build the solution first.", AppAssembly);
         }
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program ?? "dotnet")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -96,7 +100,10 @@ public sealed class AppProcess : IDisposable
                 start.Environment[name] = value;
             }
         }
-        start.ArgumentList.Add(AppAssembly);
+        if (program is null)
+        {
+            start.ArgumentList.Add(AppAssembly);
+        }
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

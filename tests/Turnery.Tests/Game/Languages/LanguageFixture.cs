@@ -31,6 +31,13 @@ public sealed class LanguageFixture : IDisposable
     /// <summary>The face German is listed with; the other languages have none.</summary>
     public static readonly UiFont GermanFace = new("DejaVu Serif", "Serif");
 
+    /// <summary>A device whose locale asks for the languages of <paramref name="deviceCodes"/>, such as "fr:de", in that order.</summary>
+    private static DeviceServices Device(string deviceCodes, string? runLanguage)
+    {
+        var codes = deviceCodes.Split(':');
+        return new DeviceServices(codes[0], RuntimePlatform.Linux) { LocaleLanguageCodes = codes, LanguageOverride = runLanguage };
+    }
+
     public LanguageFixture(string deviceCode = "en", string? stored = null, string? runLanguage = null, string? table = Table, Action<RectTransform>? more = null)
     {
         var resources = new MemoryResources();
@@ -38,7 +45,7 @@ public sealed class LanguageFixture : IDisposable
         {
             resources.Add(Localization.ResourceName, table);
         }
-        Host = new TestHost(resources, device: new DeviceServices(deviceCode, RuntimePlatform.Linux) { LanguageOverride = runLanguage }, install: GameStartup.Install);
+        Host = new TestHost(resources, device: Device(deviceCode, runLanguage), install: GameStartup.Install);
         Host.SetScreenSize(540, 960);
         if (stored is not null)
         {

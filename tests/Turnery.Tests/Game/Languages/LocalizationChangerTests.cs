@@ -16,6 +16,10 @@ public sealed class LocalizationChangerTests
     // A language the device cannot name is looked up by its locale code.
     [InlineData("eo", null, 2, "eo", "Ludi")]
     [InlineData("xq", null, 1, "en", "Play")]
+    // A later language of the locale's list serves when the first has no entry, as gettext's list does.
+    [InlineData("fr:de:en", null, 2, "de", "Spielen")]
+    [InlineData("xq:eo", null, 2, "eo", "Ludi")]
+    [InlineData("fr:xq", null, 1, "en", "Play")]
     public void The_first_language_is_the_stored_one_else_the_devices_else_english(string deviceCode, string? stored, int frames, string chosen, string playText)
     {
         using var fixture = new LanguageFixture(deviceCode, stored);

@@ -33,7 +33,7 @@ public sealed class LogFileTests : IDisposable
         var last = LogFile.RunsKept + 2;
         for (var runsAgo = 0; runsAgo < LogFile.RunsKept; runsAgo++)
         {
-            Assert.Equal($"12:00:05.250 [info] run {last - runsAgo}\n", File.ReadAllText(LogFile.NameOf(_folder, runsAgo)));
+            Assert.Equal($"2026-03-01 12:00:05.250 [info] run {last - runsAgo}\n", File.ReadAllText(LogFile.NameOf(_folder, runsAgo)));
         }
         Assert.Equal(LogFile.RunsKept, Directory.GetFiles(_folder).Length);
     }

@@ -1,0 +1,8 @@
+namespace Turnery.Release;
+
+internal enum DesktopSystem
+{
+    Linux,
+    Windows,
+    MacOS,
+}
