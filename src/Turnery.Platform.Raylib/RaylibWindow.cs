@@ -25,6 +25,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly GpuTextureCache _textures;
     private readonly ShaderLibrary _shaders;
     private int? _appliedFrameRate;
+    private bool _appliedVerticalSync;
     private long _drawingAllocated;
     private readonly NativeWindow _window;
     private readonly ScreenshotFile _screenshots;
@@ -46,7 +47,7 @@ public sealed class RaylibWindow : IDisposable
         _passes = DrawPasses.Create();
     }
 
-    /// <summary>A frame cap that overrides the game's target frame rate; 0 runs uncapped, none follows the game.</summary>
+    /// <summary>A frame cap for this run that overrides the player's and the game's; 0 runs uncapped, none follows the player's choice.</summary>
     public int? FrameRateCap { get; init; }
 
     /// <summary>When set, the log gets a <see cref="FrameStatistics"/> line about once a second.</summary>
@@ -82,10 +83,10 @@ public sealed class RaylibWindow : IDisposable
             ApplyFrameRate();
             _engine.Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             _engine.Input.Apply(_input.Read(_engine.Screen.Height));
-            // Minimised, the game's time stands still (the lathe stops turning, timers wait); sounds
-            // already playing go on, and the frames still run so the window keeps answering.
             _engine.Window.IsMinimized = IsWindowMinimized();
-            _engine.Step(_engine.Window.IsMinimized ? 0f : GetFrameTime());
+            _engine.Window.IsFocused = IsWindowFocused();
+            ApplyVerticalSync();
+            _engine.Step(GetFrameTime());
             frames++;
             var isLast = frameLimit is { } last && frames >= last;
             var allocatedBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
@@ -104,6 +105,8 @@ public sealed class RaylibWindow : IDisposable
             if (_engine.Window.TakeFullscreenToggleRequest() && Placer is not null)
             {
                 Placer.ToggleFullscreen();
+                // Kept at once, so the next start opens as the player left it even after a crash.
+                Placer.Remember();
             }
             _engine.Window.IsFullscreen = Placer?.IsFullscreen ?? false;
             _meshes.EndFrame();
@@ -128,10 +131,10 @@ public sealed class RaylibWindow : IDisposable
         return screenshotWritten;
     }
 
-    /// <summary>The screenshot key's shot, into the screenshots folder beside the data; the game is told either way.</summary>
+    /// <summary>The screenshot key's shot, into the screenshots folder among the player's pictures; the game is told either way.</summary>
     private void WriteRequestedScreenshot()
     {
-        var folder = new PlayerFolder(Path.Combine(_engine.Files.PersistentDataPath, ScreenshotNames.FolderName), _engine.Files, _engine.Log);
+        var folder = PicturesFolder.For(_engine, ScreenshotNames.FolderName);
         var path = ScreenshotNames.Next(folder.Path, DateTime.Now, ScreenshotNames.IsTaken);
         if (folder.Create() && WriteScreenshot(path))
         {
@@ -213,11 +216,28 @@ public sealed class RaylibWindow : IDisposable
 
     private void ApplyFrameRate()
     {
-        var rate = FrameRateCap ?? _engine.Clock.TargetFrameRate;
+        var rate = FrameRateCap ?? _engine.Window.FrameRateCap ?? _engine.Clock.TargetFrameRate;
         if (_appliedFrameRate != rate)
         {
             _appliedFrameRate = rate;
             SetTargetFPS(rate);
+        }
+    }
+
+    private void ApplyVerticalSync()
+    {
+        var wanted = _engine.Window.VerticalSync;
+        if (_appliedVerticalSync != wanted)
+        {
+            _appliedVerticalSync = wanted;
+            if (wanted)
+            {
+                SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                ClearWindowState(ConfigFlags.VSyncHint);
+            }
         }
     }
 

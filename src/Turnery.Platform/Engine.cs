@@ -111,7 +111,7 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (everything but drawing).</summary>
     public void Step(float deltaTime)
     {
-        Clock.Advance(deltaTime);
+        Clock.Advance(Window.TimeStands ? 0f : deltaTime);
         Log.DeliverFromOtherThreads();
         MainThread.RunPending(Log);
         DesktopShortcuts.Apply(Input, this);

@@ -131,12 +131,9 @@ AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
     }
 };
 using var audio = new RaylibAudioOutput(log);
-using var engine = new Engine(new EngineServices(
-    log,
-    files,
-    resources,
-    new DeviceServices { LanguageOverride = options.Language },
-    audio));
+var device = new DeviceServices { LanguageOverride = options.Language };
+device.PicturesPath = PicturesFolder.Locate(options.DataDir is not null, device.Platform, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetEnvironmentVariable);
+using var engine = new Engine(new EngineServices(log, files, resources, device, audio));
 orderlyQuit.Attach(log, () => engine.MainThread.Post(engine.Quit), () => SaveAsHeld(engine));
 engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
 GameContent.Install(engine);

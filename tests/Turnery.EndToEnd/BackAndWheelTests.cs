@@ -85,9 +85,9 @@ public sealed class BackAndWheelTests
             xdo.KeyPress("Escape");
         });
 
-        // The popup's cream card stands in the middle of the window, over the dimmed lathe.
-        var middle = paused.GetPixel(270, 480);
-        Assert.True(middle.R > 0.9f && middle.G > 0.85f && middle.B > 0.75f, $"No settings card in the middle: {middle}.");
+        // The popup's cream card stands over the dimmed lathe: its face shows between the heading and Close.
+        var card = paused.GetPixel(270, 880);
+        Assert.True(card.R > 0.9f && card.G > 0.85f && card.B > 0.75f, $"No settings card over the lathe: {card}.");
         Assert.True(Brightness(paused.GetPixel(4, 900)) < Brightness(working.GetPixel(4, 900)) * 0.7f, "The lathe was not dimmed under the popup.");
         Assert.Equal(working.GetPixel(4, 900), resumed.GetPixel(4, 900));
     }

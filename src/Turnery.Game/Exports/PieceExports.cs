@@ -22,7 +22,7 @@ public static class PieceExports
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static PlayerFolder Folder() => new(Engine.Current.Files.PathOf(FolderName), Engine.Current.Files, Engine.Current.Log);
+    public static PlayerFolder Folder() => PicturesFolder.For(Engine.Current, FolderName);
 
     /// <summary>The files of one saved model, all named by one stem.</summary>
     public static readonly string[] ModelExtensions = [".stl", ".obj", ".mtl"];

@@ -18,10 +18,21 @@ public static class PrefsManager
     public const string InterfaceSizeID = "InterfaceSize";
     public const string ShowHintsID = "ShowHints";
     public const string HintsSeenID = "HintsSeen";
+    public const string MusicVolumeID = "MusicVolume";
+    public const string EffectsVolumeID = "EffectsVolume";
+    public const string VerticalSyncID = "VerticalSync";
+    public const string FrameRateCapID = "FrameRateCap";
+    public const string PauseWhenUnfocusedID = "PauseWhenUnfocused";
+
+    /// <summary>The frame caps the player can pick, in frames a second; 0 is no cap.</summary>
+    public static IReadOnlyList<int> FrameRateCaps { get; } = Array.AsReadOnly([30, 60, 120, 144, 0]);
+
+    public const int DefaultFrameRateCap = 60;
 
     /// <summary>The keys a tool identifier must never equal.</summary>
     public static IReadOnlyList<string> FixedKeys { get; } =
-        Array.AsReadOnly([CoinCountID, SoundToggleStatusID, HapticFeedbackToggleStatusID, LanguageID, TextsJsonID, InterfaceSizeID, ShowHintsID, HintsSeenID]);
+        Array.AsReadOnly([CoinCountID, SoundToggleStatusID, HapticFeedbackToggleStatusID, LanguageID, TextsJsonID, InterfaceSizeID, ShowHintsID, HintsSeenID,
+            MusicVolumeID, EffectsVolumeID, VerticalSyncID, FrameRateCapID, PauseWhenUnfocusedID]);
 
     public static bool GetSoundToggleStatus() => Store.GetInt(SoundToggleStatusID) == 1;
 
@@ -80,17 +91,66 @@ public static class PrefsManager
 
     public static void SetHintsSeen(bool seen) => Store.SetInt(HintsSeenID, seen ? 1 : 0);
 
-    /// <summary>A switch stored as 1 or 0; anything else (a damaged or edited file) reads as off, with a warning.</summary>
-    private static bool ReadSwitch(string key)
+    /// <summary>The music's loudness under the sound switch, 0 to 1; full unless the player turned it down.</summary>
+    public static float GetMusicVolume() => ReadVolume(MusicVolumeID);
+
+    public static void SetMusicVolume(float volume) => StoreVolume(MusicVolumeID, volume);
+
+    /// <summary>The sound effects' loudness under the sound switch, 0 to 1; full unless the player turned it down.</summary>
+    public static float GetEffectsVolume() => ReadVolume(EffectsVolumeID);
+
+    public static void SetEffectsVolume(float volume) => StoreVolume(EffectsVolumeID, volume);
+
+    /// <summary>Whether frames wait for the screen's refresh; off unless 1 is stored.</summary>
+    public static bool GetVerticalSync() => ReadSwitch(VerticalSyncID);
+
+    public static void SetVerticalSync(bool on) => Store.SetInt(VerticalSyncID, on ? 1 : 0);
+
+    /// <summary>Whether game time stands while another window has the focus; on unless 0 is stored.</summary>
+    public static bool GetPauseWhenUnfocused() => ReadSwitch(PauseWhenUnfocusedID, defaultOn: true);
+
+    public static void SetPauseWhenUnfocused(bool on) => Store.SetInt(PauseWhenUnfocusedID, on ? 1 : 0);
+
+    /// <summary>The player's frame cap, one of <see cref="FrameRateCaps"/>; anything else reads as <see cref="DefaultFrameRateCap"/>, with a warning.</summary>
+    public static int GetFrameRateCap()
     {
-        var stored = Store.GetInt(key);
+        var stored = Store.GetInt(FrameRateCapID, DefaultFrameRateCap);
+        if (FrameRateCaps.Contains(stored))
+        {
+            return stored;
+        }
+        Engine.Current.Log.Warning($"The stored preference '{FrameRateCapID}' holds {stored}, not one of the frame caps offered; it is read as {DefaultFrameRateCap}.");
+        return DefaultFrameRateCap;
+    }
+
+    public static void SetFrameRateCap(int framesPerSecond) => Store.SetInt(FrameRateCapID, framesPerSecond);
+
+    /// <summary>A switch stored as 1 or 0; anything else (a damaged or edited file) reads as its default, with a warning.</summary>
+    private static bool ReadSwitch(string key, bool defaultOn = false)
+    {
+        var stored = Store.GetInt(key, defaultOn ? 1 : 0);
         if (stored is 0 or 1)
         {
             return stored == 1;
         }
-        Engine.Current.Log.Warning($"The stored preference '{key}' holds {stored}, neither 0 nor 1; it is read as off.");
-        return false;
+        Engine.Current.Log.Warning($"The stored preference '{key}' holds {stored}, neither 0 nor 1; it is read as {(defaultOn ? "on" : "off")}.");
+        return defaultOn;
     }
+
+    /// <summary>A volume stored as a percentage; one outside 0 to 100 reads as full, with a warning.</summary>
+    private static float ReadVolume(string key)
+    {
+        var stored = Store.GetInt(key, 100);
+        if (stored is >= 0 and <= 100)
+        {
+            return stored / 100f;
+        }
+        Engine.Current.Log.Warning($"The stored preference '{key}' holds {stored}, outside 0 to 100; it is read as 100.");
+        return 1f;
+    }
+
+    private static void StoreVolume(string key, float volume) =>
+        Store.SetInt(key, float.IsFinite(volume) ? (int)MathF.Round(Math.Clamp(volume, 0f, 1f) * 100f) : 100);
 
     private static PreferenceStore Store => Engine.Current.Preferences;
 }

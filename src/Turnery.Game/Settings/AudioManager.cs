@@ -7,8 +7,8 @@ namespace Turnery.Game.Settings;
 
 /// <summary>
 /// The run's one audio player: what it plays is authored on its object; the sound switch only sets its
-/// volume, half volume for on and silence for off, so the music never stops or restarts. The sound
-/// effects follow the same switch.
+/// volume, half volume (times the player's music volume) for on and silence for off, so the music never
+/// stops or restarts. The sound effects follow the same switch, at the player's effects volume.
 /// </summary>
 public sealed class AudioManager : PersistentSingleton<AudioManager>
 {
@@ -36,8 +36,21 @@ public sealed class AudioManager : PersistentSingleton<AudioManager>
 
     public void EnableSound()
     {
-        SetVolume(SoundOnVolume);
-        SoundEffects.Instance?.SetSoundOn(true);
+        SetVolume(SoundOnVolume * PrefsManager.GetMusicVolume());
+        if (SoundEffects.Instance is { } effects)
+        {
+            effects.Volume = PrefsManager.GetEffectsVolume();
+            effects.SetSoundOn(true);
+        }
+    }
+
+    /// <summary>Puts the stored volumes into the music and the effects; with the sound switch off they stay silent.</summary>
+    public void ApplyVolumes()
+    {
+        if (PrefsManager.GetSoundToggleStatus())
+        {
+            EnableSound();
+        }
     }
 
     public void DisableSound()

@@ -27,9 +27,10 @@ internal sealed class LoopChannel(Lazy<AudioClip>? clip, float fullVolume, float
     /// <summary>The volume the loop sounds at now; 0 when it is not playing.</summary>
     public float Volume => _voice is { IsPlaying: true } ? _voice.Volume : 0f;
 
-    public void Update(float deltaTime, bool soundOn, IAudioOutput output)
+    /// <param name="scale">The player's effects volume, 0 when the sound is off: then the loop goes silent at once.</param>
+    public void Update(float deltaTime, float scale, IAudioOutput output)
     {
-        if (!soundOn || clip is null)
+        if (scale <= 0f || clip is null)
         {
             Silence();
             return;
@@ -40,11 +41,11 @@ internal sealed class LoopChannel(Lazy<AudioClip>? clip, float fullVolume, float
             _idleSeconds = 0f;
             if (_voice is { IsPlaying: true })
             {
-                _voice.Volume = _level * fullVolume;
+                _voice.Volume = _level * fullVolume * scale;
             }
             else
             {
-                _voice = output.PlayLooping(clip.Value, _level * fullVolume);
+                _voice = output.PlayLooping(clip.Value, _level * fullVolume * scale);
             }
             return;
         }

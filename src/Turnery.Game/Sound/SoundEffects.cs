@@ -8,8 +8,8 @@ namespace Turnery.Game.Sound;
 
 /// <summary>
 /// The run's sound effects: the clips of each cue and loop, played at the levels of <see cref="SoundMix"/>
-/// while the sound switch is on and not at all while it is off: it reads the stored switch as it registers,
-/// and the audio manager passes each change on. Every button tap clicks. With no sound device the platform
+/// times the player's effects volume, while the sound switch is on and not at all while it is off: it reads
+/// the stored switch and volume as it registers, and the audio manager passes each change on. Every button tap clicks. With no sound device the platform
 /// plays them into nothing.
 /// </summary>
 public sealed class SoundEffects : PersistentSingleton<SoundEffects>
@@ -24,14 +24,23 @@ public sealed class SoundEffects : PersistentSingleton<SoundEffects>
     private readonly Dictionary<SoundCue, int> _turn = [];
     private LoopChannel[]? _loops;
     private bool _soundOn;
+    private float _volume = 1f;
 
     public bool SoundOn => _soundOn;
+
+    /// <summary>The player's effects volume, 0 to 1, scaling every cue and loop.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
 
     public override void Initialize()
     {
         base.Initialize();
         if (!_destroyed)
         {
+            Volume = PrefsManager.GetEffectsVolume();
             SetSoundOn(PrefsManager.GetSoundToggleStatus());
         }
     }
@@ -52,7 +61,7 @@ public sealed class SoundEffects : PersistentSingleton<SoundEffects>
     /// <summary>Plays <paramref name="cue"/> once, unless the sound is off or it sounded a moment ago.</summary>
     public void Play(SoundCue cue)
     {
-        if (!_soundOn || !_CueClips.TryGetValue(cue, out var made) || made.Value is not { Length: > 0 } clips)
+        if (!_soundOn || _volume <= 0f || !_CueClips.TryGetValue(cue, out var made) || made.Value is not { Length: > 0 } clips)
         {
             return;
         }
@@ -64,7 +73,7 @@ public sealed class SoundEffects : PersistentSingleton<SoundEffects>
         _lastPlayed[cue] = now;
         var turn = _turn.GetValueOrDefault(cue);
         _turn[cue] = turn + 1;
-        Engine.Current.Audio.Play(clips[turn % clips.Length], SoundMix.CueVolume(cue));
+        Engine.Current.Audio.Play(clips[turn % clips.Length], SoundMix.CueVolume(cue) * _volume);
     }
 
     /// <summary>The level <paramref name="loop"/> should sound at, 0 (silent) to 1 (full); it glides there.</summary>
@@ -97,7 +106,7 @@ public sealed class SoundEffects : PersistentSingleton<SoundEffects>
         var output = Engine.Current.Audio;
         foreach (var loop in Loops())
         {
-            loop.Update(deltaTime, _soundOn, output);
+            loop.Update(deltaTime, _soundOn ? _volume : 0f, output);
         }
     }
 

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Turnery.Platform.Storage;
 
 namespace Turnery.Platform.Raylib.Windowing;
 
-/// <summary>Where the screenshot key writes: a "screenshots" folder in the data folder, one file per shot, named by its time.</summary>
+/// <summary>Where the screenshot key writes: a "screenshots" folder among the player's pictures (see <see cref="PicturesFolder"/>), one file per shot, named by its time.</summary>
 public static class ScreenshotNames
 {
     public const string FolderName = "screenshots";

@@ -37,6 +37,9 @@ public sealed class DeviceServices
 
     public IFolderOpener FolderOpener { get; set; }
 
+    /// <summary>The game's folder in the user's pictures folder (see <see cref="Storage.PicturesFolder"/>), or none to keep the player's pictures in the data folder.</summary>
+    public string? PicturesPath { get; set; }
+
     /// <summary>Linux, Windows or macOS: a window, a mouse and no vibration motor.</summary>
     public bool IsDesktop => Platform is RuntimePlatform.Linux or RuntimePlatform.Windows or RuntimePlatform.MacOS;
 

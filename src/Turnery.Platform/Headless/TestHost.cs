@@ -8,7 +8,7 @@ namespace Turnery.Platform.Headless;
 
 /// <summary>
 /// Runs the engine with no window and no native library: frames of a fixed length, the pointer and keys
-/// set per frame, the screen size set by hand. Meshes and textures stay CPU data; nothing is drawn.
+/// set per frame, the screen size set by hand; it goes into and out of fullscreen when asked. Meshes and textures stay CPU data; nothing is drawn.
 /// Each host owns a fresh data folder unless one is given, and deletes the one it made.
 /// </summary>
 public sealed class TestHost : IDisposable
@@ -62,6 +62,11 @@ public sealed class TestHost : IDisposable
         _keysPressedNext.Clear();
         _scrollNext = 0f;
         Engine.Step(deltaTime);
+        // As a window would, between frames.
+        if (Engine.Window.TakeFullscreenToggleRequest())
+        {
+            Engine.Window.IsFullscreen = !Engine.Window.IsFullscreen;
+        }
     }
 
     public void RunFrames(int count, float deltaTime = DefaultFrameTime)

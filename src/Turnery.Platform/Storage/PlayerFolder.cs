@@ -7,7 +7,8 @@ namespace Turnery.Platform.Storage;
 /// A folder beside the data where the player puts files for the game to read (or finds what it wrote). It
 /// is listed and read only as whole files directly inside it; nothing the player names can lead outside it.
 /// </summary>
-public sealed class PlayerFolder(string path, FileStore files, Log log)
+/// <param name="linkFreeRoot">The folder it belongs to, below which no link is followed; by default the data folder.</param>
+public sealed class PlayerFolder(string path, FileStore files, Log log, string? linkFreeRoot = null)
 {
     public string Path { get; } = System.IO.Path.GetFullPath(path);
 
@@ -37,7 +38,7 @@ public sealed class PlayerFolder(string path, FileStore files, Log log)
     /// <summary>The first link among this folder and the folders above it inside the data folder (which itself may be one), or none.</summary>
     private DirectoryInfo? LinkOnTheWay()
     {
-        var root = files.PersistentDataPath;
+        var root = linkFreeRoot ?? files.PersistentDataPath;
         for (var folder = new DirectoryInfo(Path); folder is not null && folder.FullName.Length > root.Length && folder.FullName.StartsWith(root, StringComparison.Ordinal); folder = folder.Parent)
         {
             if (folder.LinkTarget is not null)

@@ -30,7 +30,7 @@ public sealed class DesktopShortcutsTests : IDisposable
         }
         _host.Frame();
 
-        Assert.Equal((toggles, quits), (_host.Engine.Window.TakeFullscreenToggleRequest(), _host.Engine.QuitRequested));
+        Assert.Equal((toggles, quits), (_host.Engine.Window.IsFullscreen, _host.Engine.QuitRequested));
         Assert.False(_host.Engine.Window.TakeScreenshotRequest());
     }
 }

@@ -1,0 +1,11 @@
+using Turnery.Game.Progression;
+
+namespace Turnery.Game.Settings;
+
+/// <summary>The music volume slider.</summary>
+public sealed class MusicVolumeSetting : VolumeSetting
+{
+    protected override float Stored => PrefsManager.GetMusicVolume();
+
+    protected override void Store(float volume) => PrefsManager.SetMusicVolume(volume);
+}
