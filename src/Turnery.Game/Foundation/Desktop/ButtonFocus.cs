@@ -1,3 +1,4 @@
+using System.Numerics;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
@@ -38,6 +39,51 @@ public static class ButtonFocus
         var next = index < 0 ? (step > 0 ? 0 : buttons.Count - 1) : ((index + step) % buttons.Count + buttons.Count) % buttons.Count;
         Choose(buttons[next]);
     }
+
+    /// <summary>
+    /// Chooses the nearest button in front that lies in <paramref name="direction"/> (screen axes, y up) from
+    /// the chosen one, weighing a step aside twice a step along; with none chosen, the first in reading order.
+    /// At the last button that way the choice stays.
+    /// </summary>
+    public static void MoveToward(Vector2 direction)
+    {
+        var buttons = InFront();
+        if (Focused is not { } current || !buttons.Contains(current))
+        {
+            Move(1);
+            return;
+        }
+        var from = ScreenRectOf(current).Center;
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var button in buttons)
+        {
+            var offset = ScreenRectOf(button).Center - from;
+            var along = Vector2.Dot(offset, direction);
+            if (button == current || along < RowTolerance)
+            {
+                continue;
+            }
+            var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = along + 2f * aside;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = button;
+            }
+        }
+        if (best is not null)
+        {
+            Choose(best);
+        }
+    }
+
+    /// <summary>The chosen button works a control that takes Left and Right itself.</summary>
+    public static bool FocusedTakesSideKeys =>
+        Focused is { } button && button.SceneObject.Components.Any(static component => component is ISideKeyControl);
+
+    /// <summary>A popup or a full-screen advert is in front of the screen.</summary>
+    public static bool IsPopupInFront => FrontLayer() is not null;
 
     /// <summary>Presses the chosen button; false when none is chosen.</summary>
     public static bool Press()
