@@ -21,7 +21,7 @@ public abstract class Tool : Behaviour
     private const float EffectGraceSeconds = 0.5f;
 
     /// <summary>How fast the stick, pushed all the way, moves the tool: in view heights a second.</summary>
-    private const float StickViewHeightsPerSecond = 0.8f;
+    private const float StickViewHeightsPerSecond = 0.5f;
 
     /// <summary>The least time the effect plays once started; shared, since a wait holds no state of its own.</summary>
     private static readonly WaitForSeconds EffectMinimum = new(0.5f);

@@ -53,7 +53,8 @@ public sealed class DesktopKeys : Behaviour
         {
             Point(arrow, input, fromGamepad: false);
         }
-        else if (padStep != Vector2.Zero)
+        // The d-pad is apart from the face buttons: a step taken with A in the same frame still counts.
+        if (padStep != Vector2.Zero)
         {
             Point(padStep, input, fromGamepad: true);
         }
