@@ -41,9 +41,10 @@ public static class ButtonFocus
     }
 
     /// <summary>
-    /// Chooses the nearest button in front that lies in <paramref name="direction"/> (screen axes, y up) from
-    /// the chosen one, weighing a step aside twice a step along; with none chosen, the first in reading order.
-    /// At the last button that way the choice stays.
+    /// Chooses a button in front that lies in <paramref name="direction"/> (screen axes, y up) from the chosen
+    /// one: of those no more than twice as far aside as along, the one with the least distance along and aside
+    /// together, so Down in a grid goes to the next row rather than to one two rows on. With none chosen, the
+    /// first in reading order; at the last button that way the choice stays.
     /// </summary>
     public static void MoveToward(Vector2 direction)
     {
@@ -54,27 +55,18 @@ public static class ButtonFocus
             return;
         }
         var from = ScreenRectOf(current).Center;
-        Button? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var button in buttons)
-        {
-            var offset = ScreenRectOf(button).Center - from;
-            var along = Vector2.Dot(offset, direction);
-            if (button == current || along < RowTolerance)
+        var candidates = buttons
+            .Where(button => button != current)
+            .Select(button =>
             {
-                continue;
-            }
-            var aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = along + 2f * aside;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = button;
-            }
-        }
-        if (best is not null)
+                var offset = ScreenRectOf(button).Center - from;
+                return (Button: button, Along: Vector2.Dot(offset, direction), Aside: MathF.Abs(offset.X * direction.Y - offset.Y * direction.X));
+            })
+            .Where(static c => c.Along >= RowTolerance && c.Aside <= 2f * c.Along)
+            .ToList();
+        if (candidates.Count > 0)
         {
-            Choose(best);
+            Choose(candidates.MinBy(static c => c.Along + c.Aside).Button);
         }
     }
 

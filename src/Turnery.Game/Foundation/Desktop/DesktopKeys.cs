@@ -30,8 +30,9 @@ public sealed class DesktopKeys : Behaviour
             ButtonFocus.Clear();
         }
         ButtonFocus.KeepInFront();
-        var stickCounts = !ToolStick.IsHeld || ButtonFocus.IsPopupInFront;
-        var padStep = _gamepadDirection.Step(input, stickCounts, Engine.Current.Clock.DeltaTime);
+        // At the lathe the stick and A are the tool's, unless a popup is up.
+        var padOnButtons = !ToolStick.IsHeld || ButtonFocus.IsPopupInFront;
+        var padStep = _gamepadDirection.Step(input, padOnButtons, Engine.Current.Clock.DeltaTime);
         if (input.KeyPressed(Key.Escape) || input.GamepadPressed(GamepadButton.B))
         {
             ButtonFocus.Clear();
@@ -45,9 +46,14 @@ public sealed class DesktopKeys : Behaviour
         {
             ButtonFocus.Move(input.ShiftHeld ? -1 : 1);
         }
-        else if (DesktopShortcuts.IsPlainEnter(input) || input.GamepadPressed(GamepadButton.A))
+        else if (DesktopShortcuts.IsPlainEnter(input))
         {
             ButtonFocus.Press();
+        }
+        else if (input.GamepadPressed(GamepadButton.A) && !ButtonFocus.Press() && padOnButtons)
+        {
+            // Nothing chosen yet: the first press shows where the choice starts.
+            ButtonFocus.Move(1);
         }
         else if (ArrowPressed(input) is { } arrow)
         {
