@@ -48,7 +48,7 @@ public static class ButtonFocus
     /// </summary>
     public static void MoveToward(Vector2 direction)
     {
-        var buttons = InFront();
+        var buttons = InFront(scrolledAway: true);
         if (Focused is not { } current || !buttons.Contains(current))
         {
             Move(1);
@@ -66,7 +66,12 @@ public static class ButtonFocus
             .ToList();
         if (candidates.Count > 0)
         {
-            Choose(candidates.MinBy(static c => c.Along + c.Aside).Button);
+            var next = candidates.MinBy(static c => c.Along + c.Aside).Button;
+            Choose(next);
+            if (!IsInView(next))
+            {
+                ScrollViewOf(next)?.ScrollIntoView(next.SceneObject.GetComponent<RectTransform>()!);
+            }
         }
     }
 
@@ -152,14 +157,17 @@ public static class ButtonFocus
         }
     }
 
-    /// <summary>The pressable buttons of the advert or open popup in front (when there is one), else of everything shown, in reading order.</summary>
-    private static List<Button> InFront()
+    /// <summary>
+    /// The pressable buttons of the advert or open popup in front (when there is one), else of everything shown,
+    /// in reading order; with <paramref name="scrolledAway"/>, also those a list or row has scrolled out of view.
+    /// </summary>
+    private static List<Button> InFront(bool scrolledAway = false)
     {
         Engine.Current.CollectActive(FoundButtons);
         var front = FrontLayer();
         // Top row first (rows within a few pixels count as one), then left to right.
         return FoundButtons
-            .Where(b => b.IsInteractable && IsInView(b) && (front is null || IsBelow(b.SceneObject, front)))
+            .Where(b => b.IsInteractable && (IsInView(b) || (scrolledAway && ScrollViewOf(b) is not null)) && (front is null || IsBelow(b.SceneObject, front)))
             .OrderByDescending(static b => MathF.Round(ScreenRectOf(b).Center.Y / RowTolerance))
             .ThenBy(static b => ScreenRectOf(b).Center.X)
             .ToList();
@@ -174,6 +182,18 @@ public static class ButtonFocus
         }
         var shown = rect.ScreenRect;
         return shown.XMax > clip.X && shown.X < clip.XMax && shown.YMax > clip.Y && shown.Y < clip.YMax;
+    }
+
+    private static ScrollView? ScrollViewOf(Button button)
+    {
+        for (var at = button.SceneObject.Parent; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<ScrollView>() is { } scroll)
+            {
+                return scroll;
+            }
+        }
+        return null;
     }
 
     /// <summary>The full-screen advert on screen, else the open popup, else none.</summary>

@@ -1,9 +1,11 @@
 using Turnery.Content.Scenes.LevelSelect;
 using Turnery.Content.Scenes.MainMenu;
+using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Ui.Widgets;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Content.Scenes.MainMenu;
@@ -53,6 +55,27 @@ public sealed class GamepadMenuTests : IDisposable
 
         Tap(GamepadButton.B);
         Assert.True(QuitConfirmation.Instance!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>The level list is longer than the window: stepping down past its last row on screen scrolls it.</summary>
+    [Fact]
+    public void Stepping_down_the_level_list_scrolls_it_to_show_the_chosen_level()
+    {
+        _game.Tap("Play Button");
+        _game.RunUntilShown(LevelSelectScene.Name);
+        var levels = PersonalUtility.FindComponentsInScene<LevelSelectButton>().Select(b => b.SceneObject).ToList();
+        var shownAtFirst = levels.Count(level => ButtonFocus.IsInView(level.GetComponent<Button>()!));
+        Assert.True(shownAtFirst < levels.Count);
+
+        var lowest = 0;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            Tap(GamepadButton.DpadDown);
+            Assert.True(ButtonFocus.IsInView(ButtonFocus.Focused!), $"'{Focused}' is chosen out of view");
+            lowest = Math.Max(lowest, levels.IndexOf(ButtonFocus.Focused!.SceneObject));
+        }
+
+        Assert.True(lowest >= shownAtFirst, $"the choice went no further than level {lowest + 1} of {levels.Count}");
     }
 
     [Fact]
