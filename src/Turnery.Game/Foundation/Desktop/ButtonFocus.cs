@@ -42,9 +42,9 @@ public static class ButtonFocus
 
     /// <summary>
     /// Chooses a button in front that lies in <paramref name="direction"/> (screen axes, y up) from the chosen
-    /// one: of those no more than twice as far aside as along, the one with the least distance along and aside
-    /// together, so Down in a grid goes to the next row rather than to one two rows on. With none chosen, the
-    /// first in reading order; at the last button that way the choice stays.
+    /// one: of those no more than twice as far aside as along (else of all that way), the one with the least
+    /// distance along and aside together, so Down in a grid goes to the next row rather than to one two rows
+    /// on. With none chosen, the first in reading order; at the last button that way the choice stays.
     /// </summary>
     public static void MoveToward(Vector2 direction)
     {
@@ -62,11 +62,13 @@ public static class ButtonFocus
                 var offset = ScreenRectOf(button).Center - from;
                 return (Button: button, Along: Vector2.Dot(offset, direction), Aside: MathF.Abs(offset.X * direction.Y - offset.Y * direction.X));
             })
-            .Where(static c => c.Along >= RowTolerance && c.Aside <= 2f * c.Along)
+            .Where(static c => c.Along >= RowTolerance)
             .ToList();
         if (candidates.Count > 0)
         {
-            var next = candidates.MinBy(static c => c.Along + c.Aside).Button;
+            // Far aside counts only where nothing lies nearer that way (the menu's gear, high in a corner, goes down to Play).
+            var within = candidates.Where(static c => c.Aside <= 2f * c.Along).ToList();
+            var next = (within.Count > 0 ? within : candidates).MinBy(static c => c.Along + c.Aside).Button;
             Choose(next);
             if (!IsInView(next))
             {

@@ -57,6 +57,21 @@ public sealed class GamepadMenuTests : IDisposable
         Assert.True(QuitConfirmation.Instance!.SceneObject.ActiveSelf);
     }
 
+    /// <summary>In a landscape window the gear stands alone in the top corner: Down from it still reaches Play.</summary>
+    [Fact]
+    public void Down_from_the_gear_in_its_corner_reaches_the_menu_s_buttons()
+    {
+        _game.Ads.Host.SetScreenSize(1366, 768);
+        _game.Ads.Frame();
+        Tap(GamepadButton.DpadDown);
+        Assert.Equal("Settings Button", Focused);
+
+        Tap(GamepadButton.DpadDown);
+        Assert.Equal("Play Button", Focused);
+        Tap(GamepadButton.DpadDown);
+        Assert.Equal("Shop Button", Focused);
+    }
+
     /// <summary>The level list is longer than the window: stepping down past its last row on screen scrolls it.</summary>
     [Fact]
     public void Stepping_down_the_level_list_scrolls_it_to_show_the_chosen_level()

@@ -81,6 +81,7 @@ public sealed class GamepadKeysTests : IDisposable
     [InlineData("Top Left", GamepadButton.DpadUp, "Top Left")]
     [InlineData("Top Left", GamepadButton.DpadLeft, "Top Left")]
     [InlineData("Stepper", GamepadButton.DpadUp, "Middle")]
+    [InlineData("Stepper", GamepadButton.DpadDown, "Stepper")]
     public void The_d_pad_chooses_the_nearest_button_that_way_and_stays_at_the_edge(string from, GamepadButton pad, string to)
     {
         Choose(from);
