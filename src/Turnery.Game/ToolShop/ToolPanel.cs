@@ -109,14 +109,17 @@ public sealed class ToolPanel : Behaviour, ILayoutListener
         button.SetData(toolData);
     }
 
-    /// <summary>The gamepad's shoulders pick the previous and next tool of the row on screen, unless a popup is up.</summary>
+    /// <summary>The gamepad's shoulders pick the previous and next tool of the row on screen (scrolled into view), unless a popup is up.</summary>
     protected override void Update()
     {
         var input = Engine.Current.Input;
         var step = input.GamepadPressed(GamepadButton.RightShoulder) ? 1 : input.GamepadPressed(GamepadButton.LeftShoulder) ? -1 : 0;
         if (step != 0 && !ButtonFocus.IsPopupInFront)
         {
-            ToolRowStep.Take(ToolRowStep.ButtonsOf(_ContentsRect.SceneObject), step);
+            if (ToolRowStep.Take(ToolRowStep.ButtonsOf(_ContentsRect.SceneObject), step) is { } taken && ScrollEnabled)
+            {
+                _ScrollView.ScrollIntoView(taken.SceneObject.GetComponent<RectTransform>()!);
+            }
         }
     }
 

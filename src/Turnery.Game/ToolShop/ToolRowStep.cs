@@ -9,24 +9,24 @@ namespace Turnery.Game.ToolShop;
 /// </summary>
 public static class ToolRowStep
 {
-    /// <summary>Takes the tool <paramref name="step"/> places on from the chosen one among <paramref name="row"/>; false when there is none to take.</summary>
-    public static bool Take(IEnumerable<ToolButton> row, int step)
+    /// <summary>Takes the tool <paramref name="step"/> places on from the chosen one among <paramref name="row"/>; returns its button, or none when there is no other to take.</summary>
+    public static ToolButton? Take(IEnumerable<ToolButton> row, int step)
     {
         var takeable = row
             .Where(static b => b.SceneObject.ActiveInHierarchy && b.ToolData is not { Locked: true } && b.GetComponent<Button>() is { IsInteractable: true })
             .ToList();
         if (takeable.Count == 0)
         {
-            return false;
+            return null;
         }
         var chosen = takeable.FindIndex(static b => b.IsChosen);
         var next = chosen < 0 ? (step > 0 ? 0 : takeable.Count - 1) : ((chosen + step) % takeable.Count + takeable.Count) % takeable.Count;
         if (next == chosen)
         {
-            return false;
+            return null;
         }
         takeable[next].OnToolClick();
-        return true;
+        return takeable[next];
     }
 
     /// <summary>The tool buttons of a row in their order along it.</summary>

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Turnery.Content;
 using Turnery.Game.Carving;
+using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.ToolShop;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Input;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Tests.Content.Scenes.Lathe;
 
@@ -95,6 +99,26 @@ public sealed class GamepadLatheTests : IDisposable
 
         // The spear point and the rest of the row are still locked: the shoulders pass them over.
         Assert.Equal(["FlatChisel", "RoundNoseChisel", "FlatChisel", "RoundNoseChisel"], taken);
+    }
+
+    [Fact]
+    public void A_shoulder_scrolls_a_long_row_to_show_the_tool_it_took()
+    {
+        _host.SetScreenSize(360, 640);
+        _host.RunFrames(3);
+        var row = PersonalUtility.FindComponentsInScene<BasicToolButton>().Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+        foreach (var button in row)
+        {
+            PrefsManager.SetToolUnlockStatus(button.ToolData!.ID, true);
+            button.CheckLock();
+        }
+        Assert.False(ButtonFocus.IsInView(row[^1].GetComponent<Button>()!), "the row should be too long for the window");
+
+        _host.TapButton(GamepadButton.LeftShoulder);
+        _host.Frame();
+
+        Assert.Equal(row[^1].ToolData!.ID, Lathe.ActiveTool!.Name);
+        Assert.True(ButtonFocus.IsInView(row[^1].GetComponent<Button>()!));
     }
 
     [Fact]
