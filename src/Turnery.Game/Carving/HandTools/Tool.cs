@@ -13,8 +13,8 @@ namespace Turnery.Game.Carving.HandTools;
 
 /// <summary>
 /// A hand tool the player drags against the spinning log. It follows the pointer or the gamepad's stick
-/// relatively (never jumping to the pointer), moves more stiffly while it bites into the wood, registers its blade with the lathe
-/// and plays its effect while in contact. The object's position is the horizontal centre of the blade.
+/// relatively (never jumping to the pointer), moves more stiffly while it bites into the wood, registers
+/// its blade with the lathe and plays its effect while in contact. The object's position is the horizontal centre of the blade.
 /// </summary>
 public abstract class Tool : Behaviour
 {
@@ -102,9 +102,9 @@ public abstract class Tool : Behaviour
     protected override void OnDisable() => ToolStick.Release(this);
 
     /// <summary>
-    /// Two hands feed the one drag: the held pointer, and the gamepad's left stick, which moves a point of its
-    /// own through the world while A or the right trigger holds the tool against the wood. The pointer, when
-    /// held, wins.
+    /// Two hands feed the one drag: the held pointer, which cuts as it moves, and the gamepad's left stick,
+    /// which moves a point of its own through the world and cuts only while A or the right trigger holds the
+    /// tool against the wood. The pointer, when held, wins.
     /// </summary>
     protected override void Update()
     {
