@@ -5,11 +5,16 @@ using static Raylib_cs.Raylib;
 
 namespace Turnery.Platform.Raylib;
 
-/// <summary>Reads the mouse (left button as the primary pointer), the wheel and the keys for one frame.</summary>
+/// <summary>Reads the mouse (left button as the primary pointer), the wheel, the keys and the first gamepad for one frame.</summary>
 public sealed class RaylibInput
 {
+    private const int Gamepad = 0;
+    private const int LastButtonNumber = (int)Raylib_cs.GamepadButton.RightThumb;
+
     private readonly List<Key> _pressed = [];
     private readonly List<Key> _held = [];
+    private readonly List<GamepadButton> _buttonsPressed = [];
+    private readonly List<GamepadButton> _buttonsHeld = [];
 
     public InputFrame Read(int screenHeight)
     {
@@ -33,7 +38,38 @@ public sealed class RaylibInput
             IsMouseButtonReleased(Raylib_cs.MouseButton.Left),
             _pressed.ToArray(),
             _held.ToArray(),
-            GetMouseWheelMove());
+            GetMouseWheelMove(),
+            ReadGamepad());
+    }
+
+    private GamepadFrame ReadGamepad()
+    {
+        if (!IsGamepadAvailable(Gamepad))
+        {
+            return GamepadFrame.None;
+        }
+        _buttonsPressed.Clear();
+        _buttonsHeld.Clear();
+        for (var number = 1; number <= LastButtonNumber; number++)
+        {
+            if (GamepadMap.FromRaylib(number) is not { } button)
+            {
+                continue;
+            }
+            if (IsGamepadButtonPressed(Gamepad, (Raylib_cs.GamepadButton)number))
+            {
+                _buttonsPressed.Add(button);
+            }
+            if (IsGamepadButtonDown(Gamepad, (Raylib_cs.GamepadButton)number))
+            {
+                _buttonsHeld.Add(button);
+            }
+        }
+        // Raylib's stick reads y down, as the window does.
+        var stick = new Vector2(
+            GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftX),
+            -GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftY));
+        return new GamepadFrame(true, _buttonsPressed.ToArray(), _buttonsHeld.ToArray(), StickDeadZone.Apply(stick));
     }
 
     /// <summary>Raylib counts from the top-left corner, y down; the platform from the bottom-left, y up.</summary>

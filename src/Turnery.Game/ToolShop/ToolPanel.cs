@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Platform;
+using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
@@ -105,6 +107,20 @@ public sealed class ToolPanel : Behaviour, ILayoutListener
             return;
         }
         button.SetData(toolData);
+    }
+
+    /// <summary>The gamepad's shoulders pick the previous and next tool of the row on screen (scrolled into view), unless a popup is up.</summary>
+    protected override void Update()
+    {
+        var input = Engine.Current.Input;
+        var step = input.GamepadPressed(GamepadButton.RightShoulder) ? 1 : input.GamepadPressed(GamepadButton.LeftShoulder) ? -1 : 0;
+        if (step != 0 && !ButtonFocus.IsPopupInFront)
+        {
+            if (ToolRowStep.Take(ToolRowStep.ButtonsOf(_ContentsRect.SceneObject), step) is { } taken && ScrollEnabled)
+            {
+                _ScrollView.ScrollIntoView(taken.SceneObject.GetComponent<RectTransform>()!);
+            }
+        }
     }
 
     private IEnumerator DecideScrolling()

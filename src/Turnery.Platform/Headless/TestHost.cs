@@ -23,6 +23,9 @@ public sealed class TestHost : IDisposable
     private bool _pointerHeld;
     private bool _pointerWasHeld;
     private float _scrollNext;
+    private readonly HashSet<GamepadButton> _buttonsHeld = [];
+    private readonly HashSet<GamepadButton> _buttonsPressedNext = [];
+    private Vector2 _leftStick;
 
     public TestHost(IResourceProvider? resources = null, string? dataFolder = null, DeviceServices? device = null, Action<Engine>? install = null)
     {
@@ -58,8 +61,10 @@ public sealed class TestHost : IDisposable
         var pressed = _pointerHeld && !_pointerWasHeld;
         var released = !_pointerHeld && _pointerWasHeld;
         _pointerWasHeld = _pointerHeld;
-        Engine.Input.Apply(new InputFrame(_pointer, _pointerHeld, pressed, released, _keysPressedNext.ToArray(), _keysHeld.ToArray(), _scrollNext));
+        var gamepad = GamepadConnected ? new GamepadFrame(true, _buttonsPressedNext.ToArray(), _buttonsHeld.ToArray(), _leftStick) : GamepadFrame.None;
+        Engine.Input.Apply(new InputFrame(_pointer, _pointerHeld, pressed, released, _keysPressedNext.ToArray(), _keysHeld.ToArray(), _scrollNext, gamepad));
         _keysPressedNext.Clear();
+        _buttonsPressedNext.Clear();
         _scrollNext = 0f;
         Engine.Step(deltaTime);
         // As a window would, between frames.
@@ -117,6 +122,35 @@ public sealed class TestHost : IDisposable
     }
 
     public void ReleaseKey(Key key) => _keysHeld.Remove(key);
+
+    /// <summary>A gamepad is plugged in; pressing a button or moving the stick plugs one in.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The gamepad button goes down in the next frame and stays held until released.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        GamepadConnected = true;
+        _buttonsPressedNext.Add(button);
+        _buttonsHeld.Add(button);
+    }
+
+    public void ReleaseButton(GamepadButton button) => _buttonsHeld.Remove(button);
+
+    /// <summary>Presses the gamepad button for one frame and lets it go before the next.</summary>
+    public void TapButton(GamepadButton button)
+    {
+        PressButton(button);
+        Frame();
+        ReleaseButton(button);
+        Frame();
+    }
+
+    /// <summary>Holds the left stick (each axis -1 to 1, y up, already past its dead zone) from the next frame on.</summary>
+    public void SetLeftStick(Vector2 stick)
+    {
+        GamepadConnected = true;
+        _leftStick = stick;
+    }
 
     public void SetScreenSize(int width, int height) => Engine.Screen.SetSize(width, height);
 

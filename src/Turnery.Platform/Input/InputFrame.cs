@@ -10,6 +10,7 @@ namespace Turnery.Platform.Input;
 /// <param name="KeysPressed">Keys that went down during this frame.</param>
 /// <param name="KeysHeld">Keys that are down now.</param>
 /// <param name="ScrollDelta">Wheel movement this frame; positive is away from the player.</param>
+/// <param name="Gamepad">The first gamepad; none when left out.</param>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
     bool PointerHeld,
@@ -17,4 +18,5 @@ public readonly record struct InputFrame(
     bool PointerReleased,
     IReadOnlyCollection<Key> KeysPressed,
     IReadOnlyCollection<Key> KeysHeld,
-    float ScrollDelta = 0f);
+    float ScrollDelta = 0f,
+    GamepadFrame Gamepad = default);

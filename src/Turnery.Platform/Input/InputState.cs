@@ -2,11 +2,13 @@ using System.Numerics;
 
 namespace Turnery.Platform.Input;
 
-/// <summary>The primary pointer and the keys, as of the current frame.</summary>
+/// <summary>The primary pointer, the keys and the first gamepad, as of the current frame.</summary>
 public sealed class InputState
 {
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _held = [];
+    private readonly HashSet<GamepadButton> _buttonsPressed = [];
+    private readonly HashSet<GamepadButton> _buttonsHeld = [];
 
     /// <summary>Screen pixels, origin at the bottom-left corner, y up.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -29,9 +31,32 @@ public sealed class InputState
 
     public bool AltHeld => KeyHeld(Key.LeftAlt) || KeyHeld(Key.RightAlt);
 
+    public bool GamepadConnected { get; private set; }
+
+    public bool GamepadPressed(GamepadButton button) => _buttonsPressed.Contains(button);
+
+    public bool GamepadHeld(GamepadButton button) => _buttonsHeld.Contains(button);
+
+    /// <summary>The left stick past its dead zone, each axis -1 to 1, y up; zero with no gamepad.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>The device that did something last: a press, a move of the pointer or the stick, the wheel.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>
+    /// Counts <paramref name="key"/> as pressed for the rest of this frame, on the player's behalf: the
+    /// gamepad's d-pad works a control that listens for the arrow keys.
+    /// </summary>
+    public void PressOnBehalf(Key key)
+    {
+        _pressed.Add(key);
+        _held.Add(key);
+    }
+
     /// <summary>Takes the devices' state for the frame that is starting.</summary>
     public void Apply(in InputFrame frame)
     {
+        LastDevice = DeviceUsed(frame) ?? LastDevice;
         PointerPosition = frame.PointerPosition;
         PointerDown = frame.PointerPressed;
         PointerUp = frame.PointerReleased;
@@ -42,5 +67,30 @@ public sealed class InputState
         _held.Clear();
         _held.UnionWith(frame.KeysHeld);
         _held.UnionWith(frame.KeysPressed);
+        var pad = frame.Gamepad;
+        GamepadConnected = pad.Connected;
+        LeftStick = pad.Connected ? pad.LeftStick : Vector2.Zero;
+        _buttonsPressed.Clear();
+        _buttonsHeld.Clear();
+        if (pad.Connected)
+        {
+            _buttonsPressed.UnionWith(pad.ButtonsPressed ?? []);
+            _buttonsHeld.UnionWith(pad.ButtonsHeld ?? []);
+            _buttonsHeld.UnionWith(pad.ButtonsPressed ?? []);
+        }
+    }
+
+    private InputDevice? DeviceUsed(in InputFrame frame)
+    {
+        if (frame.Gamepad is { Connected: true } pad && (pad.ButtonsPressed?.Count > 0 || pad.LeftStick != Vector2.Zero))
+        {
+            return InputDevice.Gamepad;
+        }
+        if (frame.KeysPressed.Count > 0)
+        {
+            return InputDevice.Keyboard;
+        }
+        var moved = Vector2.DistanceSquared(frame.PointerPosition, PointerPosition) > 0.25f;
+        return moved || frame.PointerPressed || frame.ScrollDelta != 0f ? InputDevice.Pointer : null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
@@ -38,6 +39,50 @@ public static class ButtonFocus
         var next = index < 0 ? (step > 0 ? 0 : buttons.Count - 1) : ((index + step) % buttons.Count + buttons.Count) % buttons.Count;
         Choose(buttons[next]);
     }
+
+    /// <summary>
+    /// Chooses a button in front that lies in <paramref name="direction"/> (screen axes, y up) from the chosen
+    /// one: of those no more than twice as far aside as along (else of all that way), the one with the least
+    /// distance along and aside together, so Down in a grid goes to the next row rather than to one two rows
+    /// on. With none chosen, the first in reading order; at the last button that way the choice stays.
+    /// </summary>
+    public static void MoveToward(Vector2 direction)
+    {
+        var buttons = InFront(scrolledAway: true);
+        if (Focused is not { } current || !buttons.Contains(current))
+        {
+            Move(1);
+            return;
+        }
+        var from = ScreenRectOf(current).Center;
+        var candidates = buttons
+            .Where(button => button != current)
+            .Select(button =>
+            {
+                var offset = ScreenRectOf(button).Center - from;
+                return (Button: button, Along: Vector2.Dot(offset, direction), Aside: MathF.Abs(offset.X * direction.Y - offset.Y * direction.X));
+            })
+            .Where(static c => c.Along >= RowTolerance)
+            .ToList();
+        if (candidates.Count > 0)
+        {
+            // Far aside counts only where nothing lies nearer that way (the menu's gear, high in a corner, goes down to Play).
+            var within = candidates.Where(static c => c.Aside <= 2f * c.Along).ToList();
+            var next = (within.Count > 0 ? within : candidates).MinBy(static c => c.Along + c.Aside).Button;
+            Choose(next);
+            if (!IsInView(next))
+            {
+                ScrollViewOf(next)?.ScrollIntoView(next.SceneObject.GetComponent<RectTransform>()!);
+            }
+        }
+    }
+
+    /// <summary>The chosen button works a control that takes Left and Right itself.</summary>
+    public static bool FocusedTakesSideKeys =>
+        Focused is { } button && button.SceneObject.Components.Any(static component => component is ISideKeyControl);
+
+    /// <summary>A popup or a full-screen advert is in front of the screen.</summary>
+    public static bool IsPopupInFront => FrontLayer() is not null;
 
     /// <summary>Presses the chosen button; false when none is chosen.</summary>
     public static bool Press()
@@ -114,14 +159,17 @@ public static class ButtonFocus
         }
     }
 
-    /// <summary>The pressable buttons of the advert or open popup in front (when there is one), else of everything shown, in reading order.</summary>
-    private static List<Button> InFront()
+    /// <summary>
+    /// The pressable buttons of the advert or open popup in front (when there is one), else of everything shown,
+    /// in reading order; with <paramref name="scrolledAway"/>, also those a list or row has scrolled out of view.
+    /// </summary>
+    private static List<Button> InFront(bool scrolledAway = false)
     {
         Engine.Current.CollectActive(FoundButtons);
         var front = FrontLayer();
         // Top row first (rows within a few pixels count as one), then left to right.
         return FoundButtons
-            .Where(b => b.IsInteractable && IsInView(b) && (front is null || IsBelow(b.SceneObject, front)))
+            .Where(b => b.IsInteractable && (IsInView(b) || (scrolledAway && ScrollViewOf(b) is not null)) && (front is null || IsBelow(b.SceneObject, front)))
             .OrderByDescending(static b => MathF.Round(ScreenRectOf(b).Center.Y / RowTolerance))
             .ThenBy(static b => ScreenRectOf(b).Center.X)
             .ToList();
@@ -136,6 +184,18 @@ public static class ButtonFocus
         }
         var shown = rect.ScreenRect;
         return shown.XMax > clip.X && shown.X < clip.XMax && shown.YMax > clip.Y && shown.Y < clip.YMax;
+    }
+
+    private static ScrollView? ScrollViewOf(Button button)
+    {
+        for (var at = button.SceneObject.Parent; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<ScrollView>() is { } scroll)
+            {
+                return scroll;
+            }
+        }
+        return null;
     }
 
     /// <summary>The full-screen advert on screen, else the open popup, else none.</summary>

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Languages;
+using Turnery.Platform;
+using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Layout;
+using Turnery.Platform.Ui.Text;
 using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Game.Foundation.Desktop;
@@ -13,6 +17,7 @@ namespace Turnery.Game.Foundation.Desktop;
 /// its units are screen pixels, and the ring is sized in the chosen button's own canvas units, so it keeps
 /// its proportions to the button at every window size. It follows the button each frame (a row that
 /// scrolls moves it) and within the layout pass that follows a resize, laid out after the screens' canvases.
+/// While the gamepad was used last, a disc with the press button's letter sits on the ringed button's corner.
 /// </summary>
 public sealed class FocusRing : Behaviour, ILayoutAdapter
 {
@@ -24,7 +29,17 @@ public sealed class FocusRing : Behaviour, ILayoutAdapter
     /// <summary>How far the ring's outer edge stands outside the button, in the button's canvas units.</summary>
     public const float Margin = 15f;
 
+    /// <summary>The gamepad hint's disc, on the button's lower right corner, in the button's canvas units.</summary>
+    public const float HintSize = 64f;
+
+    private const float HintTextSize = 40f;
+
+    /// <summary>The face button that presses the chosen one, as printed on the pad.</summary>
+    private const string PressButtonGlyph = "A";
+
     private Image _ring = null!;
+    private Image _hint = null!;
+    private TextLabel _hintGlyph = null!;
 
     /// <summary>The ring's canvas, hidden until a button is chosen.</summary>
     public static SceneObject Create()
@@ -39,8 +54,24 @@ public sealed class FocusRing : Behaviour, ILayoutAdapter
         var image = ring.AddImage(null, UiStyle.FocusRing, ImageType.Sliced);
         image.RaycastTarget = false;
         ring.SceneObject.SetActive(false);
-        canvasObject.AddComponent<FocusRing>()._ring = image;
+        var focusRing = canvasObject.AddComponent<FocusRing>();
+        focusRing._ring = image;
+        (focusRing._hint, focusRing._hintGlyph) = CreateHint(ring);
         return canvasObject;
+    }
+
+    /// <summary>The disc with the press button's letter, shown on the ringed button while the gamepad was used last.</summary>
+    private static (Image Disc, TextLabel Glyph) CreateHint(RectTransform ring)
+    {
+        var hint = UiObjects.CreateRect("Gamepad Hint", ring);
+        hint.AnchorMin = hint.AnchorMax = new Vector2(1f, 0f);
+        var disc = hint.AddImage(null, UiStyle.Walnut);
+        disc.RaycastTarget = false;
+        var glyph = UiObjects.CreateRect("Glyph", hint).Stretched().AddLabel(PressButtonGlyph, HintTextSize, UiStyle.OnAccent);
+        glyph.Font = UiStyle.HeadingFont;
+        glyph.RaycastTarget = false;
+        hint.SceneObject.SetActive(false);
+        return (disc, glyph);
     }
 
     /// <summary>Follows moves made before this frame's updates ran on (Tab itself, a drag on a row).</summary>
@@ -71,6 +102,25 @@ public sealed class FocusRing : Behaviour, ILayoutAdapter
         // One sprite pixel to one unit of the button's canvas: the ring's band and corners scale with the button.
         _ring.PixelsPerUnitMultiplier = 1f / buttonScale;
         _ring.SceneObject.SetActive(true);
+        ShowHint(buttonScale, margin);
+    }
+
+    private void ShowHint(float buttonScale, float margin)
+    {
+        var shown = Engine.Current.Input.LastDevice == InputDevice.Gamepad;
+        _hint.SceneObject.SetActive(shown);
+        if (!shown)
+        {
+            return;
+        }
+        _hint.Sprite = UiStyleSprites.Dot;
+        var size = HintSize * buttonScale;
+        var rect = _hint.RectTransform;
+        rect.SizeDelta = new Vector2(size, size);
+        // Centred on the button's own corner, inside the ring's margin.
+        rect.AnchoredPosition = new Vector2(-margin, margin);
+        _hintGlyph.Text = Localization.Translate(PressButtonGlyph);
+        _hintGlyph.FontSize = MathF.Max(UiStyle.LegibleTextPixels, HintTextSize * buttonScale);
     }
 
     /// <summary>A button drawn as a disc (an icon button) gets the round ring.</summary>

@@ -23,6 +23,8 @@ public static class KeysAndVersionWidget
         "Ctrl+Q: quit",
         "Tab, Enter: choose and press a button",
         "Wheel: scroll lists",
+        "Arrow keys: the nearest button that way",
+        "Gamepad: A press, B back, Start settings",
     ];
 
     private const float LineHeight = 44f;

@@ -3,6 +3,7 @@ using Turnery.Game.Ads;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.HandTools;
 using Turnery.Game.Foundation;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Languages;
 using Turnery.Platform;
@@ -17,7 +18,7 @@ namespace Turnery.Game.Progression.Screens;
 /// on and off, the game-over panel after the last stage, the log repair for a rewarded video, and every
 /// way out of the scene (back, restart, next level), with the banner refresh while the scene runs.
 /// </summary>
-public sealed class GameSceneManager : SceneSingleton<GameSceneManager>
+public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettingsOpener
 {
     public const string LevelKey = "Level";
     public const float BannerRefreshSeconds = 6f;

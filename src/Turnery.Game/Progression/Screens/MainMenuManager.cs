@@ -1,4 +1,5 @@
 using Turnery.Game.Ads;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Timing;
@@ -9,7 +10,7 @@ namespace Turnery.Game.Progression.Screens;
 /// Runs the main menu: releases the loading screen, keeps a bottom banner fresh while the menu is up, and
 /// opens level selection, the settings popup and the shop screen.
 /// </summary>
-public sealed class MainMenuManager : Behaviour
+public sealed class MainMenuManager : Behaviour, ISettingsOpener
 {
     public const float BannerRefreshSeconds = 6f;
 

@@ -104,6 +104,34 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IBeginDragHandl
         Clamp();
     }
 
+    /// <summary>Scrolls the least way that shows all of <paramref name="item"/> (one of the content's), or as much as fits.</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        if (Content is null || !IsActiveAndEnabled)
+        {
+            return;
+        }
+        Velocity = Vector2.Zero;
+        var view = View.ScreenRect;
+        var shown = item.ScreenRect;
+        // An item larger than the view shows its start: its left end, or its top.
+        var shift = new Vector2(
+            Into(view.XMin, view.XMax, shown.XMin, shown.XMax, startAtMax: false),
+            Into(view.YMin, view.YMax, shown.YMin, shown.YMax, startAtMax: true));
+        Content.AnchoredPosition += Mask(shift / ScaleFactor());
+        Clamp();
+    }
+
+    /// <summary>How far a span must move to lie within the view's span.</summary>
+    private static float Into(float viewMin, float viewMax, float min, float max, bool startAtMax)
+    {
+        if (max - min > viewMax - viewMin)
+        {
+            return startAtMax ? viewMax - max : viewMin - min;
+        }
+        return min < viewMin ? viewMin - min : max > viewMax ? viewMax - max : 0f;
+    }
+
     public void OnEndDrag(PointerEventData eventData)
     {
         _dragging = false;

@@ -53,6 +53,23 @@ public sealed class ScrollViewTests
         public void Dispose() => Fixture.Dispose();
     }
 
+    /// <summary>The view spans 70 to 470 on screen: an item off either end comes to that end, one in view stays put.</summary>
+    [Theory]
+    [InlineData(0f, 6, 370f)]
+    [InlineData(1f, 0, 70f)]
+    [InlineData(0f, 2, 270f)]
+    [InlineData(0.5f, 9, 370f)]
+    public void Scrolling_an_item_into_view_moves_the_least_way(float from, int item, float itemLeft)
+    {
+        using var row = new Row();
+        row.Scroll.HorizontalNormalizedPosition = from;
+
+        row.Scroll.ScrollIntoView(row.Content.SceneObject.Children[item].GetComponent<RectTransform>()!);
+        Canvas.ForceUpdateCanvases();
+
+        Assert.Equal(itemLeft, row.Content.SceneObject.Children[item].GetComponent<RectTransform>()!.ScreenRect.XMin, 2);
+    }
+
     [Theory]
     [InlineData(0f, 70f)]
     [InlineData(0.5f, -230f)]
