@@ -10,7 +10,7 @@ namespace Turnery.Platform.Ui.Widgets;
 /// by the keyboard, Left and Right do the same, and a press of the row itself goes on to the next, round
 /// to the first after the last. What each value is called is the owner's to show.
 /// </summary>
-public sealed class ChoiceRow : Behaviour
+public sealed class ChoiceRow : Behaviour, ISideKeyControl
 {
     private int _index;
 
@@ -47,9 +47,15 @@ public sealed class ChoiceRow : Behaviour
         Show();
     }
 
+    private bool _chosenLastFrame;
+
     protected override void Update()
     {
-        if (SceneObject.GetComponent<Button>() is not { IsFocused: true, IsInteractable: true })
+        var chosen = SceneObject.GetComponent<Button>() is { IsFocused: true, IsInteractable: true };
+        // The key that chose this control in this frame (an arrow from nothing chosen) only chose it.
+        var chosenBefore = _chosenLastFrame;
+        _chosenLastFrame = chosen;
+        if (!chosen || !chosenBefore)
         {
             return;
         }

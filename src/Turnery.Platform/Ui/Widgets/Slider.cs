@@ -11,7 +11,7 @@ namespace Turnery.Platform.Ui.Widgets;
 /// <see cref="KeyStep"/>. The fill's right edge stands at the value (a handle hangs from that edge). Add it before
 /// that button, so the press and the drag come here and the tap (the click sound) to the button.
 /// </summary>
-public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
+public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler, ISideKeyControl
 {
     private float _value;
 
@@ -44,9 +44,15 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
         MoveTo(snapped + steps * KeyStep);
     }
 
+    private bool _chosenLastFrame;
+
     protected override void Update()
     {
-        if (SceneObject.GetComponent<Button>() is not { IsFocused: true, IsInteractable: true })
+        var chosen = SceneObject.GetComponent<Button>() is { IsFocused: true, IsInteractable: true };
+        // The key that chose this control in this frame (an arrow from nothing chosen) only chose it.
+        var chosenBefore = _chosenLastFrame;
+        _chosenLastFrame = chosen;
+        if (!chosen || !chosenBefore)
         {
             return;
         }

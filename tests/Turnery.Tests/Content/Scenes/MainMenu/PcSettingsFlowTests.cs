@@ -1,10 +1,12 @@
 using System.Numerics;
 using Turnery.Content.Scenes.MainMenu;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;
 using Turnery.Game.Sound;
+using Turnery.Platform.Input;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Ui;
 using Turnery.Tests.Support;
@@ -164,6 +166,49 @@ public sealed class PcSettingsFlowTests : IDisposable
         Assert.Contains(_game.Ads.Host.LogLines, line => line.Kind == LogKind.Warning && line.Text.Contains($"'{key}'", StringComparison.Ordinal));
         // Reading it does not overwrite it: the file keeps what the player (or an editor) put there.
         Assert.Equal(damaged, _game.Engine.Preferences.GetInt(key));
+    }
+
+    [Fact]
+    public void A_chosen_slider_and_choice_row_take_left_and_right_from_the_keys_and_the_d_pad_and_keep_the_choice()
+    {
+        OpenSettings();
+        var host = _game.Ads.Host;
+        var slider = _game.Object("Music Volume Row").GetComponent<MusicVolumeSetting>()!._Slider!;
+        var sliderButton = slider.GetComponent<Turnery.Platform.Ui.Widgets.Button>()!;
+        ChooseByTab(sliderButton);
+
+        PressKey(Key.Left);
+        host.TapButton(GamepadButton.DpadLeft);
+
+        Assert.Same(sliderButton, ButtonFocus.Focused);
+        Assert.Equal(0.8f, slider.Value, 3);
+        Assert.Equal(80, _game.Engine.Preferences.GetInt(PrefsManager.MusicVolumeID));
+
+        var cap = _game.Object("Frame Rate Cap Row").GetComponentInChildren<Turnery.Platform.Ui.Widgets.ChoiceRow>()!;
+        var capButton = cap.GetComponent<Turnery.Platform.Ui.Widgets.Button>()!;
+        ChooseByTab(capButton);
+        host.TapButton(GamepadButton.DpadRight);
+        PressKey(Key.Right);
+
+        Assert.Same(capButton, ButtonFocus.Focused);
+        Assert.Equal("144", CapText());
+    }
+
+    private void PressKey(Key key)
+    {
+        _game.Ads.Host.PressKey(key);
+        _game.Ads.Host.Frame();
+        _game.Ads.Host.ReleaseKey(key);
+        _game.Ads.Host.Frame();
+    }
+
+    private void ChooseByTab(Turnery.Platform.Ui.Widgets.Button button)
+    {
+        for (var i = 0; i < 40 && ButtonFocus.Focused != button; i++)
+        {
+            PressKey(Key.Tab);
+        }
+        Assert.Same(button, ButtonFocus.Focused);
     }
 
     private void OpenSettings()

@@ -72,6 +72,7 @@ public sealed class ChoiceRowTests : IDisposable
         Assert.Equal(0, _row.Index);
 
         _rowButton.IsFocused = true;
+        _fixture.Host.Frame();
         _fixture.Host.PressKey(Key.Right);
         _fixture.Host.Frame();
         _fixture.Host.PressKey(Key.Right);

@@ -78,6 +78,7 @@ public sealed class SliderTests : IDisposable
         Assert.Equal(0.5f, _slider.Value, 3);
 
         _button.IsFocused = true;
+        _fixture.Host.Frame();
         for (var i = 0; i < 7; i++)
         {
             _fixture.Host.PressKey(Key.Right);
@@ -97,6 +98,7 @@ public sealed class SliderTests : IDisposable
     {
         _slider.Value = 0.43f;
         _button.IsFocused = true;
+        _fixture.Host.Frame();
 
         _fixture.Host.PressKey(Key.Left);
         _fixture.Host.Frame();
@@ -120,6 +122,7 @@ public sealed class SliderTests : IDisposable
     {
         _button.Interactable = false;
         _button.IsFocused = true;
+        _fixture.Host.Frame();
 
         _fixture.Host.Tap(AlongTrack(0.9f));
         _fixture.Host.PressKey(Key.Left);
