@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Turnery.Content;
+using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
@@ -17,7 +18,9 @@ namespace Turnery.Bench;
 /// One headless frame of the game scene with its whole interface while the player drags a chisel up into
 /// the log: the frame's layout pass and pointer events, every update (the tool following the pointer and
 /// cutting, the lathe, the interface), plus one raycast under the pointer as the hand tools make each
-/// frame. Each iteration starts on a fresh level, so every measured frame cuts.
+/// frame. Each iteration starts on a fresh level, so every measured frame cuts. The idle frame is the same
+/// lathe with the chisel in hand and the pointer up: nothing in the wood changes, so its cost should not
+/// grow with the log's detail.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 8, iterationCount: 12)]
@@ -30,6 +33,9 @@ public class GameSceneBenchmarks
     private Vector2 _pointer;
     private float _step;
 
+    [Params(256, 1024, 4096)]
+    public int Slices { get; set; }
+
     [GlobalSetup]
     public void StartGame()
     {
@@ -37,6 +43,8 @@ public class GameSceneBenchmarks
         {
             GameContent.Install(engine);
             GameStartup.Install(engine);
+            var scene = new SampleScene { LogSlices = Slices };
+            engine.Scenes.Register(scene.SceneName, scene.Build);
         });
         _host.SetScreenSize(540, 960);
         _host.Start(Constants.Scene_Game);
@@ -47,7 +55,7 @@ public class GameSceneBenchmarks
     public void Stop() => _host.Dispose();
 
     /// <summary>A fresh level with the pointer pressed on the chisel, which sits just under the log.</summary>
-    [IterationSetup]
+    [IterationSetup(Target = nameof(Frame))]
     public void FreshLevel()
     {
         _host.PointerUp();
@@ -74,6 +82,17 @@ public class GameSceneBenchmarks
         _step = radius / 3f / FramesPerIteration;
     }
 
+    /// <summary>A fresh level with the flat chisel in hand, waiting under the log.</summary>
+    [IterationSetup(Target = nameof(IdleFrame))]
+    public void IdleLevel()
+    {
+        _host.PointerUp();
+        _host.Engine.Scenes.LoadScene(Constants.Scene_Game);
+        _host.RunFrames(5);
+        TakeFlatChisel();
+        _host.RunFrames(20);
+    }
+
     /// <summary>A tap on the first chisel of the tool row, as a player starts.</summary>
     private void TakeFlatChisel()
     {
@@ -89,6 +108,15 @@ public class GameSceneBenchmarks
     {
         _pointer.Y += _step;
         _host.PointerMove(_pointer);
+        _host.Frame();
+        _host.Engine.EventSystem.RaycastAll(_pointer, _hits);
+        return _hits.Count;
+    }
+
+    [Benchmark]
+    [InvocationCount(FramesPerIteration)]
+    public int IdleFrame()
+    {
         _host.Frame();
         _host.Engine.EventSystem.RaycastAll(_pointer, _hits);
         return _hits.Count;

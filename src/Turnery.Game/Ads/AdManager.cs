@@ -38,7 +38,7 @@ public sealed class AdManager : PersistentSingleton<AdManager>
     {
         while (true)
         {
-            var anyUninitialized = LiveProviders.Any(static provider => !provider.Initialized);
+            var anyUninitialized = FirstLive(static provider => !provider.Initialized) is not null;
             yield return null;
             if (!anyUninitialized)
             {
@@ -56,7 +56,7 @@ public sealed class AdManager : PersistentSingleton<AdManager>
         }
     }
 
-    public void ShowInterstitialAd() => LiveProviders.FirstOrDefault(static provider => provider.InterstitialLoaded)?.ShowInterstitialAd();
+    public void ShowInterstitialAd() => FirstLive(static provider => provider.InterstitialLoaded)?.ShowInterstitialAd();
 
     public void SetInterstitialEvents(Action? onAdLoaded, Action? onAdFailedToLoad, Action? onAdShow, Action? onAdClosed)
     {
@@ -84,7 +84,7 @@ public sealed class AdManager : PersistentSingleton<AdManager>
         yield return new WaitForSeconds(1f);
         while (true)
         {
-            if (LiveProviders.FirstOrDefault(static provider => provider.BannerLoaded) is { } provider)
+            if (FirstLive(static provider => provider.BannerLoaded) is { } provider)
             {
                 provider.ShowBannerAd(bannerPosition);
                 yield break;
@@ -133,7 +133,7 @@ public sealed class AdManager : PersistentSingleton<AdManager>
     }
 
     public void ShowRewardedVideoAd(Action? reward) =>
-        LiveProviders.FirstOrDefault(static provider => provider.RewardedVideoLoaded)?.ShowRewardedVideoAd(reward);
+        FirstLive(static provider => provider.RewardedVideoLoaded)?.ShowRewardedVideoAd(reward);
 
     public void SetRewardedEvents(Action? onAdLoaded, Action? onAdFailedToLoad, Action? onAdShow, Action? onAdClosed)
     {
@@ -157,5 +157,22 @@ public sealed class AdManager : PersistentSingleton<AdManager>
         }
     }
 
-    private GoogleAdManager? FirstAdMobProvider() => LiveProviders.OfType<GoogleAdManager>().FirstOrDefault();
+    private GoogleAdManager? FirstAdMobProvider() => FirstLive(static provider => provider is GoogleAdManager) as GoogleAdManager;
+
+    /// <summary>
+    /// The first live provider that passes <paramref name="test"/>, in preference order. A plain loop: the
+    /// banner and initialisation checks ask every frame until a network answers, and with adverts off none
+    /// ever does, so this must not allocate.
+    /// </summary>
+    private AdProviderManager? FirstLive(Func<AdProviderManager, bool> test)
+    {
+        foreach (var provider in AdProviders)
+        {
+            if (provider.Exists() && test(provider))
+            {
+                return provider;
+            }
+        }
+        return null;
+    }
 }

@@ -43,6 +43,9 @@ public sealed class SampleScene : ISceneBuilder
 
     public string SceneName => "SampleScene";
 
+    /// <summary>The log's detail; the game plays at <see cref="Slices"/>, benchmarks measure finer logs.</summary>
+    public int LogSlices { get; init; } = Slices;
+
     public void Build(Scene scene)
     {
         PersistentManagers.AddMissing(scene);
@@ -155,10 +158,11 @@ public sealed class SampleScene : ISceneBuilder
         return backdrop;
     }
 
-    private static LatheParts Lathe()
+    private LatheParts Lathe()
     {
         var builder = new LatheBuilder
         {
+            Slices = LogSlices,
             Target = CatalogueResources.LoadSprite(DefaultTarget, "The lathe's default target")?.Texture,
         };
         var parts = builder.Build();
