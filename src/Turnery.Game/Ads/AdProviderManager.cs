@@ -189,6 +189,18 @@ public abstract class AdProviderManager : Behaviour
 
     protected void ExecuteReward() => _executeReward.Set();
 
+    /// <summary>
+    /// A reward asked for by a screen since left (its behaviour destroyed with its scene) would grant nothing,
+    /// and holding it would keep that whole scene, textures and all, until the next video.
+    /// </summary>
+    private void ForgetRewardOfAGoneScreen()
+    {
+        if (OnRewardedVideoReward?.Target is Component { IsDestroyed: true })
+        {
+            OnRewardedVideoReward = null;
+        }
+    }
+
     /// <summary>Grants a reward the network has reported and the frame has not handed over yet; the quit calls it so that one is not lost.</summary>
     public void HandOverEarnedReward()
     {
@@ -201,6 +213,7 @@ public abstract class AdProviderManager : Behaviour
     /// <summary>The hand-over, in its fixed order: rewards first, then each format's close, failure, load and show.</summary>
     protected sealed override void Update()
     {
+        ForgetRewardOfAGoneScreen();
         HandOverEarnedReward();
         if (_executeInterstitialOnClose.TryTake())
         {

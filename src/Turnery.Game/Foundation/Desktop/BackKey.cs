@@ -25,6 +25,8 @@ public static class BackKey
                 current = action;
             }
         }
+        // The scratch list would otherwise hold this screen's actions, and with them its scene, after it is left.
+        FoundActions.Clear();
         return current;
     }
 

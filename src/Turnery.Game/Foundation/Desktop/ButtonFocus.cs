@@ -109,6 +109,7 @@ public static class ButtonFocus
     /// </summary>
     public static void KeepInFront()
     {
+        ForgetGoneScreens();
         if (_focused is null)
         {
             return;
@@ -130,6 +131,27 @@ public static class ButtonFocus
                 // An advert whose close button is not offered yet: nothing of the screen below stays chosen.
                 BehindPopups.Push(button);
                 Choose(null);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lets go of buttons destroyed with a scene that was left (the choice, those kept behind a popup), so a
+    /// left screen is never held in memory through them.
+    /// </summary>
+    private static void ForgetGoneScreens()
+    {
+        if (_focused is { IsDestroyed: true })
+        {
+            _focused = null;
+        }
+        if (BehindPopups.Count > 0 && BehindPopups.Any(static b => b.IsDestroyed))
+        {
+            var kept = BehindPopups.Where(static b => !b.IsDestroyed).Reverse().ToArray();
+            BehindPopups.Clear();
+            foreach (var button in kept)
+            {
+                BehindPopups.Push(button);
             }
         }
     }
@@ -168,11 +190,14 @@ public static class ButtonFocus
         Engine.Current.CollectActive(FoundButtons);
         var front = FrontLayer();
         // Top row first (rows within a few pixels count as one), then left to right.
-        return FoundButtons
+        var shown = FoundButtons
             .Where(b => b.IsInteractable && (IsInView(b) || (scrolledAway && ScrollViewOf(b) is not null)) && (front is null || IsBelow(b.SceneObject, front)))
             .OrderByDescending(static b => MathF.Round(ScreenRectOf(b).Center.Y / RowTolerance))
             .ThenBy(static b => ScreenRectOf(b).Center.X)
             .ToList();
+        // The scratch list would otherwise hold this screen's buttons, and with them its scene, after it is left.
+        FoundButtons.Clear();
+        return shown;
     }
 
     /// <summary>Not scrolled wholly out of the row or list that clips it.</summary>

@@ -75,7 +75,9 @@ public sealed class DesktopKeys : Behaviour
             return;
         }
         Engine.Current.CollectActive(FoundBehaviours);
-        FoundBehaviours.OfType<ISettingsOpener>().FirstOrDefault()?.Button_Settings();
+        var opener = FoundBehaviours.OfType<ISettingsOpener>().FirstOrDefault();
+        FoundBehaviours.Clear();
+        opener?.Button_Settings();
     }
 
     /// <summary>Left and Right on a slider or a choice row are that control's; every other way moves the choice.</summary>

@@ -36,8 +36,24 @@ public sealed class CensusSeries
         {
             return found;
         }
-        var warm = taken.Take(taken.Count / 2).ToList();
-        var late = taken.Skip(taken.Count / 2).ToList();
+        // The first arrival in a scene fills what the game keeps once loaded (a tool's image, say), so the early
+        // part runs at least until every scene of the life has been reached; growth is judged after that.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var lastFirstArrival = 0;
+        for (var i = 0; i < taken.Count; i++)
+        {
+            if (seen.Add(taken[i].Scene))
+            {
+                lastFirstArrival = i;
+            }
+        }
+        var split = Math.Max(taken.Count / 2, lastFirstArrival + 1);
+        var warm = taken.Take(split).ToList();
+        var late = taken.Skip(split).ToList();
+        if (late.Count == 0)
+        {
+            return found;
+        }
         Check(found, "kept objects", warm.Max(static c => c.KeptObjects), late.Max(static c => c.KeptObjects), 1.1, 40);
         Check(found, "timed tasks", warm.Max(static c => c.TimedTasks), late.Max(static c => c.TimedTasks), 1.1, 12);
         Check(found, "textures", warm.Max(static c => c.Textures), late.Max(static c => c.Textures), 1.1, 12);

@@ -33,6 +33,7 @@ public sealed class RandomPlayer : IDisposable
     private int _logLinesSeen;
     private string? _lastScene;
     private long _lastCensusFrame = -600;
+    private readonly HashSet<string> _reachedThisLife = new(StringComparer.Ordinal);
 
     public RandomPlayer(int seed)
     {
@@ -208,6 +209,7 @@ public sealed class RandomPlayer : IDisposable
         _game.Dispose();
         _game = StartGame();
         Census.BeginNewLife();
+        _reachedThisLife.Clear();
         _lastCensusFrame = Frames - 600;
         Restarts++;
     }
@@ -242,8 +244,9 @@ public sealed class RandomPlayer : IDisposable
             _lastScene = scene;
             SceneArrivals++;
             Note($"now in '{scene}'");
-            // A census on arrival, spaced out, since each one collects the whole heap.
-            if (Frames - _lastCensusFrame >= 600)
+            // A census on arrival, spaced out, since each one collects the whole heap; and always on a life's
+            // first arrival in a scene, so the series knows when every scene has filled what it keeps loaded.
+            if (Frames - _lastCensusFrame >= 600 || (scene is not null && _reachedThisLife.Add(scene)))
             {
                 _lastCensusFrame = Frames;
                 Census.Add(GameCensus.Take(_game.Engine));
