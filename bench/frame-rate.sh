@@ -1,11 +1,14 @@
 #!/usr/bin/env bash
 # Frame rate and start-up of the game against the minimal lathe (one log-sized mesh, one plain lit shader),
 # taken in turns in one virtual display so both see the same machine. Cases: the lathe while a chisel cuts
-# (a drag driven by xdotool), the lathe left alone, the level selection and the interface gallery. Every program runs uncapped
+# (xdotool takes the first chisel where the game's layout puts its tile at this size, as Turnery.Bench's
+# lathe-layout reports it, and pushes it up into the log; the run fails unless the match the game logs at
+# exit rose above 0), the lathe left alone, the level selection and the interface gallery. Every program runs uncapped
 # (--fps 0); the first seconds of each run are left out as warm-up. Prints the median frame rate and CPU per
 # frame of each case, the ratio to the minimal program, then the median time to the first frame. With
 # --baseline DIR (another checkout, built in Release) its lathe cases run in the same turns, for a before
-# and after on the same machine.
+# and after on the same machine. With --threads N the software rasterizer of both programs draws on N
+# threads: 1 draws on the program's own thread (LP_NUM_THREADS=0), as a small machine does.
 #
 # Start-up is timed on the published builds (self-contained, trimmed, ReadyToRun, as README's Publishing
 # section makes them), not the Release builds the frame rates use: the published folder is what a player
@@ -13,7 +16,7 @@
 # The minimal program is published the same way, so both pay the same runtime start. With --no-build the
 # published folders from an earlier run are used again; with --start-up-only the frame-rate cases are left out.
 #
-#   bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--no-build] [--baseline DIR] [--start-up-only]
+#   bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--threads N] [--no-build] [--baseline DIR] [--start-up-only]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -23,6 +26,7 @@ size=540x960
 build=1
 baseline=
 startup_only=0
+threads=
 while [ $# -gt 0 ]; do
     case "$1" in
         --rounds) rounds="$2"; shift 2 ;;
@@ -31,19 +35,32 @@ while [ $# -gt 0 ]; do
         --no-build) build=0; shift ;;
         --baseline) baseline="$(cd "$2" && pwd)"; shift 2 ;;
         --start-up-only) startup_only=1; shift ;;
-        *) echo "Usage: bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--no-build] [--baseline DIR] [--start-up-only]" >&2; exit 2 ;;
+        --threads) threads="$2"; shift 2 ;;
+        *) echo "Usage: bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--threads N] [--no-build] [--baseline DIR] [--start-up-only]" >&2; exit 2 ;;
     esac
 done
 
 if [ -z "${DISPLAY:-}" ]; then
-    exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" --rounds "$rounds" --seconds "$seconds" --size "$size" \
+    exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" --rounds "$rounds" --seconds "$seconds" --size "$size" ${threads:+--threads "$threads"} \
         $([ "$build" = 0 ] && echo --no-build) ${baseline:+--baseline "$baseline"} $([ "$startup_only" = 1 ] && echo --start-up-only)
 fi
 if [ "$build" = 1 ] && [ "$startup_only" = 0 ]; then
     dotnet build Turnery.slnx -c Release -nologo -v quiet >/dev/null
 fi
 
+if [ -n "$threads" ]; then
+    if ! [ "$threads" -ge 1 ] 2>/dev/null; then
+        echo "--threads takes a count of 1 or more, not '$threads'." >&2
+        exit 2
+    fi
+    # The rasterizer's own threads come on top of the program's; 0 of them draws on the program's thread.
+    export LP_NUM_THREADS=$((threads == 1 ? 0 : threads))
+    echo "rasterizer threads: $threads (LP_NUM_THREADS=$LP_NUM_THREADS)"
+fi
+echo "load at the start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
+
 game=src/Turnery/bin/Release/net10.0/Turnery
+layout_tool=bench/Turnery.Bench/bin/Release/net10.0/Turnery.Bench.dll
 minimal=bench/Turnery.MinimalLathe/bin/Release/net10.0/Turnery.MinimalLathe
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -51,30 +68,46 @@ warmup=2
 width="${size%x*}"
 height="${size#*x}"
 
-# Holds the chisel and carves: up into the log, then side to side, a little deeper on every pass.
+# Where the hand goes at this size: the first chisel's tile, the chisel in hand, the push up to the wood
+# and the log's radius, window pixels from the game's own layout.
+if [ "$startup_only" = 0 ]; then
+    read -r tile_x tile_y tool_x tool_y to_wood radius < <(dotnet "$layout_tool" lathe-layout "$size")
+fi
+
+# Takes the first chisel, presses on it and pushes it up into the log, then carves side to side, a little
+# deeper on every pass. The loading cover is let go first: a tap under it would reach no tile.
 carve() {
     local window x y step
     window="$(xdotool search --sync --onlyvisible --pid "$1" | head -n 1)"
-    x=$((width / 2))
-    y=$((height * 79 / 100))
-    xdotool mousemove --window "$window" "$x" "$y"
+    sleep 1.5
+    # Pressed and released a frame apart: both in one frame would be no tap at all.
+    xdotool mousemove --window "$window" "$tile_x" "$tile_y"
     sleep 0.1
     xdotool mousedown 1
-    for step in $(seq 1 18); do
-        xdotool mousemove --window "$window" "$x" $((y - step * height / 100))
+    sleep 0.1
+    xdotool mouseup 1
+    sleep 0.3
+    xdotool mousemove --window "$window" "$tool_x" "$tool_y"
+    sleep 0.1
+    xdotool mousedown 1
+    y="$tool_y"
+    for step in $(seq 1 20); do
+        y=$((tool_y - step * (to_wood + radius / 4) / 20))
+        xdotool mousemove --window "$window" "$tool_x" "$y"
         sleep 0.02
     done
-    y=$((y - 18 * height / 100))
     while kill -0 "$1" 2>/dev/null; do
-        for x in $(seq $((width * 2 / 10)) $((width / 50)) $((width * 8 / 10))) $(seq $((width * 8 / 10)) -$((width / 50)) $((width * 2 / 10))); do
+        for x in $(seq $((tool_x - width * 3 / 10)) $((width / 50)) $((tool_x + width * 3 / 10))) \
+            $(seq $((tool_x + width * 3 / 10)) -$((width / 50)) $((tool_x - width * 3 / 10))); do
             xdotool mousemove --window "$window" "$x" "$y" 2>/dev/null || return 0
             sleep 0.02
         done
-        y=$((y - height / 400))
+        y=$((y - radius / 40))
     done
 }
 
-# One timed run: prints "FPS CPU_MS ALLOCATED_BYTES", the means over the stats lines after the warm-up.
+# One timed run: prints "FPS CPU_MS ALLOCATED_BYTES MATCH", the means over the stats lines after the
+# warm-up and the match the lathe logged at exit (- where there was none).
 run() {
     local name="$1" program="$2" scene="$3" log="$work/$1.log" pid binary="$game"
     local frames=$((seconds * 1000))
@@ -94,9 +127,10 @@ run() {
     kill "$pid" 2>/dev/null || true
     wait "$pid" 2>/dev/null || true
     wait 2>/dev/null || true
-    grep -o 'stats: [0-9.]* fps.*' "$log" | awk -v skip="$warmup" '
+    match="$(grep -o 'Match at exit: [0-9]*%' "$log" | grep -o '[0-9]*' || echo -)"
+    grep -o 'stats: [0-9.]* fps.*' "$log" | awk -v skip="$warmup" -v m="$match" '
         NR > skip { fps += $2; cpu += $11; bytes += $13; n++ }
-        END { if (n == 0) print "0 0 0"; else printf "%.1f %.2f %.0f\n", fps / n, cpu / n, bytes / n }'
+        END { if (n == 0) print "0 0 0", m; else printf "%.1f %.2f %.0f %s\n", fps / n, cpu / n, bytes / n, m }'
 }
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
@@ -117,8 +151,13 @@ for round in $(seq 1 "$rounds"); do
             gallery) result="$(run gallery game UiGallery)" ;;
             baseline-carving | baseline-idle) result="$(run "$name" baseline SampleScene)" ;;
         esac
-        echo "round $round $name: $result fps / cpu ms per frame / bytes per frame"
+        echo "round $round $name: $result fps / cpu ms per frame / bytes per frame / match at exit %"
         echo "$result" >>"$work/$name.results"
+        if [[ "$name" == *carving ]] && ! [ "$(cut -d' ' -f4 <<<"$result")" -gt 0 ] 2>/dev/null; then
+            echo "The $name run did not carve: its match at exit is $(cut -d' ' -f4 <<<"$result"), not above 0%. The drive missed the tool or the log (log in $work/$name.log)." >&2
+            trap - EXIT
+            exit 1
+        fi
     done
 done
 
@@ -136,14 +175,20 @@ for name in "${cases[@]}"; do
         "$(awk -v a="$fps" -v b="$minimal_fps" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$cpu" \
         "$(awk -v a="$cpu" -v b="$minimal_cpu" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$bytes" "$spread"
 done
-# The lathe's targets: at least 0.9 times the minimal program's frame rate, and at least 60 frames a second.
+# The lathe's targets: at least 0.9 times the minimal program's frame rate (0.8 on one rasterizer thread,
+# where nothing spreads the game's extra drawing), and at least 60 frames a second.
+least=0.9
+if [ "$threads" = 1 ]; then
+    least=0.8
+fi
 for name in carving idle; do
     fps="$(cut -d' ' -f1 "$work/$name.results" | median)"
-    awk -v name="$name" -v a="$fps" -v b="$minimal_fps" 'BEGIN {
+    awk -v name="$name" -v a="$fps" -v b="$minimal_fps" -v least="$least" 'BEGIN {
         ratio = b > 0 ? a / b : 0
-        printf "target %-8s %.2fx the minimal program (at least 0.90: %s), %.1f fps (at least 60: %s)\n", name, ratio,
-            (ratio >= 0.9 ? "met" : sprintf("missed by %.2f", 0.9 - ratio)), a, (a >= 60 ? "met" : sprintf("missed by %.1f", 60 - a)) }'
+        printf "target %-8s %.2fx the minimal program (at least %.2f: %s), %.1f fps (at least 60: %s)\n", name, ratio, least,
+            (ratio >= least ? "met" : sprintf("missed by %.2f", least - ratio)), a, (a >= 60 ? "met" : sprintf("missed by %.1f", 60 - a)) }'
 done
+echo "load at the end of the frame rates: $(cut -d' ' -f1-3 /proc/loadavg)"
 fi
 
 # Start-up: time from the process's start to its first frame on screen, and the memory held by then.

@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Turnery;
 using Turnery.Content;
 using Turnery.Content.Procedural;
 using Turnery.Content.Scenes.Splash;
 using Turnery.Content.Templates;
+using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
@@ -152,6 +154,11 @@ if (options.Verbose)
     trace.WriteTo(log);
 }
 var screenshotWritten = window.Run(options.Frames, options.Screenshot);
+// Whether a run at the lathe carved anything, for a bug report and for bench/frame-rate.sh to check its drive cut.
+if (WoodCuttingController.Instance is { } lathe)
+{
+    log.Info($"Match at exit: {LevelScore.RoundPercentage(lathe.CalculateEasierPercentage()).ToString(CultureInfo.InvariantCulture)}%");
+}
 orderlyQuit.SaveOnce(SaveLoadManager.SaveOnQuit);
 return screenshotWritten ? 0 : CannotRun;
 
