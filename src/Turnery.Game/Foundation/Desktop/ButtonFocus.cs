@@ -136,15 +136,11 @@ public static class ButtonFocus
     }
 
     /// <summary>
-    /// Lets go of buttons destroyed with a scene that was left (the choice, those kept behind a popup), so a
-    /// left screen is never held in memory through them.
+    /// Lets go of the buttons kept behind a popup that were destroyed with a scene since left, so a left screen
+    /// is never held in memory through them (a gone choice is given back below, as when its popup closes).
     /// </summary>
     private static void ForgetGoneScreens()
     {
-        if (_focused is { IsDestroyed: true })
-        {
-            _focused = null;
-        }
         if (BehindPopups.Count > 0 && BehindPopups.Any(static b => b.IsDestroyed))
         {
             var kept = BehindPopups.Where(static b => !b.IsDestroyed).Reverse().ToArray();
