@@ -1,4 +1,3 @@
-using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Events;
 
@@ -47,26 +46,13 @@ public sealed class ChoiceRow : Behaviour, ISideKeyControl
         Show();
     }
 
-    private bool _chosenLastFrame;
+    private readonly SideKeySteps _sideKeys = new();
 
     protected override void Update()
     {
-        var chosen = SceneObject.GetComponent<Button>() is { IsFocused: true, IsInteractable: true };
-        // The key that chose this control in this frame (an arrow from nothing chosen) only chose it.
-        var chosenBefore = _chosenLastFrame;
-        _chosenLastFrame = chosen;
-        if (!chosen || !chosenBefore)
+        if (_sideKeys.Read(SceneObject.GetComponent<Button>()) is var step and not 0)
         {
-            return;
-        }
-        var input = Engine.Current.Input;
-        if (input.KeyPressed(Key.Left))
-        {
-            StepBy(-1);
-        }
-        else if (input.KeyPressed(Key.Right))
-        {
-            StepBy(1);
+            StepBy(step);
         }
     }
 

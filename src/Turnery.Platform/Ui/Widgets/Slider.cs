@@ -1,5 +1,4 @@
 using System.Numerics;
-using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Events;
 
@@ -44,26 +43,13 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler, ISide
         MoveTo(snapped + steps * KeyStep);
     }
 
-    private bool _chosenLastFrame;
+    private readonly SideKeySteps _sideKeys = new();
 
     protected override void Update()
     {
-        var chosen = SceneObject.GetComponent<Button>() is { IsFocused: true, IsInteractable: true };
-        // The key that chose this control in this frame (an arrow from nothing chosen) only chose it.
-        var chosenBefore = _chosenLastFrame;
-        _chosenLastFrame = chosen;
-        if (!chosen || !chosenBefore)
+        if (_sideKeys.Read(SceneObject.GetComponent<Button>()) is var step and not 0)
         {
-            return;
-        }
-        var input = Engine.Current.Input;
-        if (input.KeyPressed(Key.Left))
-        {
-            StepBy(-1);
-        }
-        else if (input.KeyPressed(Key.Right))
-        {
-            StepBy(1);
+            StepBy(step);
         }
     }
 
