@@ -4,8 +4,10 @@
 # (xdotool takes the first chisel where the game's layout puts its tile at this size, as Turnery.Bench's
 # lathe-layout reports it, and pushes it up into the log; the run fails unless the match the game logs at
 # exit rose above 0), the lathe left alone, the level selection and the interface gallery. Every program runs uncapped
-# (--fps 0); the first seconds of each run are left out as warm-up. Prints the median frame rate and CPU per
-# frame of each case, the ratio to the minimal program, then the median time to the first frame. With
+# (--fps 0) unless --fps N caps both at N frames a second, as a player's game runs: then what counts is the CPU
+# each frame costs, not how many frames fit. The first seconds of each run are left out as warm-up. Prints the
+# median frame rate and CPU per frame of each case, the ratio to the minimal program, then the median time to
+# the first frame. With
 # --baseline DIR (another checkout, built in Release) its lathe cases run in the same turns, for a before
 # and after on the same machine. With --threads N the software rasterizer of both programs draws on N
 # threads: 1 draws on the program's own thread (LP_NUM_THREADS=0), as a small machine does.
@@ -16,7 +18,7 @@
 # The minimal program is published the same way, so both pay the same runtime start. With --no-build the
 # published folders from an earlier run are used again; with --start-up-only the frame-rate cases are left out.
 #
-#   bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--threads N] [--no-build] [--baseline DIR] [--start-up-only]
+#   bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--fps N] [--threads N] [--no-build] [--baseline DIR] [--start-up-only]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -27,6 +29,7 @@ build=1
 baseline=
 startup_only=0
 threads=
+fps=0
 while [ $# -gt 0 ]; do
     case "$1" in
         --rounds) rounds="$2"; shift 2 ;;
@@ -36,18 +39,23 @@ while [ $# -gt 0 ]; do
         --baseline) baseline="$(cd "$2" && pwd)"; shift 2 ;;
         --start-up-only) startup_only=1; shift ;;
         --threads) threads="$2"; shift 2 ;;
-        *) echo "Usage: bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--threads N] [--no-build] [--baseline DIR] [--start-up-only]" >&2; exit 2 ;;
+        --fps) fps="$2"; shift 2 ;;
+        *) echo "Usage: bench/frame-rate.sh [--rounds N] [--seconds S] [--size WxH] [--fps N] [--threads N] [--no-build] [--baseline DIR] [--start-up-only]" >&2; exit 2 ;;
     esac
 done
 
 if [ -z "${DISPLAY:-}" ]; then
-    exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" --rounds "$rounds" --seconds "$seconds" --size "$size" ${threads:+--threads "$threads"} \
+    exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" --rounds "$rounds" --seconds "$seconds" --size "$size" --fps "$fps" ${threads:+--threads "$threads"} \
         $([ "$build" = 0 ] && echo --no-build) ${baseline:+--baseline "$baseline"} $([ "$startup_only" = 1 ] && echo --start-up-only)
 fi
 if [ "$build" = 1 ] && [ "$startup_only" = 0 ]; then
     dotnet build Turnery.slnx -c Release -nologo -v quiet >/dev/null
 fi
 
+if ! [ "$fps" -ge 0 ] 2>/dev/null; then
+    echo "--fps takes a frame rate, or 0 for none, not '$fps'." >&2
+    exit 2
+fi
 if [ -n "$threads" ]; then
     if ! [ "$threads" -ge 1 ] 2>/dev/null; then
         echo "--threads takes a count of 1 or more, not '$threads'." >&2
@@ -115,9 +123,9 @@ run() {
         binary="$baseline/$game"
     fi
     if [ "$program" = minimal ]; then
-        "$minimal" --size "$size" --fps 0 --frames "$frames" 2>"$log" &
+        "$minimal" --size "$size" --fps "$fps" --frames "$frames" 2>"$log" &
     else
-        "$binary" --data-dir "$work/data-$name" --scene "$scene" --size "$size" --fps 0 --stats --frames "$frames" 2>"$log" &
+        "$binary" --data-dir "$work/data-$name" --scene "$scene" --size "$size" --fps "$fps" --stats --frames "$frames" 2>"$log" &
     fi
     pid=$!
     if [ "$name" = carving ] || [ "$name" = baseline-carving ]; then
@@ -167,26 +175,35 @@ minimal_cpu="$(cut -d' ' -f2 "$work/minimal.results" | median)"
 echo
 printf '%-16s %8s %8s %10s %10s %12s\n' case fps ratio "cpu ms" "cpu ratio" "B/frame"
 for name in "${cases[@]}"; do
-    fps="$(cut -d' ' -f1 "$work/$name.results" | median)"
+    rate="$(cut -d' ' -f1 "$work/$name.results" | median)"
     cpu="$(cut -d' ' -f2 "$work/$name.results" | median)"
     bytes="$(cut -d' ' -f3 "$work/$name.results" | median)"
     spread="$(cut -d' ' -f1 "$work/$name.results" | sort -n | awk 'NR == 1 { lo = $1 } { hi = $1 } END { printf "%s-%s", lo, hi }')"
-    printf '%-16s %8s %8s %10s %10s %12s   (fps over rounds %s)\n' "$name" "$fps" \
-        "$(awk -v a="$fps" -v b="$minimal_fps" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$cpu" \
+    printf '%-16s %8s %8s %10s %10s %12s   (fps over rounds %s)\n' "$name" "$rate" \
+        "$(awk -v a="$rate" -v b="$minimal_fps" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$cpu" \
         "$(awk -v a="$cpu" -v b="$minimal_cpu" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$bytes" "$spread"
 done
-# The lathe's targets: at least 0.9 times the minimal program's frame rate (0.8 on one rasterizer thread,
-# where nothing spreads the game's extra drawing), and at least 60 frames a second.
+# The lathe's targets. Uncapped: at least 0.9 times the minimal program's frame rate (0.8 on one rasterizer
+# thread, where nothing spreads the game's extra drawing) and at least 60 frames a second. Capped (--fps N),
+# where both programs draw the same frames: at most 1.3 times the minimal program's CPU a frame.
 least=0.9
 if [ "$threads" = 1 ]; then
     least=0.8
 fi
 for name in carving idle; do
-    fps="$(cut -d' ' -f1 "$work/$name.results" | median)"
-    awk -v name="$name" -v a="$fps" -v b="$minimal_fps" -v least="$least" 'BEGIN {
-        ratio = b > 0 ? a / b : 0
-        printf "target %-8s %.2fx the minimal program (at least %.2f: %s), %.1f fps (at least 60: %s)\n", name, ratio, least,
-            (ratio >= least ? "met" : sprintf("missed by %.2f", least - ratio)), a, (a >= 60 ? "met" : sprintf("missed by %.1f", 60 - a)) }'
+    if [ "$fps" -gt 0 ]; then
+        cpu="$(cut -d' ' -f2 "$work/$name.results" | median)"
+        awk -v name="$name" -v a="$cpu" -v b="$minimal_cpu" 'BEGIN {
+            ratio = b > 0 ? a / b : 0
+            printf "target %-8s %.2fx the CPU a frame of the minimal program (at most 1.30: %s)\n", name, ratio,
+                (ratio <= 1.3 ? "met" : sprintf("missed by %.2f", ratio - 1.3)) }'
+    else
+        rate="$(cut -d' ' -f1 "$work/$name.results" | median)"
+        awk -v name="$name" -v a="$rate" -v b="$minimal_fps" -v least="$least" 'BEGIN {
+            ratio = b > 0 ? a / b : 0
+            printf "target %-8s %.2fx the minimal program (at least %.2f: %s), %.1f fps (at least 60: %s)\n", name, ratio, least,
+                (ratio >= least ? "met" : sprintf("missed by %.2f", least - ratio)), a, (a >= 60 ? "met" : sprintf("missed by %.1f", 60 - a)) }'
+    fi
 done
 echo "load at the end of the frame rates: $(cut -d' ' -f1-3 /proc/loadavg)"
 fi
