@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Turnery.Game.Progression.Pieces;
 
 namespace Turnery.Game.Designer;
 
@@ -9,7 +10,7 @@ namespace Turnery.Game.Designer;
 /// </summary>
 public static class PieceCurveText
 {
-    public const string Keyword = "Turnery piece curve";
+    public const string Keyword = OwnPieceReader.DesignedCurveKeyword;
 
     private const string Version = "1";
 

@@ -9,7 +9,7 @@ namespace Turnery.Game.Designer;
 /// </summary>
 public static class PieceFileName
 {
-    public const int MaxNameLength = 40;
+    public const int MaxNameLength = 30;
 
     public const string Extension = ".png";
 

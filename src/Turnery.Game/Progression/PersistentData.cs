@@ -18,6 +18,9 @@ public sealed class PersistentData : PersistentSingleton<PersistentData>
     /// <summary>The catalogue entry being played (a reference into the catalogue); none until a level is chosen.</summary>
     public LevelData? ActiveLevelData { get; set; }
 
+    /// <summary>The designed piece the designer opens next, by its file name in the pieces folder; none for a new piece.</summary>
+    public string? PieceToDesign { get; set; }
+
     /// <summary>The stars of the player's own pieces, kept by their file names.</summary>
     public OwnPieceProgress PieceProgress { get; } = new();
 

@@ -30,6 +30,9 @@ public static class OwnPieceReader
     /// <summary>The side of the catalogue's own target images, which the level buttons show; a larger piece is shrunk to it.</summary>
     public const int KeptSide = 480;
 
+    /// <summary>The keyword of the text chunk in which the piece designer keeps a piece's curve.</summary>
+    public const string DesignedCurveKeyword = "Turnery piece curve";
+
     public const string NotPng = "Not a PNG image";
     public const string TooLarge = "Too large (at most 4096 pixels a side)";
     public const string Unreadable = "The image cannot be read";
@@ -129,6 +132,6 @@ public static class OwnPieceReader
             return new OwnPiece(name, null, problem);
         }
         var level = new LevelData { LevelNumber = 0, PieceName = name, ShapeSprite = Sprite.FromTexture(image), Stars = progress.Stars(name) };
-        return new OwnPiece(name, level, null);
+        return new OwnPiece(name, level, null, PngTextChunk.Read(bytes, DesignedCurveKeyword) is not null);
     }
 }

@@ -1,5 +1,6 @@
 using Turnery.Game.Carving;
 using Turnery.Game.Designer;
+using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.Progression.Pieces;
 
 namespace Turnery.Tests.Game.Designer;

@@ -18,7 +18,7 @@ public sealed class PieceFileNameTests
         { "Lpt1", "Lpt1_.png" },
         { "Schüssel für Oma", "Schüssel für Oma.png" },
         { "名前", "名前.png" },
-        { new string('a', 60), new string('a', 40) + ".png" },
+        { new string('a', 60), new string('a', 30) + ".png" },
         { "tab\there\nnewline", "tabherenewline.png" },
     };
 

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Text;
 
-namespace Turnery.Game.Designer;
+namespace Turnery.Game.Progression.Catalogues;
 
 /// <summary>
 /// A PNG's plain text chunk ("tEXt": a Latin-1 keyword, a zero byte, the text), written after the header
