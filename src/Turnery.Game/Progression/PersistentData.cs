@@ -1,5 +1,6 @@
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Progression.Daily;
 using Turnery.Game.Progression.Pieces;
 
 namespace Turnery.Game.Progression;
@@ -20,6 +21,9 @@ public sealed class PersistentData : PersistentSingleton<PersistentData>
 
     /// <summary>The designed piece the designer opens next, by its file name in the pieces folder; none for a new piece.</summary>
     public string? PieceToDesign { get; set; }
+
+    /// <summary>The pieces of the day turned, by day.</summary>
+    public DailyProgress DailyProgress { get; } = new();
 
     /// <summary>The stars of the player's own pieces, kept by their file names.</summary>
     public OwnPieceProgress PieceProgress { get; } = new();
