@@ -1,4 +1,5 @@
 #version 330
+#pragma clock _RotateSpeed
 
 // The log in its own frame: axis along x from -1.5 to 1.5, full radius 1; v of the texture coordinate runs
 // once around it. What changes only from slice to slice is looked up here, once a vertex, and blended
