@@ -1,3 +1,4 @@
+using Turnery.Platform.Raylib.Gpu;
 using Turnery.Platform.Rendering;
 
 using static Raylib_cs.Raylib;
@@ -15,14 +16,17 @@ public sealed class StillWorld : IDisposable
 {
     private readonly WorldChanges _changes = new();
     private readonly KeptPicture _picture = new();
-    private Func<Material, bool>? _movesWithClock;
+    private readonly Func<Material, bool> _movesWithClock;
+    private ShaderLibrary? _shaders;
     private bool _keepThisFrame;
     private bool _kept;
+
+    public StillWorld() => _movesWithClock = MovesWithClock;
 
     /// <summary>Lays down the kept world and says so when nothing changed since it was drawn; otherwise the world has to be drawn, then <see cref="AfterDrawing"/> called.</summary>
     public bool LaidDown(DrawContext context)
     {
-        _movesWithClock ??= material => context.Shaders.Get(material.ShaderName).MovesWithClock(material);
+        _shaders = context.Shaders;
         var sight = new WorldSight(GetRenderWidth(), GetRenderHeight(), context.View, context.Camera?.BackgroundColor ?? Rendering.Color.Black);
         var still = _changes.IsStill(context.Engine, sight, context.Engine.Clock.Time, _movesWithClock);
         if (still && _kept)
@@ -46,6 +50,8 @@ public sealed class StillWorld : IDisposable
         _picture.TakeFromWindow();
         _kept = true;
     }
+
+    private bool MovesWithClock(Material material) => _shaders!.Get(material.ShaderName).MovesWithClock(material);
 
     public void Dispose() => _picture.Dispose();
 }
