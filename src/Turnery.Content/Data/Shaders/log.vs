@@ -6,7 +6,7 @@
 // between rings (two rings a slice): the target radius, the carved profile's slope (_ProfileSlope),
 // which tilts the normal so the shape reads smoothly however the mesh is faceted, and the glow of wood a
 // repair has just put back (_RepairGlow). A software renderer would otherwise look them up again for
-// every pixel.
+// every pixel. The clock turns the log only through _RotateSpeed, so a stopped lathe holds still.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
