@@ -20,6 +20,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly Engine _engine;
     private readonly RaylibInput _input = new();
     private readonly IDrawPass[] _passes;
+    private readonly StillWorld _stillWorld = new();
     private readonly DrawContext _context;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
@@ -194,12 +195,16 @@ public sealed class RaylibWindow : IDisposable
         Rlgl.SetMatrixProjection(WorldView.ForRaylib(view.Projection));
         Rlgl.SetMatrixModelView(WorldView.ForRaylib(view.View));
         Rlgl.EnableDepthTest();
-        foreach (var pass in _passes)
+        if (!_stillWorld.LaidDown(_context))
         {
-            if (pass.Stage == DrawStage.World)
+            foreach (var pass in _passes)
             {
-                pass.Draw(_context);
+                if (pass.Stage == DrawStage.World)
+                {
+                    pass.Draw(_context);
+                }
             }
+            _stillWorld.AfterDrawing();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -256,6 +261,7 @@ public sealed class RaylibWindow : IDisposable
         {
             (pass as IDisposable)?.Dispose();
         }
+        _stillWorld.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
