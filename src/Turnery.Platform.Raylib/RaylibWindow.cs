@@ -57,6 +57,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Toggles fullscreen for the game and remembers the window when the run ends; none leaves the window as it is.</summary>
     public WindowPlacer? Placer { get; init; }
 
+    /// <summary>Called once, right after the first frame reached the screen: the end of start-up.</summary>
+    public Action? FirstFrameShown { get; init; }
+
     /// <summary>With a screenshot path, also a shot every this many frames (see <see cref="ScreenshotSeries"/>); none when unset.</summary>
     public int? ScreenshotEvery { get; init; }
 
@@ -103,6 +106,10 @@ public sealed class RaylibWindow : IDisposable
             }
             series?.AfterDrawing(frames);
             EndDrawing();
+            if (frames == 1)
+            {
+                FirstFrameShown?.Invoke();
+            }
             if (_engine.Window.TakeFullscreenToggleRequest() && Placer is not null)
             {
                 Placer.ToggleFullscreen();
