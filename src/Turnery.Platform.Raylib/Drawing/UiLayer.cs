@@ -21,7 +21,10 @@ public sealed class UiLayer : IDisposable
 
     private RenderTexture2D _target;
 
-    /// <summary>Starts drawing the picture afresh, cleared to nothing, for a window of this size.</summary>
+    /// <summary>
+    /// Starts drawing into the picture, for a window of this size (a new size starts a new picture, which
+    /// is all to be cleared). Blocks are cleared with <see cref="Clear"/> and drawn again within the scissor.
+    /// </summary>
     public void BeginRedraw(int width, int height)
     {
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
@@ -31,10 +34,12 @@ public sealed class UiLayer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         BeginTextureMode(_target);
-        ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
     }
+
+    /// <summary>Clears what the scissor holds (set to the block being drawn again) to nothing.</summary>
+    public static void Clear() => ClearBackground(new Color(0, 0, 0, 0));
 
     public void EndRedraw()
     {

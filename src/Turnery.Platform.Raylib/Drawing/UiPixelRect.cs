@@ -16,6 +16,16 @@ public readonly record struct UiPixelRect(int Left, int Bottom, int Right, int T
         Math.Clamp((int)MathF.Ceiling(rect.XMax), 0, screenWidth),
         Math.Clamp((int)MathF.Ceiling(rect.YMax), 0, screenHeight));
 
+    /// <summary>The pixels in both (an empty block when they do not meet).</summary>
+    public UiPixelRect Intersect(UiPixelRect other)
+    {
+        var left = Math.Max(Left, other.Left);
+        var bottom = Math.Max(Bottom, other.Bottom);
+        return new(left, bottom, Math.Max(left, Math.Min(Right, other.Right)), Math.Max(bottom, Math.Min(Top, other.Top)));
+    }
+
+    public bool Overlaps(UiPixelRect other) => !Intersect(other).IsEmpty;
+
     /// <summary>The smallest block holding both (an empty one adds nothing).</summary>
     public UiPixelRect Union(UiPixelRect other) =>
         IsEmpty ? other

@@ -31,6 +31,7 @@ public sealed class UiLayerRecordTests
             });
             Record.Begin(540, 960);
             Collect();
+            Record.FindChanges(Stale);
             Record.Drawn();
         }
 
@@ -50,13 +51,19 @@ public sealed class UiLayerRecordTests
 
         public UiLayerRecord Record { get; } = new();
 
-        /// <summary>Runs a frame and reports whether the layer must be drawn again for it.</summary>
+        /// <summary>The blocks the last frame found stale.</summary>
+        public UiLayerBands Stale { get; } = new();
+
+        /// <summary>Runs a frame and reports whether the layer no longer shows it; its stale blocks go into <see cref="Stale"/>.</summary>
         public bool NextFrameIsStale(int width = 540, int height = 960)
         {
             Ui.Host.Frame();
             Record.Begin(width, height);
             Collect();
-            return Record.IsStale;
+            Stale.Clear();
+            var changed = Record.FindChanges(Stale);
+            Stale.Build();
+            return changed;
         }
 
         private void Collect()
@@ -113,11 +120,57 @@ public sealed class UiLayerRecordTests
     }
 
     [Fact]
-    public void A_new_window_size_redraws_the_layer()
+    public void A_new_window_size_redraws_the_whole_layer()
     {
         using var scene = new Scene();
 
         Assert.True(scene.NextFrameIsStale(width: 541));
+        Assert.Equal([new UiPixelRect(0, 0, 541, 960)], scene.Stale.Bands.ToArray());
+    }
+
+    [Fact]
+    public void Only_the_blocks_of_a_changed_command_are_stale_where_it_was_and_where_it_is()
+    {
+        using var scene = new Scene();
+        scene.Label.RectTransform.Place(Vector2.Zero, new Vector2(10f, 300f), new Vector2(200f, 40f));
+
+        Assert.True(scene.NextFrameIsStale());
+
+        var stale = scene.Stale.Bands.ToArray();
+        Assert.Equal(2, stale.Length);
+        Assert.True(stale[0].Bottom < 120 && stale[0].Top > 120 && stale[0].Bottom > 74, $"Where the label was: {stale[0]}.");
+        Assert.True(stale[1].Bottom < 320 && stale[1].Top > 320, $"Where the label is: {stale[1]}.");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_command_that_comes_or_goes_makes_its_own_block_stale(bool comes)
+    {
+        using var scene = new Scene();
+        var extra = UiObjects.CreateRect("extra", scene.Ui.Canvas.RectTransform).Placed(Vector2.Zero, new Vector2(300f, 600f), new Vector2(50f, 50f)).AddImage(null, Color.White);
+        if (!comes)
+        {
+            scene.NextFrameIsStale();
+            scene.Record.Drawn();
+            extra.Enabled = false;
+        }
+
+        Assert.True(scene.NextFrameIsStale());
+        Assert.Equal([new UiPixelRect(299, 599, 351, 651)], scene.Stale.Bands.ToArray());
+    }
+
+    [Fact]
+    public void A_change_out_of_sight_is_noted_but_leaves_nothing_to_draw()
+    {
+        using var scene = new Scene();
+        scene.Panel.RectTransform.Place(Vector2.Zero, new Vector2(10f, -500f), new Vector2(200f, 40f));
+        scene.NextFrameIsStale();
+        scene.Record.Drawn();
+        scene.Panel.Color = Color.Red;
+
+        Assert.True(scene.NextFrameIsStale());
+        Assert.Empty(scene.Stale.Bands.ToArray());
     }
 
     [Fact]
@@ -135,8 +188,11 @@ public sealed class UiLayerRecordTests
     public void Nothing_is_held_before_the_first_drawing()
     {
         var record = new UiLayerRecord();
+        var stale = new UiLayerBands();
         record.Begin(540, 960);
 
-        Assert.True(record.IsStale);
+        Assert.True(record.FindChanges(stale));
+        stale.Build();
+        Assert.Equal([new UiPixelRect(0, 0, 540, 960)], stale.Bands.ToArray());
     }
 }
