@@ -5,8 +5,8 @@ namespace Turnery.Bench;
 
 /// <summary>
 /// One call of each tool operation on the content's log mesh, with the blade pushed a little higher at
-/// every call so each call changes every slice under it. The lower bound copies the vertices of the same
-/// slices once, through the same vertex buckets, as any reshaping must.
+/// every call so each call changes every slice under it. The lower bound copies the vertices of the rings
+/// over the same slices once, as any reshaping must.
 /// </summary>
 [MemoryDiagnoser]
 // Each iteration starts from a fresh log; enough warm-up iterations let the JIT finish its tiers first.
@@ -16,7 +16,7 @@ public class CarvingBenchmarks
     private const int CallsPerIteration = 2000;
 
     private CarvingLathe _lathe = null!;
-    private int[][] _spanBuckets = [];
+    private int[][] _spanRings = [];
     private float _height;
     private float _step;
 
@@ -33,7 +33,10 @@ public class CarvingBenchmarks
         var position = (CarvingLathe.Middle.X + CarvingLathe.HalfLength) / (2f * CarvingLathe.HalfLength);
         var profile = controller.ChiselStrengths.Length;
         var start = (int)((position - profile / (2f * Slices)) * Slices);
-        _spanBuckets = [.. Enumerable.Range(start, profile).Select(k => controller.VertexBuckets[k].ToArray())];
+        var rings = controller.Wood.Rings;
+        var first = rings.FirstRing(start);
+        var last = rings.LastRing(start + profile - 1);
+        _spanRings = [.. Enumerable.Range(first, last - first + 1).Select(r => rings.Vertices(r).ToArray())];
     }
 
     [IterationCleanup]
@@ -53,9 +56,9 @@ public class CarvingBenchmarks
         var positions = _lathe.Mesh.Positions;
         var normals = _lathe.Mesh.Normals;
         var strength = 1f - _height / CarvingLathe.Radius;
-        foreach (var bucket in _spanBuckets)
+        foreach (var ring in _spanRings)
         {
-            foreach (var j in bucket)
+            foreach (var j in ring)
             {
                 positions[j] = new Vector3(positions[j].X, normals[j].Y * strength, normals[j].Z * strength);
             }

@@ -5,7 +5,7 @@ using Turnery.Platform.Rendering;
 namespace Turnery.Bench;
 
 /// <summary>
-/// The lathe's start-up for 1024 slices: the vertex buckets over the content's log mesh, the two layers,
+/// The lathe's start-up for 1024 slices: the rings of the content's log mesh over its slices, the two layers,
 /// the target read from a 480-pixel image and the baseline, inside the smallest headless scene.
 /// </summary>
 [MemoryDiagnoser]

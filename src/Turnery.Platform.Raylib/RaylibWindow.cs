@@ -20,6 +20,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly Engine _engine;
     private readonly RaylibInput _input = new();
     private readonly IDrawPass[] _passes;
+    private readonly StillWorld _stillWorld = new();
     private readonly DrawContext _context;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
@@ -55,6 +56,9 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Toggles fullscreen for the game and remembers the window when the run ends; none leaves the window as it is.</summary>
     public WindowPlacer? Placer { get; init; }
+
+    /// <summary>Called once, right after the first frame reached the screen: the end of start-up.</summary>
+    public Action? FirstFrameShown { get; init; }
 
     /// <summary>With a screenshot path, also a shot every this many frames (see <see cref="ScreenshotSeries"/>); none when unset.</summary>
     public int? ScreenshotEvery { get; init; }
@@ -102,6 +106,10 @@ public sealed class RaylibWindow : IDisposable
             }
             series?.AfterDrawing(frames);
             EndDrawing();
+            if (frames == 1)
+            {
+                FirstFrameShown?.Invoke();
+            }
             if (_engine.Window.TakeFullscreenToggleRequest() && Placer is not null)
             {
                 Placer.ToggleFullscreen();
@@ -194,12 +202,16 @@ public sealed class RaylibWindow : IDisposable
         Rlgl.SetMatrixProjection(WorldView.ForRaylib(view.Projection));
         Rlgl.SetMatrixModelView(WorldView.ForRaylib(view.View));
         Rlgl.EnableDepthTest();
-        foreach (var pass in _passes)
+        if (!_stillWorld.LaidDown(_context))
         {
-            if (pass.Stage == DrawStage.World)
+            foreach (var pass in _passes)
             {
-                pass.Draw(_context);
+                if (pass.Stage == DrawStage.World)
+                {
+                    pass.Draw(_context);
+                }
             }
+            _stillWorld.AfterDrawing();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -256,6 +268,7 @@ public sealed class RaylibWindow : IDisposable
         {
             (pass as IDisposable)?.Dispose();
         }
+        _stillWorld.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shaders.Dispose();

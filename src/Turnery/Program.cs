@@ -22,6 +22,9 @@ using Turnery.Platform.Storage;
 const int BadUsage = 2;
 const int CannotRun = 1;
 
+var trace = new StartupTrace();
+trace.Mark("runtime started");
+
 // Standard error may be full or closed; what cannot be written there is dropped rather than crashing the run.
 var errors = new DroppingWriter(Console.Error);
 // From the first statement on, a quit signal is handled by the game: until the engine exists it ends the run at once.
@@ -44,15 +47,15 @@ if (options.Version)
     new DroppingWriter(Console.Out).WriteLine($"Turnery {GameVersion.Text}");
     return 0;
 }
+trace.Mark("options read");
 // The driver check mostly waits for the OpenGL driver to load; it runs beside the checks below and the
 // music's synthesis, and the window opens once it has answered.
 var driverCheck = GraphicsDriverCheck.RunInBackground();
+_ = trace.MarkWhenDone(driverCheck, "driver checked");
 // What needs neither the window nor the data folder is read on other threads meanwhile: the engine takes it up when it gets there.
 var resources = GameContent.CreateResources();
-_ = PersistentCatalogues.ReadAhead(resources);
-_ = SplashLogo.DecodeAhead(resources);
-var trace = new StartupTrace();
-trace.Mark("options read");
+_ = trace.MarkWhenDone(PersistentCatalogues.ReadAhead(resources), "catalogues read");
+_ = trace.MarkWhenDone(SplashLogo.DecodeAhead(resources), "logo decoded");
 var scene = options.Scene ?? GameContent.FirstScene;
 if (!GameContent.SceneNames.Contains(scene, StringComparer.Ordinal))
 {
@@ -71,17 +74,19 @@ if (DataFolderLock.IsHeldElsewhere(dataPath))
 {
     return RefuseAfterDriverCheck(InUse(dataPath), CannotRun);
 }
+trace.Mark("data folder checked");
 WorkshopMusic.PrepareInBackground();
+NativeChatter.Configure(options.Verbose, errors);
+// The glyphs are rasterised while the driver check and the window's opening run; only the atlases' upload waits for the window.
+using var fontsPreparing = PreparedFonts.PrepareAhead([UiStyle.HeadingFont, UiStyle.BodyFont], out var fontsPrepared);
+_ = trace.MarkWhenDone(fontsPrepared, "fonts rasterised");
 using var driver = driverCheck.Result;
-trace.Mark("driver checked");
+trace.Mark("driver awaited");
 if (driver.Problem is { } graphicsProblem)
 {
     return Refuse(errors, graphicsProblem, CannotRun);
 }
 
-NativeChatter.Configure(options.Verbose, errors);
-// The glyphs are rasterised while the window opens; only the atlases' upload waits for the window.
-using var fontsPreparing = PreparedFonts.PrepareAhead([UiStyle.HeadingFont, UiStyle.BodyFont]);
 using var nativeWindow = NativeWindow.TryOpen(options.Size?.Width ?? 540, options.Size?.Height ?? 960, driver.Renderer, out var windowProblem);
 // The window's own context holds the driver now.
 driver.Dispose();
@@ -114,6 +119,7 @@ if (dataLock is null)
     return Refuse(errors, InUse(files.PersistentDataPath), CannotRun);
 }
 using var heldForTheWholeRun = dataLock;
+trace.Mark("data folder locked");
 
 using var logFile = LogFile.Open(files.PersistentDataPath, out var logFileProblem);
 // The file's first line says what ran where, for a bug report; standard error stays quiet about it.
@@ -124,6 +130,7 @@ if (logFile is null)
 {
     log.Warning(logFileProblem);
 }
+trace.Mark("log open");
 // A crash that escapes every guard still ends up in the file a player sends.
 AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
 {
@@ -135,24 +142,37 @@ AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
 using var audio = new RaylibAudioOutput(log);
 var device = new DeviceServices { LanguageOverride = options.Language };
 device.PicturesPath = PicturesFolder.Locate(options.DataDir is not null, device.Platform, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetEnvironmentVariable);
+trace.Mark("audio open");
 using var engine = new Engine(new EngineServices(log, files, resources, device, audio));
 orderlyQuit.Attach(log, () => engine.MainThread.Post(engine.Quit), () => SaveAsHeld(engine));
 engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
 GameContent.Install(engine);
 GameStartup.Install(engine);
+trace.Mark("engine and content ready");
 
 var placer = WindowPlacer.Show(engine.Preferences, engine.Resources, log, options.Size);
-using var window = new RaylibWindow(engine, nativeWindow) { FrameRateCap = options.FrameRateCap, ReportsStatistics = options.Stats, ScreenshotEvery = options.ScreenshotEvery, Placer = placer };
+using var window = new RaylibWindow(engine, nativeWindow)
+{
+    FrameRateCap = options.FrameRateCap,
+    ReportsStatistics = options.Stats,
+    ScreenshotEvery = options.ScreenshotEvery,
+    Placer = placer,
+    FirstFrameShown = () =>
+    {
+        trace.Mark("first frame shown");
+        if (options.Verbose)
+        {
+            trace.WriteTo(log);
+        }
+    },
+};
+trace.Mark("window placed");
 if (options.SafeArea is { } insets)
 {
     engine.Screen.SetSafeAreaInsets(insets.X, insets.Y, insets.Z, insets.W);
 }
 engine.Start(scene);
 trace.Mark("first scene built");
-if (options.Verbose)
-{
-    trace.WriteTo(log);
-}
 var screenshotWritten = window.Run(options.Frames, options.Screenshot);
 // Whether a run at the lathe carved anything, for a bug report and for bench/frame-rate.sh to check its drive cut.
 if (WoodCuttingController.Instance is { } lathe)

@@ -67,42 +67,44 @@ public static class WorkshopMusic
         return new AudioClip("Workshop music", samples, SampleRate);
     }
 
-    /// <summary>A struck wooden bar: the fundamental and its bright fourth partial, dying away fast.</summary>
+    /// <summary>A struck wooden bar: the fundamental and its bright fourth partial, which dies away faster still.</summary>
+    private static readonly DampedPartial[] Mallet = [new(1f, 1f, 3.2f), new(3.93f, 0.22f, 3.2f + 14f)];
+
+    private static readonly DampedPartial[] Bass = [new(1f, 1f, 1.6f), new(2f, 0.3f, 1.6f)];
+
+    /// <summary>Two voices a shade apart, so the held chord beats gently.</summary>
+    private static readonly float[] PadVoices = [1f, 1.003f];
+
     private static void AddMallet(float[] into, int note, float start, float strength) =>
-        AddTone(into, start, 1.6f, static (t, f) =>
-            (MathF.Sin(MathF.Tau * f * t) + 0.22f * MathF.Sin(MathF.Tau * 3.93f * f * t) * MathF.Exp(-t * 14f)) * MathF.Exp(-t * 3.2f) * Attack(t, 0.004f),
-            Frequency(note), strength);
+        DampedPartial.AddTo(into, SampleAt(start), (int)(1.6f * SampleRate), SampleRate, Frequency(note), Mallet, strength, 0.004f);
 
     private static void AddBass(float[] into, int note, float start, float strength) =>
-        AddTone(into, start, 2.4f, static (t, f) =>
-            (MathF.Sin(MathF.Tau * f * t) + 0.3f * MathF.Sin(MathF.Tau * 2f * f * t)) * MathF.Exp(-t * 1.6f) * Attack(t, 0.015f),
-            Frequency(note), strength);
+        DampedPartial.AddTo(into, SampleAt(start), (int)(2.4f * SampleRate), SampleRate, Frequency(note), Bass, strength, 0.015f);
 
-    /// <summary>The chord held softly under the bar, swelling in and out.</summary>
+    /// <summary>
+    /// The chord held softly under the bar, each voice swelling in and out as the square of a half sine over
+    /// the note's length. That swell is (1 - cos)/2 of a whole cycle, so each voice is itself and, a quarter
+    /// as loud, the two sidebands one cycle a note's length above and below it: sines, like every other tone.
+    /// </summary>
     private static void AddPad(float[] into, int[] chord, float start, float duration)
     {
+        var length = duration + 0.5f;
+        Span<DampedPartial> partials = stackalloc DampedPartial[PadVoices.Length * 3];
         foreach (var note in chord)
         {
-            AddTone(into, start, duration + 0.5f, (t, f) =>
+            var frequency = Frequency(note + 12);
+            var sideband = 1f / (length * frequency);
+            for (var v = 0; v < PadVoices.Length; v++)
             {
-                var swell = MathF.Sin(MathF.PI * Math.Clamp(t / (duration + 0.5f), 0f, 1f));
-                return (MathF.Sin(MathF.Tau * f * t) + MathF.Sin(MathF.Tau * f * 1.003f * t)) * 0.5f * swell * swell;
-            }, Frequency(note + 12), 0.035f);
+                partials[3 * v] = new(PadVoices[v], 0.25f, 0f);
+                partials[3 * v + 1] = new(PadVoices[v] + sideband, -0.125f, 0f);
+                partials[3 * v + 2] = new(PadVoices[v] - sideband, -0.125f, 0f);
+            }
+            DampedPartial.AddTo(into, SampleAt(start), (int)(length * SampleRate), SampleRate, frequency, partials, 0.035f);
         }
     }
 
-    private static void AddTone(float[] into, float start, float duration, Func<float, float, float> voice, float frequency, float strength)
-    {
-        var first = (int)(start * SampleRate);
-        var count = (int)(duration * SampleRate);
-        for (var i = 0; i < count; i++)
-        {
-            var t = (float)i / SampleRate;
-            into[(first + i) % into.Length] += strength * voice(t, frequency);
-        }
-    }
-
-    private static float Attack(float t, float seconds) => t < seconds ? t / seconds : 1f;
+    private static int SampleAt(float seconds) => (int)(seconds * SampleRate);
 
     private static float Frequency(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Timing;
 
@@ -18,7 +19,12 @@ public sealed class AdManager : PersistentSingleton<AdManager>
     /// <summary>Copied into every provider at initialisation: test units everywhere.</summary>
     public bool TestMode;
 
-    private TimedTask? _bannerShowRoutine;
+    /// <summary>How long after a banner is asked for it may first be shown.</summary>
+    private const double BannerShowDelaySeconds = 1.0;
+
+    private bool _bannerShowPending;
+    private double _bannerShowFrom;
+    private BannerPosition _bannerShowPosition;
     private TimedTask? _initializationCheckRoutine;
 
     private IEnumerable<AdProviderManager> LiveProviders => AdProviders.Where(static provider => provider.Exists());
@@ -68,38 +74,40 @@ public sealed class AdManager : PersistentSingleton<AdManager>
 
     public void LoadBannerAd(BannerPosition bannerPosition)
     {
-        foreach (var provider in LiveProviders.ToArray())
+        // A plain loop, as in FirstLive: a screen reloads its banner every few seconds, adverts on or off.
+        for (var i = 0; i < AdProviders.Count; i++)
         {
-            if (provider.Initialized)
+            if (AdProviders[i].Exists() && AdProviders[i].Initialized)
             {
-                provider.Implementation_LoadBannerAd(bannerPosition);
+                AdProviders[i].Implementation_LoadBannerAd(bannerPosition);
             }
         }
-        StopTask(_bannerShowRoutine);
-        _bannerShowRoutine = StartTask(Coroutine_BannerShow(bannerPosition));
+        _bannerShowPending = true;
+        _bannerShowFrom = Engine.Current.Clock.TimeAsDouble + BannerShowDelaySeconds;
+        _bannerShowPosition = bannerPosition;
     }
 
-    private IEnumerator Coroutine_BannerShow(BannerPosition bannerPosition)
+    /// <summary>
+    /// Shows the banner last asked for, from a second after the ask, as soon as a network has one loaded.
+    /// Checked here rather than in a routine started per load, which every refresh would make anew.
+    /// </summary>
+    protected override void Update()
     {
-        yield return new WaitForSeconds(1f);
-        while (true)
+        if (_bannerShowPending && Engine.Current.Clock.TimeAsDouble >= _bannerShowFrom && FirstLive(static provider => provider.BannerLoaded) is { } provider)
         {
-            if (FirstLive(static provider => provider.BannerLoaded) is { } provider)
-            {
-                provider.ShowBannerAd(bannerPosition);
-                yield break;
-            }
-            yield return null;
+            _bannerShowPending = false;
+            provider.ShowBannerAd(_bannerShowPosition);
         }
     }
 
     /// <summary>A routine for the caller to run on its own component: load a banner, wait, and again, until stopped.</summary>
     public IEnumerator Coroutine_LoadBannerEverySeconds(float time, BannerPosition bannerPosition)
     {
+        var wait = new WaitForSeconds(time);
         while (true)
         {
             LoadBannerAd(bannerPosition);
-            yield return new WaitForSeconds(time);
+            yield return wait;
         }
     }
 

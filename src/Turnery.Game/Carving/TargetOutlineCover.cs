@@ -9,7 +9,8 @@ namespace Turnery.Game.Carving;
 /// plus a margin. The outline's shader measures every pixel's distance to the profile, so it costs the same
 /// per pixel wherever it runs; a software renderer would otherwise spend it on the whole square and throw
 /// nearly all of it away. Positions and uvs follow the square's own frame, so the shader sees the same
-/// coordinates as before.
+/// coordinates as before. A log finer than <see cref="MaximumColumns"/> slices shares each column among a few
+/// of them, so the cover's quads, which a software renderer sets up on every frame, stay as few.
 /// </summary>
 public static class TargetOutlineCover
 {
@@ -22,6 +23,12 @@ public static class TargetOutlineCover
     /// in radius.
     /// </summary>
     public const float Margin = 0.09f;
+
+    /// <summary>
+    /// The most columns along the log: as many as it has rings (<c>LogMeshBuilder.MaximumRings</c>), under
+    /// 4 px wide at the largest window, where narrower columns would trim next to nothing from the strip.
+    /// </summary>
+    public const int MaximumColumns = 256;
 
     /// <summary>The outline's shader draws nothing further from the axis than this, in radii.</summary>
     public const float OuterLimit = 1.05f;
@@ -40,22 +47,25 @@ public static class TargetOutlineCover
         }
         // Slices either side whose segments can reach a column within the margin.
         var reach = (int)MathF.Ceiling(Margin * (slices - 1) * band * (max.Y - min.Y) / 2f / (max.X - min.X)) + 1;
-        for (var column = -1; column < slices; column++)
+        var width = (slices - 2) / MaximumColumns + 1;
+        for (var column = -1; column < slices;)
         {
-            var (low, high) = RangeNear(targetRadii, column, reach);
             // Columns -1 and slices - 1 are the half slices past either end, where the outline closes.
+            var next = column < 0 ? 0 : column == slices - 1 ? slices : Math.Min(column + width, slices - 1);
+            var (low, high) = RangeNear(targetRadii, column, next, reach);
             var left = Math.Max(column, -0.5f);
-            var right = Math.Min(column + 1f, slices - 0.5f);
+            var right = Math.Min(next, slices - 0.5f);
             cover.Column(left / (slices - 1), right / (slices - 1), Math.Max(low - Margin, 0f), Math.Min(high + Margin, OuterLimit));
+            column = next;
         }
         return cover.Build(name);
     }
 
-    /// <summary>The lowest and highest target radius of the slices within <paramref name="reach"/> of the column from slice <paramref name="column"/> to the next.</summary>
-    private static (float Low, float High) RangeNear(ReadOnlySpan<float> radii, int column, int reach)
+    /// <summary>The lowest and highest target radius of the slices within <paramref name="reach"/> of the column from slice <paramref name="column"/> to slice <paramref name="next"/>.</summary>
+    private static (float Low, float High) RangeNear(ReadOnlySpan<float> radii, int column, int next, int reach)
     {
         var first = Math.Max(column - reach, 0);
-        var last = Math.Min(column + 1 + reach, radii.Length - 1);
+        var last = Math.Min(next + reach, radii.Length - 1);
         var low = float.MaxValue;
         var high = float.MinValue;
         for (var k = first; k <= last; k++)

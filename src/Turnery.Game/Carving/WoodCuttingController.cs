@@ -14,7 +14,7 @@ namespace Turnery.Game.Carving;
 /// <summary>
 /// The lathe: the scene's face of the carving simulation. It holds the authored scene data (markers, log
 /// mesh, renderers, slice count, smoothing range) and the tool in hand, and owns four plain pieces that do
-/// the work: the wood (<see cref="WoodModel"/>: <c>_woodStrengths</c>, <c>dictionaryVerts</c>, reshaping
+/// the work: the wood (<see cref="WoodModel"/>: <c>_woodStrengths</c>, the mesh's rings, reshaping
 /// the mesh), the blade (<see cref="BladeProfile"/>: <c>_chiselStrengths</c>, <c>_PowerSize</c>,
 /// <c>_ChiselPower</c>, <c>_ChiselRatio</c>), the target (<see cref="TargetProfile"/>:
 /// <c>_targetStrengths</c>, <c>_baselinePercentage</c>, the score) and the layers
@@ -61,8 +61,6 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     internal Texture PolishTexture => _layers.PolishTexture;
 
     internal Texture PaintTexture => _layers.PaintTexture;
-
-    internal IReadOnlyDictionary<int, List<int>> VertexBuckets => _wood?.VertexBuckets ?? new Dictionary<int, List<int>>();
 
     /// <summary>The wood, the blade, the target and the layers, for tests and benchmarks that work on the pieces.</summary>
     internal WoodModel Wood => _wood!;

@@ -1,26 +1,26 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.Game.Carving;
 
 /// <summary>
-/// The wood itself: the strength of every slice (its remaining radius fraction, index 0
-/// at the log's left end), the vertex buckets that map slices onto the log mesh, and the operations that
-/// lower strengths (cut, smooth) or raise them (repair) and reshape the mesh to match. Plain data over a
-/// mesh: no engine needed.
+/// The wood itself: the strength of every slice (its remaining radius fraction, index 0 at the log's left
+/// end), the mesh's rings over those slices (<see cref="LogRings"/>), and the operations that lower
+/// strengths (cut, smooth) or raise them (repair) and reshape the mesh to match. A ring stands at the
+/// lowest strength among its slices, so a cut one slice wide always shows however coarse the mesh, and a
+/// change moves only the rings over the slices it changed. Plain data over a mesh: no engine needed.
 /// </summary>
 public sealed class WoodModel
 {
     private const float RepairMargin = 0.2f;
 
     private readonly float[] _woodStrengths;
-    private readonly Dictionary<int, List<int>> dictionaryVerts = [];
+    private readonly LogRings _rings;
     private readonly Mesh _mesh;
     private readonly Action<int>? _sliceLowered;
 
     /// <summary>
-    /// Builds the vertex buckets of <paramref name="mesh"/> (axis along x from −1.5 to +1.5) for
+    /// Finds the rings of <paramref name="mesh"/> (axis along x from −1.5 to +1.5) over
     /// <paramref name="sliceCount"/> slices, with every strength at 1.0. <paramref name="sliceLowered"/>
     /// hears of each slice that a cut or a smoothing pass has just lowered (the mistake check).
     /// </summary>
@@ -29,7 +29,7 @@ public sealed class WoodModel
         _woodStrengths = new float[Math.Max(sliceCount, 0)];
         _mesh = mesh;
         _sliceLowered = sliceLowered;
-        ProcessLog();
+        _rings = new LogRings(mesh.Positions, _woodStrengths.Length);
         AssignWoodStrengths();
     }
 
@@ -39,9 +39,12 @@ public sealed class WoodModel
 
     public Mesh Mesh => _mesh;
 
-    public IReadOnlyDictionary<int, List<int>> VertexBuckets => dictionaryVerts;
+    public LogRings Rings => _rings;
 
-    /// <summary>How many slices hold no vertex of the mesh (a mesh too coarse for its slices).</summary>
+    /// <summary>The vertices that show slice k: those of every ring standing for it.</summary>
+    public ReadOnlySpan<int> VerticesOf(int slice) => _rings.VerticesOfSlice(slice);
+
+    /// <summary>How many slices no ring stands for; only a mesh with no vertex at all leaves any.</summary>
     public int MissingBuckets
     {
         get
@@ -49,7 +52,7 @@ public sealed class WoodModel
             var missing = 0;
             for (var k = 0; k < _woodStrengths.Length; k++)
             {
-                missing += dictionaryVerts.ContainsKey(k) ? 0 : 1;
+                missing += _rings.FirstRing(k) < 0 ? 1 : 0;
             }
             return missing;
         }
@@ -58,45 +61,29 @@ public sealed class WoodModel
     /// <summary>The slice of a vertex whose x in the mesh's frame is <paramref name="meshX"/>.</summary>
     public static int SliceOf(float meshX, int sliceCount) => (int)((meshX + 1.5f) / 3f * (sliceCount - 1));
 
-    private void ProcessLog()
-    {
-        var positions = _mesh.Positions;
-        for (var j = 0; j < positions.Length; j++)
-        {
-            var key = SliceOf(positions[j].X, _woodStrengths.Length);
-            if (!dictionaryVerts.TryGetValue(key, out var bucket))
-            {
-                bucket = [];
-                dictionaryVerts[key] = bucket;
-            }
-            bucket.Add(j);
-        }
-    }
-
     /// <summary>Every slice back to untouched wood (the mesh is left as it is).</summary>
     public void AssignWoodStrengths() => Array.Fill(_woodStrengths, 1f);
 
     /// <summary>The log as it came onto the lathe, wood and mesh alike, for a replay of the work from the start.</summary>
     public void ResetToUncut()
     {
-        AssignWoodStrengths();
-        var positions = _mesh.Positions;
-        var normals = _mesh.Normals;
-        var reshaped = VertexRange.Empty;
+        var pending = new PendingRings(this, normalize: false);
         for (var k = 0; k < _woodStrengths.Length; k++)
         {
-            Reshape(k, 1f, positions, normals, normalize: false, ref reshaped);
+            if (_woodStrengths[k] != 1f)
+            {
+                _woodStrengths[k] = 1f;
+                pending.Changed(k);
+            }
         }
-        _mesh.MarkPositionsChanged(reshaped);
+        pending.Reshape();
     }
 
     /// <summary>The cut: lowers each slice under the blade to what its edge allows; true when any slice was lowered.</summary>
     public bool CutWood(BladeProfile blade, float position, float strength)
     {
-        var positions = _mesh.Positions;
-        var normals = _mesh.Normals;
         var contact = false;
-        var reshaped = VertexRange.Empty;
+        var pending = new PendingRings(this, normalize: false);
         foreach (var (k, i) in blade.SpanAt(position, _woodStrengths.Length))
         {
             var newStrength = blade.StrengthAllowedByEdge(i, strength);
@@ -104,21 +91,19 @@ public sealed class WoodModel
             {
                 _woodStrengths[k] = newStrength;
                 _sliceLowered?.Invoke(k);
-                Reshape(k, newStrength, positions, normals, normalize: false, ref reshaped);
+                pending.Changed(k);
                 contact = true;
             }
         }
-        _mesh.MarkPositionsChanged(reshaped);
+        pending.Reshape();
         return contact;
     }
 
     /// <summary>The smoothing pass: pulls each reached slice down toward its window's mean; true when any slice was reached.</summary>
     public bool SmoothWood(BladeProfile blade, float position, float strength, int smoothRange)
     {
-        var positions = _mesh.Positions;
-        var normals = _mesh.Normals;
         var contact = false;
-        var reshaped = VertexRange.Empty;
+        var pending = new PendingRings(this, normalize: false);
         foreach (var (k, i) in blade.SpanAt(position, _woodStrengths.Length))
         {
             var allowed = blade.StrengthAllowedByEdge(i, strength);
@@ -128,12 +113,16 @@ public sealed class WoodModel
                 continue;
             }
             var mean = Math.Min(WindowMean(k, smoothRange), current);
-            _woodStrengths[k] = current + (mean - current) * allowed;
-            _sliceLowered?.Invoke(k);
-            Reshape(k, _woodStrengths[k], positions, normals, normalize: false, ref reshaped);
             contact = true;
+            var smoothed = current + (mean - current) * allowed;
+            if (smoothed < current)
+            {
+                _woodStrengths[k] = smoothed;
+                _sliceLowered?.Invoke(k);
+                pending.Changed(k);
+            }
         }
-        _mesh.MarkPositionsChanged(reshaped);
+        pending.Reshape();
         return contact;
     }
 
@@ -157,19 +146,17 @@ public sealed class WoodModel
     /// <summary>Cuts each slice down to the given strength where it stands higher, as a perfect blade would; wood is never added.</summary>
     internal void CarveTo(ReadOnlySpan<float> strengths)
     {
-        var positions = _mesh.Positions;
-        var normals = _mesh.Normals;
-        var reshaped = VertexRange.Empty;
+        var pending = new PendingRings(this, normalize: false);
         for (var k = 0; k < _woodStrengths.Length && k < strengths.Length; k++)
         {
             if (_woodStrengths[k] > strengths[k])
             {
                 _woodStrengths[k] = strengths[k];
                 _sliceLowered?.Invoke(k);
-                Reshape(k, strengths[k], positions, normals, normalize: false, ref reshaped);
+                pending.Changed(k);
             }
         }
-        _mesh.MarkPositionsChanged(reshaped);
+        pending.Reshape();
     }
 
     /// <summary>
@@ -178,36 +165,47 @@ public sealed class WoodModel
     /// </summary>
     public IReadOnlyList<int> FixLog(TargetProfile target)
     {
-        var positions = _mesh.Positions;
-        var normals = _mesh.Normals;
-        var reshaped = VertexRange.Empty;
         var restored = new List<int>();
+        var pending = new PendingRings(this, normalize: true);
         for (var k = 0; k < _woodStrengths.Length; k++)
         {
             var goal = target.TargetStrength(k);
             if (_woodStrengths[k] < goal)
             {
                 _woodStrengths[k] = Math.Min(goal + RepairMargin, 1f);
-                Reshape(k, _woodStrengths[k], positions, normals, normalize: true, ref reshaped);
+                pending.Changed(k);
                 restored.Add(k);
             }
         }
-        _mesh.MarkPositionsChanged(reshaped);
+        pending.Reshape();
         return restored;
     }
 
-    /// <summary>Moves the slice's vertices to <paramref name="strength"/>; <paramref name="reshaped"/> grows to hold them (a bucket is in vertex order).</summary>
-    private void Reshape(int slice, float strength, Span<Vector3> positions, Span<Vector3> normals, bool normalize, ref VertexRange reshaped)
+    /// <summary>The lowest strength among the ring's slices: where the ring stands.</summary>
+    private float RingStrength(int ring)
     {
-        if (!dictionaryVerts.TryGetValue(slice, out var bucket))
+        var lowest = float.PositiveInfinity;
+        for (var k = _rings.FirstSlice(ring); k <= _rings.LastSlice(ring); k++)
         {
-            return;
+            lowest = Math.Min(lowest, _woodStrengths[k]);
         }
-        reshaped = reshaped.Union(VertexRange.Between(bucket[0], bucket[^1] + 1));
-        foreach (var j in CollectionsMarshal.AsSpan(bucket))
+        return lowest;
+    }
+
+    /// <summary>Moves the vertices of rings <paramref name="first"/> to <paramref name="last"/> to their strengths; <paramref name="reshaped"/> grows to hold them.</summary>
+    private void ReshapeRings(int first, int last, bool normalize, ref VertexRange reshaped)
+    {
+        var positions = _mesh.Positions;
+        var normals = _mesh.Normals;
+        for (var r = first; r <= last; r++)
         {
-            var n = normalize ? UnitOrAsIs(normals[j]) : normals[j];
-            positions[j] = new Vector3(positions[j].X, n.Y * strength, n.Z * strength);
+            var strength = RingStrength(r);
+            foreach (var j in _rings.Vertices(r))
+            {
+                var n = normalize ? UnitOrAsIs(normals[j]) : normals[j];
+                positions[j] = new Vector3(positions[j].X, n.Y * strength, n.Z * strength);
+            }
+            reshaped = reshaped.Union(_rings.Span(r));
         }
     }
 
@@ -216,5 +214,45 @@ public sealed class WoodModel
     {
         var length = normal.Length();
         return length > 0f ? normal / length : normal;
+    }
+
+    /// <summary>
+    /// The rings over the slices one pass has changed, reshaped once their slices are done: a ring stands
+    /// for several slices, so moving it at each one would redo it and see its later slices still unchanged.
+    /// A pass going up the log hands over each run of rings as soon as it has moved past it.
+    /// </summary>
+    private ref struct PendingRings(WoodModel wood, bool normalize)
+    {
+        private int _first = -1;
+        private int _last = -1;
+        private VertexRange _reshaped = VertexRange.Empty;
+
+        public void Changed(int slice)
+        {
+            var first = wood._rings.FirstRing(slice);
+            if (first < 0)
+            {
+                return;
+            }
+            var last = wood._rings.LastRing(slice);
+            if (_first >= 0 && first > _last + 1)
+            {
+                // Slices further up have no ring below this one, so the run behind is final.
+                wood.ReshapeRings(_first, _last, normalize, ref _reshaped);
+                _first = -1;
+            }
+            (_first, _last) = _first < 0 ? (first, last) : (Math.Min(_first, first), Math.Max(_last, last));
+        }
+
+        /// <summary>Moves what is still pending and marks every moved vertex changed on the mesh.</summary>
+        public void Reshape()
+        {
+            if (_first >= 0)
+            {
+                wood.ReshapeRings(_first, _last, normalize, ref _reshaped);
+                _first = -1;
+            }
+            wood._mesh.MarkPositionsChanged(_reshaped);
+        }
     }
 }

@@ -5,7 +5,7 @@ public static class DrawPasses
 {
     public static IDrawPass[] Create() =>
     [
-        new BackdropPass(),
+        new BaseLayerPass(),
         new MeshPass(),
         new SpritePass(),
         new ParticlePass(),

@@ -3,14 +3,16 @@ using Turnery.Platform.Rendering;
 namespace Turnery.Platform.Raylib.Drawing;
 
 /// <summary>
-/// Draws every live mesh renderer but the backdrop (the <see cref="BackdropPass"/> keeps that) with its
+/// Draws every live mesh renderer but the world's base (the <see cref="BaseLayerPass"/> keeps that) with its
 /// material, in <see cref="DrawOrder.SortMeshes"/>: the opaque meshes near to far, so the depth test spares
-/// the shading of what they hide, then the see-through ones (the target silhouette over the log) far to near.
+/// the shading of what they hide, then the see-through ones (the target silhouette over the log) far to near,
+/// those whose shader declares a layer of its own through the <see cref="LayerDrawer"/>.
 /// </summary>
 public sealed class MeshPass : IDrawPass, IDisposable
 {
     private readonly List<MeshRenderer> _renderers = [];
     private readonly MeshDrawer _drawer = new();
+    private readonly LayerDrawer _layers = new();
 
     public DrawStage Stage => DrawStage.World;
 
@@ -21,7 +23,7 @@ public sealed class MeshPass : IDrawPass, IDisposable
         for (var i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
-            if (renderer.Mesh is not null && renderer.Material is not null && !context.Shaders.Get(renderer.Material.ShaderName).IsBackdrop)
+            if (renderer.Mesh is not null && renderer.Material is not null && !BaseLayerPass.Takes(renderer, context.Shaders.Get(renderer.Material.ShaderName), context))
             {
                 _renderers[kept++] = renderer;
             }
@@ -30,9 +32,21 @@ public sealed class MeshPass : IDrawPass, IDisposable
         DrawOrder.SortMeshes(_renderers);
         foreach (var renderer in _renderers)
         {
-            _drawer.Draw(renderer, context);
+            if (context.Shaders.Get(renderer.Material!.ShaderName).IsLayer)
+            {
+                _layers.Draw(renderer, context);
+            }
+            else
+            {
+                _drawer.Draw(renderer, context);
+            }
         }
+        _layers.EndFrame();
     }
 
-    public void Dispose() => _drawer.Dispose();
+    public void Dispose()
+    {
+        _drawer.Dispose();
+        _layers.Dispose();
+    }
 }

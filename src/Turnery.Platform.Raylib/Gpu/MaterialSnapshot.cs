@@ -6,8 +6,8 @@ namespace Turnery.Platform.Raylib.Gpu;
 
 /// <summary>
 /// A material's properties copied into plain lists, taken again only when the material's version moves.
-/// Walking a material's dictionaries through their read-only interfaces allocates an enumerator every
-/// time; drawing walks these lists instead, so a frame that changes no material allocates nothing.
+/// Drawing walks these lists rather than the material's dictionaries, and the retaking itself walks
+/// them without enumerator objects, so a frame allocates nothing even while a material changes.
 /// </summary>
 public sealed class MaterialSnapshot
 {
@@ -16,6 +16,7 @@ public sealed class MaterialSnapshot
     private readonly List<(string Name, Texture Texture)> _textures = [];
     private readonly List<(string Name, float Value)> _floats = [];
     private readonly List<(string Name, Vector4 Value)> _vectors = [];
+    private readonly List<(string Name, Color Value)> _colors = [];
     private int _version = -1;
 
     public List<(string Name, Texture Texture)> Textures => _textures;
@@ -40,22 +41,14 @@ public sealed class MaterialSnapshot
     {
         _textures.Clear();
         _floats.Clear();
+        _colors.Clear();
         _vectors.Clear();
-        foreach (var (name, texture) in material.Textures)
+        material.CopyProperties(_textures, _floats, _colors, _vectors);
+        // Colours ahead of vectors, both as vec4 uniforms.
+        for (var i = _colors.Count - 1; i >= 0; i--)
         {
-            _textures.Add((name, texture));
-        }
-        foreach (var (name, value) in material.Floats)
-        {
-            _floats.Add((name, value));
-        }
-        foreach (var (name, color) in material.Colors)
-        {
-            _vectors.Add((name, new Vector4(color.R, color.G, color.B, color.A)));
-        }
-        foreach (var (name, vector) in material.Vectors)
-        {
-            _vectors.Add((name, vector));
+            var (name, color) = _colors[i];
+            _vectors.Insert(0, (name, new Vector4(color.R, color.G, color.B, color.A)));
         }
         _version = material.Version;
     }

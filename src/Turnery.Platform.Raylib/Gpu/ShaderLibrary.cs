@@ -47,7 +47,12 @@ public sealed class ShaderLibrary(IResourceProvider resources, Log log) : IDispo
             log.Error($"Shader '{name}' did not compile or link; drawing with the default shader.");
             return Fallback(name);
         }
-        return new ShaderProgram(name, shader, isFallback: false, log) { IsBackdrop = ShaderSource.DeclaresBackdrop(fragment) };
+        return new ShaderProgram(name, shader, isFallback: false, log)
+        {
+            IsBackdrop = ShaderSource.DeclaresBackdrop(fragment),
+            IsLayer = ShaderSource.DeclaresLayer(fragment),
+            ClockSpeed = ShaderSource.ClockSpeed(vertex) ?? ShaderSource.ClockSpeed(fragment),
+        };
     }
 
     private ShaderProgram Fallback(string name)

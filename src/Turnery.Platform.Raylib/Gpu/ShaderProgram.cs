@@ -35,6 +35,7 @@ public sealed unsafe class ShaderProgram : IDisposable
         {
             _shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = mainTexture;
         }
+        ReadsClock = !isFallback && GetShaderLocation(shader, TimeUniform) >= 0;
     }
 
     public string Name { get; }
@@ -46,6 +47,24 @@ public sealed unsafe class ShaderProgram : IDisposable
 
     /// <summary>True when the shader declares the world's backdrop (see <see cref="ShaderSource.DeclaresBackdrop"/>).</summary>
     public bool IsBackdrop { get; init; }
+
+    /// <summary>True when the shader declares a layer of its own (see <see cref="ShaderSource.DeclaresLayer"/>) and does not read the clock.</summary>
+    public bool IsLayer
+    {
+        get => _isLayer && !ReadsClock;
+        init => _isLayer = value;
+    }
+
+    private readonly bool _isLayer;
+
+    /// <summary>True when the compiled shader uses "_Time": its picture may move whenever the clock does.</summary>
+    public bool ReadsClock { get; }
+
+    /// <summary>The material float through which alone the clock moves the picture (see <see cref="ShaderSource.ClockSpeed"/>); none when the shader does not say.</summary>
+    public string? ClockSpeed { get; init; }
+
+    /// <summary>Whether the clock moving from one time to another moves what <paramref name="material"/> looks like through this shader.</summary>
+    public bool MovesWithClock(Material material) => ReadsClock && (ClockSpeed is not { } speed || material.GetFloat(speed) != 0f);
 
     /// <summary>Sets the uniforms and fills the material maps of <paramref name="target"/> for one draw.</summary>
     public void Apply(Material material, ref Raylib_cs.Material target, GpuTextureCache textures, float time)

@@ -45,6 +45,13 @@ public sealed class FontFileFinder(IReadOnlyList<string> folders)
         var files = new Dictionary<string, List<string>>(StringComparer.OrdinalIgnoreCase);
         foreach (var root in Folders)
         {
+            // Most systems lack some of the usual font folders: asking first spares a thrown exception for
+            // each, which at start-up costs more than the whole walk. A folder that vanishes after the
+            // question is still caught below.
+            if (!Directory.Exists(root))
+            {
+                continue;
+            }
             var pending = new Queue<(string Folder, int Depth)>();
             pending.Enqueue((root, 0));
             while (pending.TryDequeue(out var next))

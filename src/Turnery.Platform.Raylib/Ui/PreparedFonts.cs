@@ -24,12 +24,14 @@ public sealed class PreparedFonts : IDisposable
     /// <summary>
     /// Starts preparing <paramref name="fonts"/> from the font folders of this system. Dispose the handle
     /// before the process ends: it waits for the preparation, which runs inside the native font code.
+    /// <paramref name="preparing"/> ends with the preparation.
     /// </summary>
-    public static IDisposable PrepareAhead(IReadOnlyList<UiFont> fonts)
+    public static IDisposable PrepareAhead(IReadOnlyList<UiFont> fonts, out Task preparing)
     {
         var folders = FontFolders.FromEnvironment();
         var ahead = Task.Run(() => Prepare(new FontFileFinder(folders), fonts));
         _ahead = ahead;
+        preparing = ahead;
         return new WaitOnDispose(ahead);
     }
 

@@ -1,35 +1,62 @@
+using Turnery.Platform.Raylib.Drawing;
 using Turnery.Platform.Rendering;
 
 using static Raylib_cs.Raylib;
 
 namespace Turnery.Platform.Raylib.Ui;
 
-/// <summary>The one clip rectangle raylib holds at a time, changed only when the wanted one differs.</summary>
+/// <summary>
+/// The one clip rectangle raylib holds at a time, changed only when the wanted one differs. Within a
+/// <see cref="Limit"/> (the block of the interface's layer being drawn again) every clip is cut to it.
+/// </summary>
 public sealed class UiScissor
 {
     private Rect? _current;
+    private bool _set;
+    private UiPixelRect? _limit;
 
     public int ScreenHeight { get; set; }
+
+    /// <summary>Window pixels (left, bottom, right, top, from the bottom-left) nothing may be drawn outside of; none for no limit.</summary>
+    public UiPixelRect? Limit
+    {
+        get => _limit;
+        set
+        {
+            _limit = value;
+            // Whatever raylib holds was cut to the old limit.
+            _set = false;
+        }
+    }
 
     /// <summary>Clips to a screen rectangle (pixels from the bottom-left), or stops clipping when none.</summary>
     public void Set(Rect? clip)
     {
-        if (clip == _current)
+        if (_set && clip == _current)
         {
             return;
         }
         _current = clip;
+        _set = true;
         if (clip is not { } rect)
         {
-            EndScissorMode();
+            if (_limit is { } only)
+            {
+                Clip(only);
+            }
+            else
+            {
+                EndScissorMode();
+            }
             return;
         }
-        var left = (int)MathF.Floor(rect.XMin);
-        var right = (int)MathF.Ceiling(rect.XMax);
-        var top = (int)MathF.Floor(ScreenHeight - rect.YMax);
-        var bottom = (int)MathF.Ceiling(ScreenHeight - rect.YMin);
-        BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        var pixels = new UiPixelRect((int)MathF.Floor(rect.XMin), (int)MathF.Floor(rect.YMin), (int)MathF.Ceiling(rect.XMax), (int)MathF.Ceiling(rect.YMax));
+        Clip(_limit is { } limit ? pixels.Intersect(limit) : pixels);
     }
+
+    private void Clip(UiPixelRect pixels) =>
+        BeginScissorMode(pixels.Left, ScreenHeight - pixels.Top, Math.Max(0, pixels.Right - pixels.Left), Math.Max(0, pixels.Top - pixels.Bottom));
+
 
     public static Rect Intersect(Rect? clip, Rect rect)
     {

@@ -19,24 +19,18 @@ public sealed class UiTextDrawer(UiFontLibrary fonts, UiScissor scissor)
         }
         scissor.Set(command.Clip);
         var face = fonts.Face(label.Font);
-        var scale = command.Scale;
-        var pixelSize = layout.FontSize * scale;
+        var placement = new UiTextPlacement(command, label);
+        var pixelSize = placement.PixelSize;
         var atlas = face.AtlasFor(pixelSize);
-        var lineHeight = layout.LineHeight * scale;
-        var rect = command.ScreenRect;
-        var blockHeight = lineHeight * layout.Lines.Count;
-        var horizontal = label.Alignment.HorizontalFraction();
-        var vertical = label.Alignment.VerticalFraction();
-        var blockTop = rect.YMax - (rect.Height - blockHeight) * (1f - vertical);
         // The em box sits in the middle of its line's height.
-        var emOffset = (lineHeight - pixelSize) / 2f;
+        var emOffset = (placement.LineHeight - pixelSize) / 2f;
         var tint = RaylibWindow.ToRaylib(command.Color);
         var text = label.Text;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            var x = MathF.Round(rect.XMin + (rect.Width - line.Width * scale) * horizontal);
-            var y = MathF.Round(screenHeight - (blockTop - i * lineHeight) + emOffset);
+            var x = placement.LineLeft(line.Width);
+            var y = MathF.Round(screenHeight - placement.LineTop(i) + emOffset);
             for (var c = line.Start; c < line.Start + line.Length; c++)
             {
                 var character = text[c];

@@ -16,6 +16,7 @@ public sealed class AdOverlayView : Behaviour
     private Action? _onClosed;
     private Action? _onRewardEarned;
     private float _closeDelay;
+    private NumberedTexts _countdownTexts = new(0);
 
     public string Network { get; internal set; } = string.Empty;
 
@@ -47,6 +48,7 @@ public sealed class AdOverlayView : Behaviour
         _onRewardEarned = onRewardEarned;
         _closeDelay = closeDelay;
         SecondsLeft = onRewardEarned is null ? 0f : Math.Max(0f, rewardSeconds);
+        _countdownTexts = new NumberedTexts((int)MathF.Ceiling(SecondsLeft));
         CloseButton?.SceneObject.SetActive(closeDelay <= 0f);
         ShowCountdown();
     }
@@ -82,15 +84,17 @@ public sealed class AdOverlayView : Behaviour
         }
         if (CountdownLabel is not null)
         {
-            CountdownLabel.Text = RewardEarned
-                ? Translate(AdOverlayTexts.RewardEarned)
-                : string.Format(CultureInfo.InvariantCulture, Translate(AdOverlayTexts.RewardIn), (int)MathF.Ceiling(SecondsLeft));
+            CountdownLabel.Text = RewardEarned ? Translate(AdOverlayTexts.RewardEarned) : SecondsLeftText();
         }
         if (CloseLabel is not null)
         {
             CloseLabel.Text = Translate(RewardEarned ? AdOverlayTexts.Close : AdOverlayTexts.Skip);
         }
     }
+
+    /// <summary>The countdown's lines are made together when the advert opens, not one a second while it counts.</summary>
+    private string SecondsLeftText() =>
+        _countdownTexts.Of(Translate(AdOverlayTexts.RewardIn), (int)MathF.Ceiling(SecondsLeft), static (template, seconds) => string.Format(CultureInfo.InvariantCulture, template, seconds));
 
     /// <summary>What the close (or skip) button does: the advert leaves the screen and its network is told.</summary>
     public void Close()

@@ -88,6 +88,30 @@ public sealed class Material(string shaderName)
 
     public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
 
+    /// <summary>
+    /// Adds every property to the lists, walking the dictionaries themselves: through the read-only views
+    /// each walk would make an enumerator object, and a backend retakes a material whenever its version moves.
+    /// </summary>
+    public void CopyProperties(List<(string Name, Texture Texture)> textures, List<(string Name, float Value)> floats, List<(string Name, Color Value)> colors, List<(string Name, Vector4 Value)> vectors)
+    {
+        foreach (var (name, texture) in _textures)
+        {
+            textures.Add((name, texture));
+        }
+        foreach (var (name, value) in _floats)
+        {
+            floats.Add((name, value));
+        }
+        foreach (var (name, color) in _colors)
+        {
+            colors.Add((name, color));
+        }
+        foreach (var (name, vector) in _vectors)
+        {
+            vectors.Add((name, vector));
+        }
+    }
+
     public bool HasProperty(string name) =>
         _textures.ContainsKey(name) || _floats.ContainsKey(name) || _colors.ContainsKey(name) || _vectors.ContainsKey(name);
 }

@@ -31,9 +31,11 @@ internal static class UiLayout
         var scaler = canvas.SceneObject.GetComponent<CanvasScaler>();
         if (scaler is not null)
         {
-            foreach (var component in canvas.SceneObject.Components)
+            // Indexed: a foreach over the read-only list would box its enumerator on every layout pass.
+            var components = canvas.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is IScaleAdapter adapter && !component.IsDestroyed)
+                if (components[i] is IScaleAdapter adapter && !components[i].IsDestroyed)
                 {
                     adapter.AdaptScale(scaler, screenWidth, screenHeight);
                 }

@@ -24,6 +24,24 @@ public sealed class StartupTraceTests
     }
 
     [Fact]
+    public async Task Steps_that_end_on_other_threads_are_listed_by_when_they_ended_not_by_when_they_were_marked()
+    {
+        var trace = new StartupTrace();
+        var release = new TaskCompletionSource();
+        var fontsMarked = trace.MarkWhenDone(release.Task, "fonts rasterised");
+        trace.Mark("options read");
+        await Task.Delay(20);
+        release.SetResult();
+        await fontsMarked;
+        await Task.Delay(20);
+        trace.Mark("window open");
+
+        var steps = Regex.Matches(trace.Describe(TimeSpan.FromSeconds(1))!, @" (?<step>[a-z ]+) -?\d+ ms").Select(step => step.Groups["step"].Value);
+
+        Assert.Equal(["options read", "fonts rasterised", "window open"], steps);
+    }
+
+    [Fact]
     public void A_trace_without_marks_says_nothing()
     {
         Assert.Null(new StartupTrace().Describe(TimeSpan.FromSeconds(1)));

@@ -45,10 +45,15 @@ public sealed class AdHost : IDisposable
         Scheduler = scheduler,
     };
 
+    /// <summary>What the game's frames run through this host have allocated on this thread; the scheduler's own work is left out.</summary>
+    public long FrameBytes { get; private set; }
+
     public void Frame(float deltaTime = TestHost.DefaultFrameTime)
     {
         Scheduler.Advance(deltaTime);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Host.Frame(deltaTime);
+        FrameBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     public void RunSeconds(float seconds)

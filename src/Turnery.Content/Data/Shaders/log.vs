@@ -1,11 +1,13 @@
 #version 330
+#pragma clock _RotateSpeed
 
 // The log in its own frame: axis along x from -1.5 to 1.5, full radius 1; v of the texture coordinate runs
 // once around it. What changes only from slice to slice is looked up here, once a vertex, and blended
-// between rings (two rings a slice): the target radius, the carved profile's slope (_ProfileSlope),
-// which tilts the normal so the shape reads smoothly however the mesh is faceted, and the glow of wood a
-// repair has just put back (_RepairGlow). A software renderer would otherwise look them up again for
-// every pixel.
+// between rings (a ring a slice, or one for a few slices on a log finer than its rings): the target
+// radius, the carved profile's slope (_ProfileSlope), which tilts the normal so the shape reads smoothly
+// however the mesh is faceted, and the glow of wood a repair has just put back (_RepairGlow). A software
+// renderer would otherwise look them up again for every pixel. The clock turns the log only through
+// _RotateSpeed, so a stopped lathe holds still.
 
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;

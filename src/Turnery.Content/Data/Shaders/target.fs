@@ -1,4 +1,5 @@
 #version 330
+#pragma layer
 
 // The level's piece outlined over the log: a light line with a dark rim, so it reads on pale and dark
 // wood alike, drawn along the target profile (_TargetProfile: each slice's target radius, slice k in
@@ -6,6 +7,7 @@
 // on the axis; _Band is the log's diameter over its length. The mesh may cover only the strip around the
 // profile (the rest of the square draws nothing) with the square's uvs. Distances are measured in pixels against
 // the profile's straight runs between slices, so the line keeps its width and stays smooth at any size.
+// Heavy to shade and still unless its values or the view change, it is drawn once into a layer of its own.
 
 in vec2 fragTexCoord;
 

@@ -11,6 +11,10 @@ public sealed class UiGalleryProgress : Behaviour
 {
     private const float FillSeconds = 4f;
     private const float HoldSeconds = 1f;
+    private const string DryingKey = "Drying the finish… {0}%";
+    private const string DoneKey = "Finish dry";
+
+    private readonly NumberedTexts _captions = new(100);
 
     internal Image? _Fill;
     internal TextLabel? _Caption;
@@ -26,7 +30,13 @@ public sealed class UiGalleryProgress : Behaviour
         }
         if (_Caption is not null)
         {
-            _Caption.Text = amount >= 1f ? Localization.Translate("Finish dry") : Localization.Format("Drying the finish… {0}%", (int)(amount * 100f));
+            _Caption.Text = Caption(amount);
         }
     }
+
+    /// <summary>The captions of every percentage are made once for the language, not one each time the bar moves.</summary>
+    private string Caption(float amount) =>
+        amount >= 1f
+            ? Localization.Translate(DoneKey)
+            : _captions.Of(Localization.Translate(DryingKey), (int)(amount * 100f), static (_, percentage) => Localization.Format(DryingKey, percentage));
 }

@@ -214,7 +214,7 @@ public sealed class SampleScene : ISceneBuilder
         iron.Transform.LocalPosition = position;
         // Tipped a little toward the viewer, so the top faces catch the light and the iron reads solid.
         iron.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt);
-        iron.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Box(size, name), Material = material });
+        iron.AddComponent(new MeshRenderer { Mesh = LatheMeshes.Box(size, name), Material = material, IsStatic = true });
         return iron;
     }
 }

@@ -9,8 +9,18 @@ namespace Turnery.Content.Scenes.MainMenu;
 public static class MainMenuPiece
 {
     public const float Length = 3.4f;
-    private const int Rings = 160;
-    private const int Segments = 64;
+
+    /// <summary>Round enough turning in the light: the silhouette strays under half a pixel from a circle at the largest window.</summary>
+    private const int Segments = 40;
+
+    /// <summary>
+    /// How far the straight runs between rings may stray from the profile, in the piece's units: the piece
+    /// is at most about 730 px long, so this is under half a pixel.
+    /// </summary>
+    private const float RingTolerance = 0.002f;
+
+    /// <summary>The profile's samples that the rings are chosen from, about a pixel apart at the largest window.</summary>
+    private const int ProfileSamples = 720;
 
     /// <summary>The piece's largest radius, at its widest bead.</summary>
     public static float MaximumRadius { get; } = Enumerable.Range(0, 201).Max(static i => Radius(i / 200f));
@@ -48,24 +58,72 @@ public static class MainMenuPiece
         return MathF.Exp(-d * d);
     }
 
-    /// <summary>A cylinder reshaped ring by ring to the profile, its normals tilted by the profile's slope.</summary>
+    /// <summary>
+    /// A cylinder whose rings are moved to <see cref="RingPositions"/> and reshaped to the profile, its normals
+    /// tilted by the profile's slope.
+    /// </summary>
     private static Mesh BuildMesh()
     {
-        var mesh = CylinderMeshBuilder.Build(1f, Length, Segments, Rings, "Turned Piece");
+        var rings = RingPositions();
+        var mesh = CylinderMeshBuilder.Build(1f, Length, Segments, rings.Length, "Turned Piece");
         var positions = mesh.Positions;
         var normals = mesh.Normals;
+        var uvs = mesh.Uvs;
         const float step = 1e-3f;
         for (var i = 0; i < positions.Length; i++)
         {
-            var u = positions[i].X / Length + 0.5f;
+            // The cylinder is laid out ring by ring, each ring its segments and the seam again.
+            var u = rings[i / (Segments + 1)];
             var radius = Radius(u);
             var slope = (Radius(u + step) - Radius(u - step)) / (2f * step * Length);
             var around = normals[i];
-            positions[i] = new Vector3(positions[i].X, around.Y * radius, around.Z * radius);
+            positions[i] = new Vector3((u - 0.5f) * Length, around.Y * radius, around.Z * radius);
             normals[i] = Vector3.Normalize(new Vector3(-slope, around.Y, around.Z));
+            uvs[i] = uvs[i] with { X = u };
         }
         mesh.MarkPositionsChanged();
         mesh.MarkNormalsChanged();
+        mesh.MarkUvsChanged();
         return mesh;
+    }
+
+    /// <summary>
+    /// Where the rings stand along the piece (0 to 1), as few as keep every straight run between two of them
+    /// within <see cref="RingTolerance"/> of the profile: close together over the beads and the cove, far apart
+    /// along the gentle swell, so the silhouette keeps its shape for a fraction of evenly spaced rings.
+    /// </summary>
+    public static float[] RingPositions()
+    {
+        var radii = new float[ProfileSamples + 1];
+        for (var i = 0; i <= ProfileSamples; i++)
+        {
+            radii[i] = Radius(i / (float)ProfileSamples);
+        }
+        var rings = new List<float> { 0f };
+        var start = 0;
+        for (var end = 2; end <= ProfileSamples; end++)
+        {
+            if (!RunFits(radii, start, end))
+            {
+                start = end - 1;
+                rings.Add(start / (float)ProfileSamples);
+            }
+        }
+        rings.Add(1f);
+        return [.. rings];
+    }
+
+    /// <summary>Whether the straight run from sample <paramref name="start"/> to <paramref name="end"/> stays within the tolerance of every sample between.</summary>
+    private static bool RunFits(float[] radii, int start, int end)
+    {
+        for (var i = start + 1; i < end; i++)
+        {
+            var along = radii[start] + (radii[end] - radii[start]) * (i - start) / (end - start);
+            if (MathF.Abs(along - radii[i]) > RingTolerance)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -83,8 +83,7 @@ public sealed class OwnPiecesList : Behaviour
         if (_readingAsked && _folder is { } folder && PersistentData.Instance is { } data)
         {
             _readingAsked = false;
-            var (slices, ratio, progress) = (_Slices, _Ratio, data.PieceProgress);
-            _reading = Task.Run(() => OwnPieceReader.Read(folder, slices, ratio, progress));
+            _reading = StartReading(folder, _Slices, _Ratio, data.PieceProgress);
         }
         if (_reading is not { IsCompleted: true } reading)
         {
@@ -93,6 +92,10 @@ public sealed class OwnPiecesList : Behaviour
         _reading = null;
         Show(reading.GetAwaiter().GetResult());
     }
+
+    /// <summary>Out of <see cref="Update"/>: a lambda there would gather what it captures into a new object every frame, reading or not.</summary>
+    private static Task<IReadOnlyList<OwnPiece>> StartReading(PlayerFolder folder, int slices, float ratio, OwnPieceProgress progress) =>
+        Task.Run(() => OwnPieceReader.Read(folder, slices, ratio, progress));
 
     private void Show(IReadOnlyList<OwnPiece> pieces)
     {

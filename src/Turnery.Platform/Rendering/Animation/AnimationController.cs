@@ -96,17 +96,21 @@ public sealed class AnimationController : Behaviour
     private static void Apply(AnimationClip clip, float time)
     {
         var progress = time / clip.Duration;
-        foreach (var track in clip.Tracks)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
-            track.Apply(track.Ease(progress));
+            tracks[i].Apply(tracks[i].Ease(progress));
         }
     }
 
     /// <summary>Runs the events in (from, to]; a handler may disable the controller, which stops the rest.</summary>
     private void RunEvents(AnimationClip clip, float from, float to)
     {
-        foreach (var animationEvent in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var animationEvent = events[i];
             if (animationEvent.Time > from && animationEvent.Time <= to)
             {
                 animationEvent.Action();

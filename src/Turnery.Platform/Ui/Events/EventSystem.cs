@@ -24,6 +24,7 @@ public sealed class EventSystem
     private bool _layingOut;
     private bool _layoutAgain;
     private readonly List<RaycastHit> _hits = [];
+    private readonly PointerEventData _pressData = new();
     private PointerEventData? _press;
     private Component? _pressHandler;
     private Component? _clickHandler;
@@ -201,7 +202,7 @@ public sealed class EventSystem
     {
         RaycastAll(position, _hits);
         var target = _hits.Count > 0 ? _hits[0].Target : null;
-        _press = new PointerEventData { Position = position, PressPosition = position, PressTarget = target };
+        _press = _pressData.Begin(position, target);
         _lastPosition = position;
         _pressHandler = FindHandler<IPointerDownHandler>(target);
         _clickHandler = FindHandler<IPointerClickHandler>(target);

@@ -22,8 +22,12 @@ public sealed class TextLayout
     /// <summary>True when some word had to be broken between letters to fit the width.</summary>
     public bool BrokeWord { get; private set; }
 
+    /// <summary>Counts the times the lines were worked out, so a drawer holding a picture of them can tell when it is stale.</summary>
+    public int Revision { get; private set; }
+
     public void Compute(string text, UiFont font, float fontSize, bool wrap, float maxWidth, float lineSpacing, ITextMeasurer measurer)
     {
+        Revision++;
         _lines.Clear();
         FontSize = fontSize;
         BrokeWord = false;

@@ -18,10 +18,16 @@ public sealed class LatheDriver(AdHost game)
     private const float StepAlong = 0.01f;
 
     /// <summary>Cuts every slice under the blade to <paramref name="share"/> of its target depth, one pass from the left end to the right.</summary>
-    public void CarveTowardTarget(float share)
+    public void CarveTowardTarget(float share) =>
+        WorkTowardTarget(PersonalUtility.FindComponentInScene<ChiselTool>() ?? throw new InvalidOperationException("No chisel in hand."), share);
+
+    /// <summary>Runs the tool in hand, whichever it is, along the log at the height a chisel would cut each slice to <paramref name="share"/> of its target depth.</summary>
+    public void WorkTowardTarget(float share) =>
+        WorkTowardTarget(PersonalUtility.FindComponentInScene<Tool>() ?? throw new InvalidOperationException("No tool in hand."), share);
+
+    private void WorkTowardTarget(Tool tool, float share)
     {
         var lathe = WoodCuttingController.Instance!;
-        var tool = PersonalUtility.FindComponentInScene<ChiselTool>() ?? throw new InvalidOperationException("No chisel in hand.");
         var min = lathe._MinPoint.Position;
         var max = lathe._MaxPoint.Position;
         var half = lathe.Blade.Ratio * 0.5f * (max.X - min.X);

@@ -24,7 +24,7 @@ public sealed class CarvingPiecesTests
         Assert.True(wood.CutWood(blade, 0.5f, 1f));
         Assert.Equal([1f, 1f, 1f, 1f, 0.5f, 0.5f, 1f, 1f, 1f, 1f], wood.Strengths.ToArray(), new ToleranceComparer(1e-5f));
         Assert.Equal([4, 5], lowered);
-        Assert.All(wood.VertexBuckets[4], j => Assert.Equal(0.5f, new Vector2(mesh.Positions[j].Y, mesh.Positions[j].Z).Length(), 5));
+        Assert.All(wood.VerticesOf(4).ToArray(), j => Assert.Equal(0.5f, new Vector2(mesh.Positions[j].Y, mesh.Positions[j].Z).Length(), 5));
         Assert.Equal(0.5f, target.BaselinePercentage, 5);
         Assert.Equal(0.2f / 0.95f, target.CalculateEasierPercentage(wood.Strengths), 4);
 

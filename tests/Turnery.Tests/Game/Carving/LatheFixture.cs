@@ -144,9 +144,9 @@ public sealed class LatheFixture : IDisposable
         }
     }
 
-    /// <summary>The radius of every vertex of slice k, in the mesh's frame.</summary>
+    /// <summary>The radius of every vertex that shows slice k, in the mesh's frame.</summary>
     public IEnumerable<float> RadiiOf(int slice) =>
-        Controller.VertexBuckets[slice].Select(j => new Vector2(Mesh.Positions[j].Y, Mesh.Positions[j].Z).Length());
+        Controller.Wood.VerticesOf(slice).ToArray().Select(j => new Vector2(Mesh.Positions[j].Y, Mesh.Positions[j].Z).Length());
 
     public void Dispose() => Host.Dispose();
 }

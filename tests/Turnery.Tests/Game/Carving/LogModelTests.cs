@@ -11,29 +11,40 @@ public sealed class LogModelTests
     [InlineData(256)]
     [InlineData(300)]
     [InlineData(1024)]
-    public void The_content_log_mesh_gives_every_slice_a_bucket_in_increasing_vertex_order(int slices)
+    [InlineData(4096)]
+    public void The_content_log_mesh_gives_every_slice_one_ring_and_never_more_rings_than_the_cap(int slices)
     {
         using var lathe = new LatheFixture(slices);
-        var buckets = lathe.Controller.VertexBuckets;
+        var rings = lathe.Controller.Wood.Rings;
 
-        Assert.Equal(slices, buckets.Count);
+        Assert.Equal(Math.Min(slices, LogMeshBuilder.MaximumRings), rings.RingCount);
+        Assert.Equal(0, lathe.Controller.Wood.MissingBuckets);
         for (var k = 0; k < slices; k++)
         {
-            Assert.NotEmpty(buckets[k]);
-            Assert.Equal(buckets[k].Order(), buckets[k]);
+            Assert.Equal(rings.FirstRing(k), rings.LastRing(k));
+            var vertices = lathe.Controller.Wood.VerticesOf(k).ToArray();
+            Assert.Equal(9, vertices.Length);
+            Assert.Equal(vertices.Order(), vertices);
         }
+        Assert.DoesNotContain(lathe.Host.LogLines, l => l.Kind == Turnery.Platform.Logging.LogKind.Error);
     }
 
     [Fact]
-    public void A_mesh_too_coarse_for_its_slices_is_reported_and_still_carves_where_it_can()
+    public void A_mesh_coarser_than_its_slices_stands_each_ring_at_the_deepest_of_its_slices()
     {
-        // Three rings for ten slices: only slices 0, 4 and 9 hold vertices.
-        using var lathe = new LatheFixture(10, meshSlices: 2);
-        Assert.Contains(lathe.Host.LogLines, l => l.Kind == Turnery.Platform.Logging.LogKind.Error && l.Text.Contains("7 of its 10 slices", StringComparison.Ordinal));
+        // Four rings for ten slices, at slices 0, 3, 6 and 9: the second stands for slices 2 to 4.
+        using var lathe = new LatheFixture(10, meshSlices: 4);
+        Assert.Equal(0, lathe.Controller.Wood.MissingBuckets);
 
-        lathe.CarveTo(0.5f, 0.5f, 0.5f, 0.5f, 0.5f);
-        Assert.Equal([0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 1f, 1f, 1f, 1f, 1f], lathe.Controller.WoodStrengths.ToArray(), new ToleranceComparer(1e-5f));
-        Assert.All(lathe.RadiiOf(4), r => Assert.Equal(0.5f, r, 5));
+        lathe.CarveTo(1f, 1f, 0.9f, 1f, 0.4f);
+        Assert.All(lathe.RadiiOf(3), r => Assert.Equal(0.4f, r, 5));
+        Assert.All(lathe.RadiiOf(5), r => Assert.Equal(1f, r, 5));
+        Assert.All(lathe.RadiiOf(1), r => Assert.Equal(1f, r, 5));
+
+        // A shallower cut beside the deep one leaves the ring where the deep one put it.
+        lathe.CarveTo(1f, 1f, 0.6f, 0.6f, 0.6f);
+        Assert.Equal([1f, 1f, 0.6f, 0.6f, 0.4f, 1f, 1f, 1f, 1f, 1f], lathe.Controller.WoodStrengths.ToArray(), new ToleranceComparer(1e-5f));
+        Assert.All(lathe.RadiiOf(2), r => Assert.Equal(0.4f, r, 5));
     }
 
     [Theory]

@@ -55,7 +55,7 @@ public sealed class LogRepairTests
     public void FixLog_moves_a_vertex_along_its_normal_brought_to_unit_length(float normalLength, float radius)
     {
         using var lathe = new LatheFixture(3, TargetImages.WithLowestRows(30, 5, Enumerable.Repeat<int?>(5, 30).ToArray()));
-        var vertex = lathe.Controller.VertexBuckets[1][0];
+        var vertex = lathe.Controller.Wood.VerticesOf(1)[0];
         var unit = lathe.Mesh.Normals[vertex];
         lathe.Mesh.Normals[vertex] = unit * normalLength;
         lathe.CarveTo(1f, 0.25f, 1f);

@@ -20,7 +20,7 @@ public sealed class WoodModelChangedRangeTests
     }
 
     private VertexRange BucketsOf(params int[] slices) =>
-        VertexRange.Between(slices.Min(k => _wood.VertexBuckets[k].Min()), slices.Max(k => _wood.VertexBuckets[k].Max()) + 1);
+        VertexRange.Between(slices.Min(k => _wood.VerticesOf(k)[0]), slices.Max(k => _wood.VerticesOf(k)[^1]) + 1);
 
     [Fact]
     public void A_cut_marks_the_vertices_of_the_slices_it_lowered_and_a_cut_that_changes_nothing_marks_none()

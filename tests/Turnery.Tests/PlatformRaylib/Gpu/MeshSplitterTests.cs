@@ -62,9 +62,9 @@ public sealed class MeshSplitterTests
     }
 
     [Fact]
-    public void A_log_of_four_thousand_slices_is_cut_into_sixteen_bit_parts_that_keep_every_triangle()
+    public void A_cylinder_of_eight_thousand_rings_is_cut_into_sixteen_bit_parts_that_keep_every_triangle()
     {
-        var log = LogMeshBuilder.Build(4096);
+        var log = CylinderMeshBuilder.Build(1f, 3f, LogMeshBuilder.DefaultSegments, 8191);
 
         var parts = MeshSplitter.Split(log.Triangles, log.VertexCount);
 

@@ -62,4 +62,27 @@ public sealed class ShaderSourceTests
 
         Assert.Equal(["Shaders/backdrop.fs"], backdrops);
     }
+
+    [Theory]
+    [InlineData("#version 330\n#pragma clock _RotateSpeed\nvoid main() {}\n", "_RotateSpeed")]
+    [InlineData("#version 330\r\n  #pragma  clock  _Spin2 \r\n", "_Spin2")]
+    [InlineData("#version 330\n// #pragma clock _RotateSpeed\n", null)]
+    [InlineData("#version 330\n#pragma clock\n", null)]
+    [InlineData("#version 330\n#pragma clock 2fast\n", null)]
+    [InlineData("#version 330\n#pragma layer\n", null)]
+    public void A_clock_pragma_names_the_one_float_the_clock_moves_the_picture_through(string source, string? speed) =>
+        Assert.Equal(speed, ShaderSource.ClockSpeed(source));
+
+    [Fact]
+    public void The_outline_alone_keeps_a_layer_and_the_log_turns_with_the_clock_only_through_its_spin_speed()
+    {
+        var resources = GameContent.CreateResources();
+        string Expanded(string name) => ShaderSource.Expand(resources.ReadText(name)!, resources, out _)!;
+        var shaders = resources.Names.Where(n => n.EndsWith(".fs", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(["Shaders/target.fs"], shaders.Where(n => ShaderSource.DeclaresLayer(Expanded(n))));
+        // A layer is drawn once: a shader that reads the clock would freeze in it.
+        Assert.DoesNotContain("_Time", Expanded("Shaders/target.vs") + Expanded("Shaders/target.fs"), StringComparison.Ordinal);
+        Assert.Equal(Turnery.Game.Carving.WoodCuttingController.RotateSpeedProperty, ShaderSource.ClockSpeed(Expanded("Shaders/log.vs")));
+    }
 }

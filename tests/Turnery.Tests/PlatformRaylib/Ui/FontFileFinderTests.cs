@@ -34,6 +34,8 @@ public sealed class FontFileFinderTests : IDisposable
         var found = finder.Find(["DejaVuSans.ttf.bak", "Helvetica.ttc", "NimbusSans-Regular.pfb", "NotoSans-Regular.otf", "DejaVuSans.ttf"]);
 
         Assert.Equal([otf], found);
+        // Only the folder that exists was searched.
+        Assert.Equal(1, finder.FoldersVisited);
     }
 
     [Fact]
