@@ -5,7 +5,7 @@ using System.Text;
 namespace Turnery.EndToEnd.Support;
 
 /// <summary>
-/// The real app started as its own process on the current display: its window, its exit code and what it
+/// The real app started as its own process on the test's own display: its window, its exit code and what it
 /// wrote to standard error. Killed on dispose if still running.
 /// </summary>
 public sealed class AppProcess : IDisposable
@@ -89,6 +89,11 @@ public sealed class AppProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? string.Empty,
         };
+        // A run given a DISPLAY of its own (or none) keeps it; every other run draws on the test's display.
+        if (!environment.ContainsKey("DISPLAY"))
+        {
+            TestDisplay.Apply(start);
+        }
         foreach (var (name, value) in environment)
         {
             if (value is null)

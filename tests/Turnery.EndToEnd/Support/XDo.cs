@@ -131,7 +131,7 @@ public sealed class XDo(string window)
     /// </summary>
     public static Vector2 FlipVertically(Vector2 point, int windowHeight) => new(point.X, windowHeight - point.Y);
 
-    /// <summary>Runs xdotool and returns what it printed; fails on a non-zero exit or when it runs past the timeout.</summary>
+    /// <summary>Runs xdotool on the test's display and returns what it printed; fails on a non-zero exit or when it runs past the timeout.</summary>
     public static string Run(TimeSpan timeout, params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool")
@@ -140,6 +140,7 @@ public sealed class XDo(string window)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        TestDisplay.Apply(start);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
