@@ -6,7 +6,8 @@ namespace Turnery.EndToEnd;
 
 public sealed class BackAndWheelTests
 {
-    private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(1500);
+    /// <summary>A second and a half at the game's 60 frames a second: the scene up, its loading cover gone.</summary>
+    private const int SettleFrames = 90;
 
     private static int DifferingPixels(Texture a, Texture b, int fromY, int toY)
     {
@@ -27,9 +28,10 @@ public sealed class BackAndWheelTests
     private static Texture Run(TempFolder folder, string name, string scene, Action<XDo> play)
     {
         var shot = folder.File(name + ".png");
-        using var app = AppProcess.Start("--data-dir", folder.File("data-" + name), "--scene", scene, "--ads", "off", "--frames", "400", "--screenshot", shot);
+        var shots = new LiveScreenshots(shot, 10);
+        using var app = AppProcess.Start(["--data-dir", folder.File("data-" + name), "--scene", scene, "--ads", "off", "--frames", "400", .. shots.Arguments]);
         var xdo = new XDo(app.WaitForWindow());
-        Thread.Sleep(Settle);
+        shots.WaitFrames(app, SettleFrames);
         play(xdo);
         Assert.True(app.WaitForExit() == 0, app.StandardError);
         return Screenshot.Load(shot);

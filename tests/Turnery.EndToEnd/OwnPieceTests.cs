@@ -16,13 +16,15 @@ public sealed class OwnPieceTests
         File.WriteAllBytes(Path.Combine(data, "pieces", "vase.png"), GameContent.CreateResources().ReadBytes("Levels/level07.png")!);
         File.WriteAllText(Path.Combine(data, "pieces", "notes.txt"), "not a picture");
 
-        using var app = AppProcess.Start("--data-dir", data, "--scene", "LevelSelect", "--size", "540x960", "--ads", "off", "--frames", "420");
+        var shots = new LiveScreenshots(folder.File("shot.png"), 10);
+        using var app = AppProcess.Start(["--data-dir", data, "--scene", "LevelSelect", "--size", "540x960", "--ads", "off", "--frames", "420", .. shots.Arguments]);
         var xdo = new XDo(app.WaitForWindow());
-        Thread.Sleep(1500);
+        // Counted in frames, which hold however slowly a loaded machine draws: the list up, then scrolled to rest.
+        shots.WaitFrames(app, 90);
         // The wheel takes the list to its end, where the player's pieces follow the catalogue's levels.
         xdo.MouseMove(new Vector2(270f, 500f));
         XDo.Run(TimeSpan.FromSeconds(20), "click", "--repeat", "80", "--delay", "15", "5");
-        Thread.Sleep(800);
+        shots.WaitFrames(app, 50);
         xdo.Click(new Vector2(270f, 680f));
         Assert.Equal(0, app.WaitForExit());
 

@@ -68,7 +68,8 @@ public sealed class VirtualDisplay : IDisposable
         var serverAuthority = Path.Combine(folder.FullName, "server");
         XAuthorityFile.Write(serverAuthority, string.Empty, cookie);
         // -displayfd 1: the server picks a free number and writes it to its standard output once it listens.
-        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-auth", serverAuthority])
+        // -noreset: a server resetting as its last client leaves turns away the programs connecting meanwhile.
+        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset", "-auth", serverAuthority])
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
