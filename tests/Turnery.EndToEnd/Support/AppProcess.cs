@@ -12,6 +12,12 @@ public sealed class AppProcess : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
 
+    /// <summary>How many tests run at once, each with its own display and windows.</summary>
+    public const int SideBySide = 4;
+
+    /// <summary>The software rasterizer's variable for its number of drawing threads.</summary>
+    private const string RasterizerThreads = "LP_NUM_THREADS";
+
     private readonly Process _process;
     private readonly StringBuilder _stderr = new();
     private readonly StringBuilder _stdout = new();
@@ -93,6 +99,12 @@ public sealed class AppProcess : IDisposable
         if (!environment.ContainsKey("DISPLAY"))
         {
             TestDisplay.Apply(start);
+        }
+        // Windows side by side share the cores: one rasterizer thread per core in each, and their frames
+        // stretch past the time a test holds a press, which a frame then never sees.
+        if (Environment.GetEnvironmentVariable(RasterizerThreads) is null)
+        {
+            start.Environment[RasterizerThreads] = Math.Max(1, Environment.ProcessorCount / SideBySide).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         foreach (var (name, value) in environment)
         {

@@ -10,8 +10,12 @@ namespace Turnery.EndToEnd.Support;
 /// </summary>
 public sealed class XDo(string window)
 {
-    /// <summary>Long enough for the window to see a press in at least one frame (60 frames a second).</summary>
-    public static readonly TimeSpan HoldTime = TimeSpan.FromMilliseconds(60);
+    /// <summary>
+    /// Long enough for the window to see a press in at least one frame: a frame takes a press and its
+    /// release together as no press at all, and on a machine loaded with windows side by side a frame can
+    /// take many times the 17 ms of 60 frames a second.
+    /// </summary>
+    public static readonly TimeSpan HoldTime = TimeSpan.FromMilliseconds(150);
 
     public string Window { get; } = window;
 
