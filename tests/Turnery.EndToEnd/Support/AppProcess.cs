@@ -13,7 +13,7 @@ public sealed class AppProcess : IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
 
     /// <summary>How many tests run at once, each with its own display and windows.</summary>
-    public const int SideBySide = 4;
+    public const int SideBySide = 8;
 
     /// <summary>The software rasterizer's variable for its number of drawing threads.</summary>
     private const string RasterizerThreads = "LP_NUM_THREADS";
