@@ -100,8 +100,8 @@ public sealed class AppProcess : IDisposable
         {
             TestDisplay.Apply(start);
         }
-        // Windows side by side share the cores: one rasterizer thread per core in each, and their frames
-        // stretch past the time a test holds a press, which a frame then never sees.
+        // Windows side by side share the cores: each rasterizer left to start a thread per core, they fight
+        // over them, and frames stretch past the time a test holds a press, which a frame then never sees.
         if (Environment.GetEnvironmentVariable(RasterizerThreads) is null)
         {
             start.Environment[RasterizerThreads] = Math.Max(1, Environment.ProcessorCount / SideBySide).ToString(System.Globalization.CultureInfo.InvariantCulture);
