@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the solution once, runs the unit and flow tests, builds the Linux release archive, then runs the
-# end-to-end tests in a virtual display and starts the archive's program. Ends with one line "N passed, N failed" over the test runs
+# end-to-end tests (side by side, each on a virtual display of its own) and starts the archive's program. Ends with one line "N passed, N failed" over the test runs
 # and the trimmed build (one check); exits non-zero on any failure.
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -62,7 +62,8 @@ export TURNERY_RELEASE_ARCHIVE="$work/release/Turnery-$version-$runtime.tar.gz"
 released=1
 TURNERY_RELEASE_DIR="$work/release" tools/release.sh "$version" "$runtime" >"$work/release.log" 2>&1 || released=0
 
-xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Turnery.EndToEnd -c "$configuration" --no-build \
+# Each end-to-end test starts an Xvfb server of its own, so they need no display from here.
+dotnet test tests/Turnery.EndToEnd -c "$configuration" --no-build \
     --logger "trx;LogFileName=end-to-end.trx" --results-directory "$work/results" || status=1
 
 # The archive's program: it must tell its version, and on a small laptop's screen open its fitted window and
@@ -113,9 +114,9 @@ for run in unit end-to-end; do
     }
     passed=$((passed + $(count passed)))
     failed=$((failed + $(count failed) + $(count error) + $(count timeout) + $(count aborted)))
-    # Here the display is there, so an end-to-end test that skipped itself did not run: count it as failed.
+    # Here Xvfb is there, so an end-to-end test that skipped itself did not run: count it as failed.
     if [ "$run" = end-to-end ] && [ "$(count notExecuted)" -gt 0 ]; then
-        echo "$(count notExecuted) end-to-end tests were skipped, though the virtual display was there." >&2
+        echo "$(count notExecuted) end-to-end tests were skipped, though Xvfb was there." >&2
         failed=$((failed + $(count notExecuted)))
     fi
 done

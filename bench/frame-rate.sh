@@ -136,9 +136,16 @@ run() {
     wait "$pid" 2>/dev/null || true
     wait 2>/dev/null || true
     match="$(grep -o 'Match at exit: [0-9]*%' "$log" | grep -o '[0-9]*' || echo -)"
+    # Bytes are the median second's, so work done once (a first cut's hint, a texture first drawn) does not
+    # read as a frame that allocates; frame rate and CPU are the means.
     grep -o 'stats: [0-9.]* fps.*' "$log" | awk -v skip="$warmup" -v m="$match" '
-        NR > skip { fps += $2; cpu += $11; bytes += $13; n++ }
-        END { if (n == 0) print "0 0 0", m; else printf "%.1f %.2f %.0f %s\n", fps / n, cpu / n, bytes / n, m }'
+        NR > skip { fps += $2; cpu += $11; bytes[++n] = $13 }
+        END {
+            if (n == 0) { print "0 0 0", m; exit }
+            for (i = 2; i <= n; i++) { v = bytes[i]; for (j = i - 1; j >= 1 && bytes[j] > v; j--) bytes[j + 1] = bytes[j]; bytes[j + 1] = v }
+            median = (n % 2) ? bytes[(n + 1) / 2] : (bytes[n / 2] + bytes[n / 2 + 1]) / 2
+            printf "%.1f %.2f %.0f %s\n", fps / n, cpu / n, median, m
+        }'
 }
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }

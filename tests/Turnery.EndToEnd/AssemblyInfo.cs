@@ -1,2 +1,3 @@
-// Every test drives the one shared display's pointer and keyboard, so they run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test drives a display of its own, so the test classes run side by side.
+[assembly: Turnery.EndToEnd.Support.OwnDisplay]
+[assembly: CollectionBehavior(MaxParallelThreads = Turnery.EndToEnd.Support.AppProcess.SideBySide)]

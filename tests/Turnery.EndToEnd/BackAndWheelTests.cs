@@ -4,9 +4,11 @@ using Turnery.Platform.Rendering;
 
 namespace Turnery.EndToEnd;
 
+/// <summary>The wheel and Esc in the real window, each run shot at its last frame after a settled scene took the input.</summary>
 public sealed class BackAndWheelTests
 {
-    private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(1500);
+    /// <summary>A second and a half at the game's 60 frames a second: the scene up, its loading cover gone.</summary>
+    private const int SettleFrames = 90;
 
     private static int DifferingPixels(Texture a, Texture b, int fromY, int toY)
     {
@@ -24,12 +26,14 @@ public sealed class BackAndWheelTests
         return differing;
     }
 
-    private static Texture Run(TempFolder folder, string name, string scene, Action<XDo> play)
+    /// <summary>A run of a scene: <paramref name="play"/> once it has settled, then the shot of its last frame.</summary>
+    internal static Texture Run(TempFolder folder, string name, string scene, Action<XDo> play)
     {
         var shot = folder.File(name + ".png");
-        using var app = AppProcess.Start("--data-dir", folder.File("data-" + name), "--scene", scene, "--ads", "off", "--frames", "400", "--screenshot", shot);
+        var shots = new LiveScreenshots(shot, 10);
+        using var app = AppProcess.Start(["--data-dir", folder.File("data-" + name), "--scene", scene, "--ads", "off", "--frames", "400", .. shots.Arguments]);
         var xdo = new XDo(app.WaitForWindow());
-        Thread.Sleep(Settle);
+        shots.WaitFrames(app, SettleFrames);
         play(xdo);
         Assert.True(app.WaitForExit() == 0, app.StandardError);
         return Screenshot.Load(shot);
@@ -73,26 +77,6 @@ public sealed class BackAndWheelTests
     }
 
     [DisplayFact]
-    public void Esc_at_the_lathe_opens_the_settings_popup_and_a_second_esc_closes_it()
-    {
-        using var folder = new TempFolder();
-        var working = Run(folder, "working", "SampleScene", _ => { });
-        var paused = Run(folder, "paused", "SampleScene", xdo => xdo.KeyPress("Escape"));
-        var resumed = Run(folder, "resumed", "SampleScene", xdo =>
-        {
-            xdo.KeyPress("Escape");
-            Thread.Sleep(300);
-            xdo.KeyPress("Escape");
-        });
-
-        // The popup's cream card stands over the dimmed lathe: its face shows between the heading and Close.
-        var card = paused.GetPixel(270, 880);
-        Assert.True(card.R > 0.9f && card.G > 0.85f && card.B > 0.75f, $"No settings card over the lathe: {card}.");
-        Assert.True(Brightness(paused.GetPixel(4, 900)) < Brightness(working.GetPixel(4, 900)) * 0.7f, "The lathe was not dimmed under the popup.");
-        Assert.Equal(working.GetPixel(4, 900), resumed.GetPixel(4, 900));
-    }
-
-    [DisplayFact]
     public void Esc_closes_the_settings_popup_opened_from_the_menu()
     {
         using var folder = new TempFolder();
@@ -116,5 +100,5 @@ public sealed class BackAndWheelTests
         Assert.Equal(menu.GetPixel(270, 100), closed.GetPixel(270, 100));
     }
 
-    private static float Brightness(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+    internal static float Brightness(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 }

@@ -37,8 +37,11 @@ public sealed class CarvingTests
     private static Texture Run(TempFolder folder, string name, Action<XDo> play)
     {
         var shot = folder.File(name);
-        using var app = AppProcess.Start("--data-dir", HintsSeen.In(folder.File("data-" + name)), "--scene", "SampleScene", "--frames", "420", "--screenshot", shot);
+        var shots = new LiveScreenshots(shot, 10);
+        using var app = AppProcess.Start(["--data-dir", HintsSeen.In(folder.File("data-" + name)), "--scene", "SampleScene", "--frames", "420", .. shots.Arguments]);
         var xdo = new XDo(app.WaitForWindow());
+        // The window opens before the scene's first frames are drawn; the tool row needs them to stand in place.
+        shots.WaitFrames(app, 90);
         play(xdo);
         Assert.True(app.WaitForExit() == 0, app.StandardError);
         return Screenshot.Load(shot);
@@ -58,8 +61,6 @@ public sealed class CarvingTests
     /// <summary>The first tile of the chisels' row, as a player taps it.</summary>
     private static void TakeFlatChisel(XDo xdo)
     {
-        // The window opens before the scene's first frames are drawn; the row needs them to stand in place.
-        Thread.Sleep(1500);
         xdo.Click(FlatChiselTile);
         Thread.Sleep(300);
     }

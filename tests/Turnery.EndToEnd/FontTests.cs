@@ -58,19 +58,11 @@ public sealed class FontTests
     {
         using var folder = new TempFolder();
         var shot = folder.File("fonts.png");
-        var saved = Environment.GetEnvironmentVariable(FontFolders.OverrideVariable);
-        // The app inherits this process's environment; the tests run one at a time, so setting it here is safe.
-        Environment.SetEnvironmentVariable(FontFolders.OverrideVariable, fontFolders);
-        try
-        {
-            using var app = AppProcess.Start(["--data-dir", folder.File("data"), "--scene", "UiGallery", "--size", $"{Width}x{Height}", "--frames", "30", "--screenshot", shot, .. more]);
-            Assert.True(app.WaitForExit() == 0, app.StandardError);
-            return (Screenshot.Load(shot), app.StandardError);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(FontFolders.OverrideVariable, saved);
-        }
+        // Given to the app alone: tests beside this one start theirs from the same process environment.
+        var environment = new Dictionary<string, string?> { [FontFolders.OverrideVariable] = fontFolders };
+        using var app = AppProcess.StartWith(environment, ["--data-dir", folder.File("data"), "--scene", "UiGallery", "--size", $"{Width}x{Height}", "--frames", "30", "--screenshot", shot, .. more]);
+        Assert.True(app.WaitForExit() == 0, app.StandardError);
+        return (Screenshot.Load(shot), app.StandardError);
     }
 
     /// <summary>The ink of the title: how many separate runs of inked columns, how wide, and how many shades.</summary>

@@ -28,6 +28,7 @@ public sealed class FullOutputTests
     private static int RunIntoFullDevice(params string[] arguments)
     {
         var start = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+        TestDisplay.Apply(start);
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add("exec dotnet \"$@\" >/dev/full 2>/dev/full");
         start.ArgumentList.Add("sh");

@@ -41,11 +41,13 @@ public sealed class LanguageTests
     private static Texture Shoot(TempFolder folder, string name, int width, int height, string language, Vector2? click = null)
     {
         var shot = folder.File(name + ".png");
-        using var app = AppProcess.Start("--data-dir", folder.File(name), "--scene", "UiGallery", "--size", $"{width}x{height}", "--language", language, "--frames", click is null ? "30" : "180", "--screenshot", shot);
+        var shots = new LiveScreenshots(shot, 10);
+        using var app = AppProcess.Start(["--data-dir", folder.File(name), "--scene", "UiGallery", "--size", $"{width}x{height}", "--language", language, "--frames", click is null ? "30" : "180", .. shots.Arguments]);
         if (click is { } point)
         {
             var xdo = new XDo(app.WaitForWindow());
-            Thread.Sleep(500);
+            // Half a second of frames: the gallery up before the click.
+            shots.WaitFrames(app, 30);
             xdo.Click(XDo.FlipVertically(point, height));
             // Off every button, so no hover tint is left in the picture.
             xdo.MouseMove(new Vector2(width / 2f, 4f));

@@ -105,6 +105,8 @@ public sealed class LinuxArchiveTests
     private static string Run(string program, TimeSpan timeout, params string[] arguments)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // xprop reads the window from the test's display.
+        TestDisplay.Apply(start);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

@@ -47,11 +47,11 @@ public sealed class QuitSignalTests
         File.WriteAllText(Path.Combine(data, "preferences.json"), Preferences);
         // A display of the test's own, stopped once the game draws to it: the main thread's next frame waits
         // on the display for good, as it would on a hung display server or driver.
-        using var display = StoppableDisplay.Start();
-        using var app = AppProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, "--data-dir", data, "--ads", "off", "--scene", "MainMenu");
+        using var display = VirtualDisplay.Start(1280, 800);
+        using var app = AppProcess.StartWith(display.Variables, "--data-dir", data, "--ads", "off", "--scene", "MainMenu");
         WaitForLine(app, "Language:");
         Thread.Sleep(1000);
-        display.Stop();
+        display.Pause();
         Thread.Sleep(500);
 
         Run("kill", "-TERM", app.Id.ToString());

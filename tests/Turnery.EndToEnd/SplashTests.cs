@@ -69,7 +69,9 @@ public sealed class SplashTests
     /// <summary>What the window shows now, read with ImageMagick's import.</summary>
     private static Texture Capture(string window, string path)
     {
-        using var import = Process.Start(new ProcessStartInfo("import", ["-window", window, path]) { UseShellExecute = false })!;
+        var start = new ProcessStartInfo("import", ["-window", window, path]) { UseShellExecute = false };
+        TestDisplay.Apply(start);
+        using var import = Process.Start(start)!;
         Assert.True(import.WaitForExit(TimeSpan.FromSeconds(20)) && import.ExitCode == 0, "The window could not be captured.");
         return Screenshot.Load(path);
     }

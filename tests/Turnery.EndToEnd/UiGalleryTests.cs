@@ -48,11 +48,13 @@ public sealed class UiGalleryTests
     private static Texture Shoot(TempFolder folder, int width, int height, string name, Vector2? click)
     {
         var shot = folder.File(name);
-        using var app = AppProcess.Start("--data-dir", folder.File("data"), "--scene", "UiGallery", "--size", $"{width}x{height}", "--frames", click is null ? "30" : "180", "--screenshot", shot);
+        var shots = new LiveScreenshots(shot, 10);
+        using var app = AppProcess.Start(["--data-dir", folder.File("data"), "--scene", "UiGallery", "--size", $"{width}x{height}", "--frames", click is null ? "30" : "180", .. shots.Arguments]);
         if (click is { } point)
         {
             var xdo = new XDo(app.WaitForWindow());
-            Thread.Sleep(500);
+            // Half a second of frames: the gallery up before the click.
+            shots.WaitFrames(app, 30);
             xdo.Click(XDo.FlipVertically(point, height));
         }
         Assert.True(app.WaitForExit() == 0, app.StandardError);

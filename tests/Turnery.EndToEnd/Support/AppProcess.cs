@@ -5,12 +5,18 @@ using System.Text;
 namespace Turnery.EndToEnd.Support;
 
 /// <summary>
-/// The real app started as its own process on the current display: its window, its exit code and what it
+/// The real app started as its own process on the test's own display: its window, its exit code and what it
 /// wrote to standard error. Killed on dispose if still running.
 /// </summary>
 public sealed class AppProcess : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>How many tests run at once, each with its own display and windows.</summary>
+    public const int SideBySide = 8;
+
+    /// <summary>The software rasterizer's variable for its number of drawing threads.</summary>
+    private const string RasterizerThreads = "LP_NUM_THREADS";
 
     private readonly Process _process;
     private readonly StringBuilder _stderr = new();
@@ -89,6 +95,17 @@ public sealed class AppProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? string.Empty,
         };
+        // A run given a DISPLAY of its own (or none) keeps it; every other run draws on the test's display.
+        if (!environment.ContainsKey("DISPLAY"))
+        {
+            TestDisplay.Apply(start);
+        }
+        // Windows side by side share the cores: each rasterizer left to start a thread per core, they fight
+        // over them, and frames stretch past the time a test holds a press, which a frame then never sees.
+        if (Environment.GetEnvironmentVariable(RasterizerThreads) is null)
+        {
+            start.Environment[RasterizerThreads] = Math.Max(1, Environment.ProcessorCount / SideBySide).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         foreach (var (name, value) in environment)
         {
             if (value is null)

@@ -22,7 +22,19 @@ public sealed class LiveScreenshots(string lastShotPath, int period)
     /// </summary>
     public Texture Next(AppProcess app, TimeSpan? timeout = null)
     {
-        var wanted = LatestFrame() + 2 * period;
+        WaitForFrame(app, LatestFrame() + 2 * period, timeout);
+        return Screenshot.Load(Path.Combine(_folder, $"{_stem}-{LatestFrame().ToString("D6", CultureInfo.InvariantCulture)}.png"));
+    }
+
+    /// <summary>
+    /// Waits until the app has drawn <paramref name="frames"/> frames past its latest shot so far (past its
+    /// start, before any shot): a wait that holds however slowly a loaded machine draws, where a wait of so
+    /// many milliseconds can end before a scene has come up and so lose the input that follows.
+    /// </summary>
+    public void WaitFrames(AppProcess app, int frames, TimeSpan? timeout = null) => WaitForFrame(app, LatestFrame() + frames, timeout);
+
+    private void WaitForFrame(AppProcess app, long wanted, TimeSpan? timeout)
+    {
         var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(30));
         while (LatestFrame() < wanted)
         {
@@ -32,7 +44,6 @@ public sealed class LiveScreenshots(string lastShotPath, int period)
             }
             Thread.Sleep(20);
         }
-        return Screenshot.Load(Path.Combine(_folder, $"{_stem}-{LatestFrame().ToString("D6", CultureInfo.InvariantCulture)}.png"));
     }
 
     private long LatestFrame()

@@ -12,22 +12,36 @@ namespace Turnery.EndToEnd.Support;
 /// <summary>
 /// The game's screens laid out headless at a window size, the same layout code as the window's, so a
 /// test clicks where a button really is rather than where it stood when the test was written. Points
-/// are window pixels from the top-left, as <see cref="XDo"/> takes them.
+/// are window pixels from the top-left, as <see cref="XDo"/> takes them. The engine's scenes, singletons
+/// and lookups belong to the whole process, so tests running side by side lay out one at a time: a
+/// layout holds the process's one turn from its making until it is disposed, on the thread that made it.
 /// </summary>
 public sealed class ScreenLayout : IDisposable
 {
+    private static readonly Lock OneAtATime = new();
+
     private readonly TestHost _host;
     private bool _started;
+    private bool _disposed;
 
     public ScreenLayout(int width, int height)
     {
-        _host = new TestHost(GameContent.CreateResources(), install: engine =>
+        OneAtATime.Enter();
+        try
         {
-            engine.Ads.Settings = AdSettings.ForMode(AdsMode.Off, seed: 1);
-            GameContent.Install(engine);
-            GameStartup.Install(engine);
-        });
-        _host.SetScreenSize(width, height);
+            _host = new TestHost(GameContent.CreateResources(), install: engine =>
+            {
+                engine.Ads.Settings = AdSettings.ForMode(AdsMode.Off, seed: 1);
+                GameContent.Install(engine);
+                GameStartup.Install(engine);
+            });
+            _host.SetScreenSize(width, height);
+        }
+        catch
+        {
+            OneAtATime.Exit();
+            throw;
+        }
     }
 
     public Engine Engine => _host.Engine;
@@ -74,5 +88,20 @@ public sealed class ScreenLayout : IDisposable
     /// <summary>A platform screen point (from the bottom-left) as a window point.</summary>
     public Vector2 Window(Vector2 screen) => XDo.FlipVertically(screen, Engine.Screen.Height);
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        try
+        {
+            _host.Dispose();
+        }
+        finally
+        {
+            OneAtATime.Exit();
+        }
+    }
 }

@@ -13,9 +13,12 @@ public static class WindowCloseRequest
     private const string X11 = "libX11.so.6";
     private const int ClientMessage = 33;
 
+    /// <summary>Xlib keeps the cookie for the next connection in one place for the whole process.</summary>
+    private static readonly Lock Connecting = new();
+
     public static void Send(string window)
     {
-        var display = XOpenDisplay(null);
+        var display = Open(TestDisplay.Current);
         if (display == IntPtr.Zero)
         {
             throw new InvalidOperationException("The X display could not be opened.");
@@ -42,6 +45,24 @@ public static class WindowCloseRequest
         }
     }
 
+    /// <summary>Connects to the test's display with its cookie: this process's own environment leads elsewhere.</summary>
+    private static IntPtr Open(VirtualDisplay display)
+    {
+        var name = System.Text.Encoding.ASCII.GetBytes(XAuthorityFile.CookieName);
+        lock (Connecting)
+        {
+            XSetAuthorization(name, name.Length, display.Cookie, display.Cookie.Length);
+            try
+            {
+                return XOpenDisplay(display.Name);
+            }
+            finally
+            {
+                XSetAuthorization(null, 0, null, 0);
+            }
+        }
+    }
+
     /// <summary>XClientMessageEvent as laid out on a 64-bit system, padded to the size of an XEvent.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     private struct ClientMessageEvent
@@ -55,6 +76,9 @@ public static class WindowCloseRequest
 
     [DllImport(X11)]
     private static extern IntPtr XOpenDisplay(string? name);
+
+    [DllImport(X11)]
+    private static extern void XSetAuthorization(byte[]? name, int nameLength, byte[]? data, int dataLength);
 
     [DllImport(X11)]
     private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);

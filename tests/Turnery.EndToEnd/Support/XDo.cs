@@ -10,8 +10,12 @@ namespace Turnery.EndToEnd.Support;
 /// </summary>
 public sealed class XDo(string window)
 {
-    /// <summary>Long enough for the window to see a press in at least one frame (60 frames a second).</summary>
-    public static readonly TimeSpan HoldTime = TimeSpan.FromMilliseconds(60);
+    /// <summary>
+    /// Long enough for the window to see a press in at least one frame: a frame takes a press and its
+    /// release together as no press at all, and on a machine loaded with windows side by side a frame can
+    /// take many times the 17 ms of 60 frames a second.
+    /// </summary>
+    public static readonly TimeSpan HoldTime = TimeSpan.FromMilliseconds(150);
 
     public string Window { get; } = window;
 
@@ -131,7 +135,7 @@ public sealed class XDo(string window)
     /// </summary>
     public static Vector2 FlipVertically(Vector2 point, int windowHeight) => new(point.X, windowHeight - point.Y);
 
-    /// <summary>Runs xdotool and returns what it printed; fails on a non-zero exit or when it runs past the timeout.</summary>
+    /// <summary>Runs xdotool on the test's display and returns what it printed; fails on a non-zero exit or when it runs past the timeout.</summary>
     public static string Run(TimeSpan timeout, params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool")
@@ -140,6 +144,7 @@ public sealed class XDo(string window)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        TestDisplay.Apply(start);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
