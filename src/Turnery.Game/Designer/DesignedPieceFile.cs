@@ -1,4 +1,3 @@
-using Turnery.Game.Carving;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.Progression.Pieces;
 using Turnery.Platform.Rendering;
@@ -33,8 +32,4 @@ public static class DesignedPieceFile
         image.Wrap = TextureWrap.Clamp;
         return new LevelData { LevelNumber = 0, PieceName = fileName, ShapeSprite = Sprite.FromTexture(image), Stars = progress.Stars(fileName) };
     }
-
-    /// <summary>Whether <paramref name="curve"/> passes the pieces reader's checks, as every designed piece must.</summary>
-    public static bool IsPlayable(PieceCurve curve, int slices, float ratio) =>
-        OwnPieceReader.ShapeProblem(TargetProfile.Read(PieceSilhouette.Render(curve, ratio), slices, ratio)) is null;
 }
