@@ -1,3 +1,4 @@
+using Turnery.Content.Scenes.Designer;
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Content.Scenes.Lathe;
 using Turnery.Content.Scenes.LevelSelect;
@@ -23,6 +24,7 @@ public static class GameContent
         new SplashScene(),
         new MainMenuScene(),
         new LevelSelectScene(),
+        new PieceDesignerScene(),
         new SampleScene(),
         new UiGallery(),
     ];

@@ -25,6 +25,7 @@ public static class KeyMap
         }
         map.Add((Key.Space, KeyboardKey.Space));
         map.Add((Key.Enter, KeyboardKey.Enter));
+        map.Add((Key.Delete, KeyboardKey.Delete));
         map.Add((Key.Escape, KeyboardKey.Escape));
         map.Add((Key.Backspace, KeyboardKey.Backspace));
         map.Add((Key.Tab, KeyboardKey.Tab));

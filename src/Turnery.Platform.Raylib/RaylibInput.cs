@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Turnery.Platform.Input;
 
 using static Raylib_cs.Raylib;
@@ -15,6 +16,10 @@ public sealed class RaylibInput
     private readonly List<Key> _held = [];
     private readonly List<GamepadButton> _buttonsPressed = [];
     private readonly List<GamepadButton> _buttonsHeld = [];
+    private readonly StringBuilder _typed = new();
+
+    /// <summary>More characters than anyone types in a frame; a stuck key or a flood of pasted input is cut here.</summary>
+    private const int MaxTypedPerFrame = 64;
 
     public InputFrame Read(int screenHeight)
     {
@@ -39,7 +44,23 @@ public sealed class RaylibInput
             _pressed.ToArray(),
             _held.ToArray(),
             GetMouseWheelMove(),
-            ReadGamepad());
+            ReadGamepad(),
+            ReadTyped());
+    }
+
+    /// <summary>The characters typed this frame; no string is made in a frame without typing.</summary>
+    private string ReadTyped()
+    {
+        _typed.Clear();
+        Span<char> units = stackalloc char[2];
+        for (var code = GetCharPressed(); code != 0; code = GetCharPressed())
+        {
+            if (_typed.Length < MaxTypedPerFrame && Rune.TryCreate(code, out var rune))
+            {
+                _typed.Append(units[..rune.EncodeToUtf16(units)]);
+            }
+        }
+        return _typed.Length == 0 ? string.Empty : _typed.ToString();
     }
 
     private GamepadFrame ReadGamepad()

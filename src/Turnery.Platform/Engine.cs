@@ -51,6 +51,12 @@ public sealed class Engine : IDisposable
 
     public Clock Clock { get; } = new();
 
+    /// <summary>The wall clock, for what goes by the calendar (the piece of the day); the game's time is <see cref="Clock"/>. A test sets its own.</summary>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    /// <summary>Today on the player's own calendar.</summary>
+    public DateOnly Today => DateOnly.FromDateTime(Time.GetLocalNow().DateTime);
+
     public InputState Input { get; } = new();
 
     public Screen Screen { get; } = new();

@@ -10,5 +10,7 @@ public static class Constants
 
     public const string Scene_LevelSelect = "LevelSelect";
 
+    public const string Scene_PieceDesigner = "PieceDesigner";
+
     public const string Scene_Game = "SampleScene";
 }

@@ -1,5 +1,6 @@
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Progression.Daily;
 using Turnery.Game.Progression.Pieces;
 
 namespace Turnery.Game.Progression;
@@ -17,6 +18,12 @@ public sealed class PersistentData : PersistentSingleton<PersistentData>
 
     /// <summary>The catalogue entry being played (a reference into the catalogue); none until a level is chosen.</summary>
     public LevelData? ActiveLevelData { get; set; }
+
+    /// <summary>The designed piece the designer opens next, by its file name in the pieces folder; none for a new piece.</summary>
+    public string? PieceToDesign { get; set; }
+
+    /// <summary>The pieces of the day turned, by day.</summary>
+    public DailyProgress DailyProgress { get; } = new();
 
     /// <summary>The stars of the player's own pieces, kept by their file names.</summary>
     public OwnPieceProgress PieceProgress { get; } = new();

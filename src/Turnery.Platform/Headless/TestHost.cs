@@ -23,6 +23,7 @@ public sealed class TestHost : IDisposable
     private bool _pointerHeld;
     private bool _pointerWasHeld;
     private float _scrollNext;
+    private string _typedNext = string.Empty;
     private readonly HashSet<GamepadButton> _buttonsHeld = [];
     private readonly HashSet<GamepadButton> _buttonsPressedNext = [];
     private Vector2 _leftStick;
@@ -62,7 +63,8 @@ public sealed class TestHost : IDisposable
         var released = !_pointerHeld && _pointerWasHeld;
         _pointerWasHeld = _pointerHeld;
         var gamepad = GamepadConnected ? new GamepadFrame(true, _buttonsPressedNext.ToArray(), _buttonsHeld.ToArray(), _leftStick) : GamepadFrame.None;
-        Engine.Input.Apply(new InputFrame(_pointer, _pointerHeld, pressed, released, _keysPressedNext.ToArray(), _keysHeld.ToArray(), _scrollNext, gamepad));
+        Engine.Input.Apply(new InputFrame(_pointer, _pointerHeld, pressed, released, _keysPressedNext.ToArray(), _keysHeld.ToArray(), _scrollNext, gamepad, _typedNext));
+        _typedNext = string.Empty;
         _keysPressedNext.Clear();
         _buttonsPressedNext.Clear();
         _scrollNext = 0f;
@@ -122,6 +124,9 @@ public sealed class TestHost : IDisposable
     }
 
     public void ReleaseKey(Key key) => _keysHeld.Remove(key);
+
+    /// <summary>The characters arrive as typed text in the next frame, as the keyboard layout gives them.</summary>
+    public void Type(string text) => _typedNext += text;
 
     /// <summary>A gamepad is plugged in; pressing a button or moving the stick plugs one in.</summary>
     public bool GamepadConnected { get; set; }

@@ -11,6 +11,7 @@ namespace Turnery.Platform.Input;
 /// <param name="KeysHeld">Keys that are down now.</param>
 /// <param name="ScrollDelta">Wheel movement this frame; positive is away from the player.</param>
 /// <param name="Gamepad">The first gamepad; none when left out.</param>
+/// <param name="Typed">The characters typed during this frame, in order (the keyboard layout's, not the keys'); none when left out.</param>
 public readonly record struct InputFrame(
     Vector2 PointerPosition,
     bool PointerHeld,
@@ -19,4 +20,5 @@ public readonly record struct InputFrame(
     IReadOnlyCollection<Key> KeysPressed,
     IReadOnlyCollection<Key> KeysHeld,
     float ScrollDelta = 0f,
-    GamepadFrame Gamepad = default);
+    GamepadFrame Gamepad = default,
+    string? Typed = null);

@@ -40,6 +40,9 @@ public sealed class InputState
     /// <summary>The left stick past its dead zone, each axis -1 to 1, y up; zero with no gamepad.</summary>
     public Vector2 LeftStick { get; private set; }
 
+    /// <summary>The characters typed this frame, in order; empty when none were.</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
     /// <summary>The device that did something last: a press, a move of the pointer or the stick, the wheel.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
@@ -53,6 +56,9 @@ public sealed class InputState
         _held.Add(key);
     }
 
+    /// <summary>Takes <paramref name="key"/>'s press out of this frame: whatever reads the keys after the one that acted on it sees no press.</summary>
+    public void Consume(Key key) => _pressed.Remove(key);
+
     /// <summary>Takes the devices' state for the frame that is starting.</summary>
     public void Apply(in InputFrame frame)
     {
@@ -62,6 +68,7 @@ public sealed class InputState
         PointerUp = frame.PointerReleased;
         PointerHeld = frame.PointerHeld || (frame.PointerPressed && !frame.PointerReleased);
         ScrollDelta = frame.ScrollDelta;
+        TypedText = frame.Typed ?? string.Empty;
         _pressed.Clear();
         _pressed.UnionWith(frame.KeysPressed);
         _held.Clear();

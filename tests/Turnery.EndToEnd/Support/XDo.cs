@@ -87,6 +87,15 @@ public sealed class XDo(string window)
         Thread.Sleep(HoldTime);
     }
 
+    /// <summary>Types <paramref name="text"/> (lower-case letters, digits and spaces) a key at a time, each held across a frame.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            KeyPress(c == ' ' ? "space" : c.ToString());
+        }
+    }
+
     /// <summary>The window's place on the screen and its size, as the window system reports them.</summary>
     public (int X, int Y, int Width, int Height) Geometry()
     {

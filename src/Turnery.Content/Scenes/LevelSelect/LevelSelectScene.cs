@@ -66,6 +66,7 @@ public sealed class LevelSelectScene : ISceneBuilder
         list.ChildForceExpandWidth = true;
         list.ChildControlHeight = true;
 
+        DailyPieceSection.Build(content);
         var levels = UiObjects.CreateRect("Levels", content);
         UiStyleWidgets.TileGrid(levels, LevelSelectTemplates.TileSize, new Vector2(30f, 30f), new Padding(0f, 0f, 20f, 40f));
         OwnPiecesSection.Build(content);

@@ -20,9 +20,12 @@ public static class OwnPiecesSection
 {
     public const string Heading = "Your pieces";
     public const string OpenFolder = "Open the folder";
+    public const string Design = "Design a piece";
     public const string Empty = "No pieces yet";
 
     public static Template ProblemLine { get; } = new("OwnPieceProblem", BuildProblemLine);
+
+    public static Template EditLine { get; } = new("OwnPieceEdit", BuildEditLine);
 
     private const float TextInset = 40f;
 
@@ -39,6 +42,9 @@ public static class OwnPiecesSection
         });
         TextRow(column, "Pieces Hint", "Hint", OwnPiecesList.FolderHint, UiStyle.PanelShade);
         list._FolderText = TextRow(column, "Pieces Folder", "Folder", string.Empty, UiStyle.Gold);
+        Row(column, "Design", 150f, row =>
+            UiStyleWidgets.Button(row, "Design Button", Design, UiStyle.Accent, list.Button_Design)
+                .Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, UiStyle.ButtonHeight)));
         Row(column, "Open Folder", 150f, row =>
             UiStyleWidgets.Button(row, "Open Folder Button", OpenFolder, UiStyle.Walnut, list.Button_OpenFolder)
                 .Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, UiStyle.ButtonHeight)));
@@ -52,6 +58,16 @@ public static class OwnPiecesSection
         UiStyleWidgets.TileGrid(grid, LevelSelectTemplates.TileSize, new Vector2(30f, 30f), new Padding(0f, 0f, 20f, 20f));
         list._PieceButtonPrefab = LevelSelectTemplates.LevelButton;
         list._PieceButtonContainer = grid.SceneObject;
+
+        var edits = UiObjects.CreateRect("Piece Edits", column);
+        var editLines = edits.SceneObject.AddComponent<VerticalLayoutGroup>();
+        editLines.ChildControlWidth = false;
+        editLines.ChildControlHeight = false;
+        editLines.ChildAlignment = TextAnchor.UpperCenter;
+        editLines.Spacing = UiStyle.Spacing;
+        editLines.Padding = new Padding(TextInset, TextInset, 0f, TextInset);
+        list._EditPrefab = EditLine;
+        list._EditContainer = edits.SceneObject;
 
         var problems = UiObjects.CreateRect("Piece Problems", column);
         var lines = problems.SceneObject.AddComponent<VerticalLayoutGroup>();
@@ -81,6 +97,17 @@ public static class OwnPiecesSection
         var row = UiObjects.CreateRect(name, column);
         row.SceneObject.AddComponent(new LayoutElement { PreferredHeight = height });
         fill(row);
+    }
+
+    /// <summary>A button that opens a designed piece in the designer; its label names the piece.</summary>
+    private static SceneObject BuildEditLine()
+    {
+        var holder = new SceneObject("OwnPieceEdit");
+        var rect = holder.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(720f, UiStyle.ButtonHeight);
+        // The list adds what the click does, once it knows the piece.
+        UiStyleWidgets.Button(rect, "Edit Button", string.Empty, UiStyle.Walnut, static () => { }).Stretched();
+        return holder;
     }
 
     private static SceneObject BuildProblemLine()

@@ -25,6 +25,11 @@ public sealed class DesktopKeys : Behaviour
     protected override void Update()
     {
         var input = Engine.Current.Input;
+        if (Engine.Current.EventSystem.TextEntry is not null)
+        {
+            // The keyboard types into the field; Esc and Enter end the typing there.
+            return;
+        }
         if (MouseUsed(input))
         {
             ButtonFocus.Clear();

@@ -38,6 +38,9 @@ public sealed class LevelData
     /// <summary>The file name of a piece the player made (its progress is kept by that name); none for a level of the catalogue.</summary>
     public string? PieceName { get; init; }
 
+    /// <summary>The day of a piece of the day: its stars are kept by that day, and it pays only for the day's first passing result. None for any other level.</summary>
+    public DateOnly? DailyDate { get; init; }
+
     /// <summary>Stars earned, 0 to 3.</summary>
     public int Stars { get; set; }
 

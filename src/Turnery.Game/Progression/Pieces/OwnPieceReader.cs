@@ -30,6 +30,9 @@ public static class OwnPieceReader
     /// <summary>The side of the catalogue's own target images, which the level buttons show; a larger piece is shrunk to it.</summary>
     public const int KeptSide = 480;
 
+    /// <summary>The keyword of the text chunk in which the piece designer keeps a piece's curve.</summary>
+    public const string DesignedCurveKeyword = "Turnery piece curve";
+
     public const string NotPng = "Not a PNG image";
     public const string TooLarge = "Too large (at most 4096 pixels a side)";
     public const string Unreadable = "The image cannot be read";
@@ -74,6 +77,18 @@ public static class OwnPieceReader
         return pieces;
     }
 
+    /// <summary>Why a target read from an image cannot be carved (<see cref="NoWood"/> or <see cref="CutThrough"/>), or null when it can.</summary>
+    public static string? ShapeProblem(TargetProfile target)
+    {
+        var slices = target.Strengths.Length;
+        var throughCount = 0;
+        for (var k = 0; k < slices; k++)
+        {
+            throughCount += target.TargetStrength(k) <= 0f ? 1 : 0;
+        }
+        return throughCount == slices ? NoWood : throughCount > 0 ? CutThrough : null;
+    }
+
     private static OwnPiece ReadOne(PlayerFolder folder, string name, int slices, float ratio, OwnPieceProgress progress, ref long pixelsLeft)
     {
         var read = folder.Read(name, MaxFileBytes);
@@ -112,21 +127,11 @@ public static class OwnPieceReader
             return new OwnPiece(name, null, Unreadable);
         }
         image.Wrap = TextureWrap.Clamp;
-        var target = TargetProfile.Read(image, slices, ratio);
-        var throughCount = 0;
-        for (var k = 0; k < slices; k++)
+        if (ShapeProblem(TargetProfile.Read(image, slices, ratio)) is { } problem)
         {
-            throughCount += target.TargetStrength(k) <= 0f ? 1 : 0;
-        }
-        if (throughCount == slices)
-        {
-            return new OwnPiece(name, null, NoWood);
-        }
-        if (throughCount > 0)
-        {
-            return new OwnPiece(name, null, CutThrough);
+            return new OwnPiece(name, null, problem);
         }
         var level = new LevelData { LevelNumber = 0, PieceName = name, ShapeSprite = Sprite.FromTexture(image), Stars = progress.Stars(name) };
-        return new OwnPiece(name, level, null);
+        return new OwnPiece(name, level, null, PngTextChunk.Read(bytes, DesignedCurveKeyword) is not null);
     }
 }

@@ -40,6 +40,8 @@ public sealed class LevelCompletePanel : Behaviour
 
     /// <summary>One badge per <see cref="FinishingStage"/>, in its order, shown beside the match when that stage was done over the piece.</summary>
     internal List<SceneObject> _StageBadges = [];
+    private bool _pays = true;
+
     internal SceneObject? _NextLevelButtons;
     internal SceneObject? _RestartLevelButtons;
     internal float _PercentageFillSpeed = 1f;
@@ -130,9 +132,11 @@ public sealed class LevelCompletePanel : Behaviour
             _Headline!.Text = Headline(p);
         }
         ShowStageBadges();
+        // A level pays for every pass; a piece of the day only for the day's first.
+        _pays = true;
         if (LevelScore.IsPassed(p))
         {
-            RecordStars(LevelScore.StarCount(p));
+            _pays = RecordStars(LevelScore.StarCount(p));
             _Fireworks?.Play();
         }
         StartTask(StarReveal(p));
@@ -182,23 +186,30 @@ public sealed class LevelCompletePanel : Behaviour
     /// Replaces the level's stars and unlocks the next level, which saves. The last level has no next
     /// level, so its stars are saved here, or they would be lost when the game closes.
     /// </summary>
-    private static void RecordStars(int stars)
+    /// <returns>Whether this result pays its coins.</returns>
+    private static bool RecordStars(int stars)
     {
         if (PersistentData.Instance is not { ActiveLevelData: { } level } data)
         {
-            return;
+            return true;
+        }
+        if (level.DailyDate is { } day)
+        {
+            level.Stars = Math.Max(level.Stars, stars);
+            return data.DailyProgress.Record(day, stars);
         }
         level.Stars = stars;
         if (level.PieceName is { } piece)
         {
             // The player's own piece is not in the catalogue: its stars are kept by its name.
             data.PieceProgress.Record(piece, stars);
-            return;
+            return true;
         }
         if (GameSceneManager.Instance?.UnlockNextLevel() != true)
         {
             SaveLoadManager.SaveData(data.LevelDataHolder.LevelDatas);
         }
+        return true;
     }
 
     private void ShowPercentage(float value)
@@ -220,7 +231,7 @@ public sealed class LevelCompletePanel : Behaviour
         {
             star.SceneObject.SetActive(false);
         }
-        if (starCount > 0)
+        if (starCount > 0 && _pays)
         {
             var reward = LevelScore.CoinReward(starCount);
             _CoinEffect?.InitCoins(reward);

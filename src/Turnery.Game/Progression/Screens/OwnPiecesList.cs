@@ -3,10 +3,12 @@ using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.Progression.Pieces;
+using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Storage;
 using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 
 namespace Turnery.Game.Progression.Screens;
 
@@ -20,12 +22,15 @@ public sealed class OwnPiecesList : Behaviour
 {
     public const string FolderHint = "Put PNG silhouettes in this folder to play them:";
     public const string OpenFailed = "The folder could not be opened; find it at the path shown.";
+    public const string EditPiece = "Edit {0}";
     public const string UnreadFiles = "{0} more files are not read: at most 200 pieces and 32 million pixels are read at a time.";
 
     internal Template? _PieceButtonPrefab;
     internal SceneObject? _PieceButtonContainer;
     internal Template? _ProblemPrefab;
     internal SceneObject? _ProblemContainer;
+    internal Template? _EditPrefab;
+    internal SceneObject? _EditContainer;
     internal TextLabel? _FolderText;
     internal SceneObject? _EmptyNotice;
 
@@ -97,12 +102,17 @@ public sealed class OwnPiecesList : Behaviour
         Pieces = pieces;
         Clear(_PieceButtonContainer);
         Clear(_ProblemContainer);
+        Clear(_EditContainer);
         var unread = 0;
         foreach (var piece in Pieces)
         {
             if (piece.Level is { } level && _PieceButtonPrefab is not null && _PieceButtonContainer is not null)
             {
                 _PieceButtonPrefab.Instantiate(_PieceButtonContainer).GetComponent<LevelSelectButton>()?.SetData(level);
+                if (piece.IsDesigned)
+                {
+                    AddEditLine(piece.FileName);
+                }
             }
             else if (piece.Problem == OwnPieceReader.BeyondBudget)
             {
@@ -127,6 +137,33 @@ public sealed class OwnPiecesList : Behaviour
         {
             line.Text = text;
         }
+    }
+
+    private void AddEditLine(string fileName)
+    {
+        if (_EditPrefab is null || _EditContainer is null)
+        {
+            return;
+        }
+        var line = _EditPrefab.Instantiate(_EditContainer);
+        if (line.GetComponentInChildren<TextLabel>() is { } label)
+        {
+            label.Text = Localization.Format(EditPiece, Path.GetFileNameWithoutExtension(fileName));
+        }
+        line.GetComponentInChildren<Button>()?.OnClick.AddListener(() => Design(fileName));
+    }
+
+    /// <summary>Opens the designer on a new piece.</summary>
+    public void Button_Design() => Design(null);
+
+    private static void Design(string? fileName)
+    {
+        if (PersistentData.Instance is { } data)
+        {
+            data.PieceToDesign = fileName;
+        }
+        LoadingScreen.Instance?.Show(1f);
+        Engine.Current.Scenes.LoadScene(Constants.Scene_PieceDesigner);
     }
 
     public void Button_OpenFolder()

@@ -34,6 +34,9 @@ public sealed class EventSystem
     /// <summary>Font metrics for text layout; the window's backend puts the real fonts' metrics here.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
+    /// <summary>The text field being typed in, if any: the keys that move between buttons or step back leave the keyboard to it.</summary>
+    public TextField? TextEntry { get; set; }
+
     /// <summary>The player's interface size: every canvas's scale is multiplied by it (above its floor).</summary>
     public float InterfaceScale
     {

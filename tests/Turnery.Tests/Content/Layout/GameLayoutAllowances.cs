@@ -10,5 +10,6 @@ public static class GameLayoutAllowances
         new(LayoutFaultKind.Overlap, "Match Meter/Track/Star Mark", "the star marks are ticks on the gauge, over its fill once the match passes them"),
         new(LayoutFaultKind.Overlap, "Hint Overlay/Hint Ring", "a hint's pulsing ring stands round what it points at"),
         new(LayoutFaultKind.Overlap, "Gallery Canvas/Safe Area/Safe Frame", "the gallery outlines the safe area around everything it shows"),
+        new(LayoutFaultKind.Overlap, "Board Room/Board/", "the designer's board draws the piece in layers: the axis and the point handles over the silhouette's columns, the end handles over the board's edge"),
     ];
 }

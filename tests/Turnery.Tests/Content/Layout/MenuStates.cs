@@ -1,7 +1,9 @@
 using Turnery.Content;
+using Turnery.Content.Scenes.Designer;
 using Turnery.Content.Scenes.LevelSelect;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Content.Scenes.Splash;
+using Turnery.Game.Designer;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Progression;
@@ -37,7 +39,27 @@ public static class MenuStates
         new("loading screen", Loading),
         new("level selection", Levels),
         new("level selection, your pieces", Levels, ScrollToTheEnd),
+        new("piece designer", Designer),
+        new("piece designer, naming the piece", DesignerNaming),
     ];
+
+    private static AdHost Designer(AuditSession session)
+    {
+        var game = session.Flow();
+        game.StartAt(PieceDesignerScene.Name);
+        game.RunSeconds(0.5f);
+        return game.Ads;
+    }
+
+    /// <summary>A long name being typed, so the field's text is seen at its longest.</summary>
+    private static AdHost DesignerNaming(AuditSession session)
+    {
+        var ads = Designer(session);
+        ads.Tap(PersonalUtility.FindComponentInScene<TextField>()!.SceneObject.GetComponent<RectTransform>()!);
+        ads.Host.Type("Grandmother's tall candlestick for the window");
+        ads.RunSeconds(0.2f);
+        return ads;
+    }
 
     /// <summary>The app-open advert never loads, so the splash stays on its logo and title.</summary>
     private static AdHost Splash(AuditSession session)
@@ -153,6 +175,7 @@ public static class MenuStates
         Directory.CreateDirectory(pieces);
         File.WriteAllBytes(Path.Combine(pieces, "Candlestick.png"), GameContent.CreateResources().ReadBytes("Levels/level05.png")!);
         File.WriteAllText(Path.Combine(pieces, "notes.txt"), "Ideas for pieces");
+        File.WriteAllBytes(Path.Combine(pieces, "Spinning top.png"), DesignedPieceFile.Encode(PieceCurve.Default, 2f / 3f));
         game.Engine.Preferences.SetInt(PrefsManager.CoinCountID, Balance);
         game.StartAt(MainMenuScene.Name);
         var levels = PersistentData.Instance!.LevelDataHolder.LevelDatas;
