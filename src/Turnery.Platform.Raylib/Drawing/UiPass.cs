@@ -11,9 +11,11 @@ namespace Turnery.Platform.Raylib.Drawing;
 /// graphics in scene order. It gives the layout the real fonts' metrics from the start. A software renderer
 /// pays for every glyph and panel each frame, so the interface is drawn into its own layer
 /// (<see cref="UiLayer"/>), again only in the blocks where its draw commands changed, and each frame that
-/// layer is laid over the bands of the window the interface covers. While it changes frame after frame (an
-/// animation) it is drawn straight, which then costs less, and the layer is drawn again once it settles. A multisampled window, which a real GPU draws, gets the
-/// graphics straight, keeping their multisampled edges.
+/// layer is laid over the bands of the window the interface covers. Commands that change frame after frame
+/// (an animation) stay out of the layer and are drawn straight over it, with what must stay above them
+/// (<see cref="UiLayerRecord"/>). A sparse interface, whose bands would cost more to lay down than its
+/// commands cost to draw (<see cref="UiDrawCost"/>), is drawn straight, and so is a multisampled window's,
+/// which a real GPU draws, keeping its multisampled edges.
 /// </summary>
 public sealed class UiPass : IDrawPass, IDisposable
 {
@@ -28,11 +30,11 @@ public sealed class UiPass : IDrawPass, IDisposable
     private readonly UiLayerBands _covered = new();
     private UiImageDrawer? _images;
 
-    /// <summary>Frames in a row the layer would have had to be drawn again in, where it shows.</summary>
-    private int _changingFrames;
+    /// <summary>Whether the interface as it last changed is drawn straight, its layer not paying.</summary>
+    private bool _drawsStraight;
 
     /// <summary>Whether the layer missed frames drawn straight, and is to be drawn again whole.</summary>
-    private bool _layerIsBehind;
+    private bool _layerIsBehind = true;
 
     public UiPass()
     {
@@ -42,9 +44,6 @@ public sealed class UiPass : IDrawPass, IDisposable
         engine.EventSystem.TextMeasurer = _fonts;
     }
 
-    /// <summary>Changing in this many frames in a row makes the interface an animation, drawn straight until it settles.</summary>
-    private const int AnimatedAfterFrames = 2;
-
     public DrawStage Stage => DrawStage.Screen;
 
     public void Draw(DrawContext context)
@@ -53,7 +52,7 @@ public sealed class UiPass : IDrawPass, IDisposable
         Collect(context.Engine.EventSystem);
         if (context.Multisampled)
         {
-            DrawCommands(context.ScreenHeight);
+            DrawCommands(context.ScreenHeight, onlyStraight: false);
             return;
         }
         _record.Begin(context.ScreenWidth, context.ScreenHeight);
@@ -64,37 +63,43 @@ public sealed class UiPass : IDrawPass, IDisposable
         _stale.Clear();
         var changed = _record.FindChanges(_stale);
         _stale.Build();
-        _changingFrames = _stale.Bands.IsEmpty ? 0 : _changingFrames + 1;
-        if (_changingFrames >= AnimatedAfterFrames)
+        if (changed)
         {
-            // Changing frame after frame (an animation): drawing the layer again and laying it down would
-            // cost more than drawing straight, until it settles.
-            _record.Drawn();
-            _layerIsBehind = true;
-            DrawCommands(context.ScreenHeight);
-            return;
+            Cover(_record.WantedBounds, _record.Straight);
+            _drawsStraight = !UiDrawCost.LayerPays(_covered.Bands, _record.Wanted, _record.WantedBounds, _record.Straight);
         }
+        if (_drawsStraight)
+        {
+            _layerIsBehind = true;
+            DrawCommands(context.ScreenHeight, onlyStraight: false);
+        }
+        else
+        {
+            UpdateLayer(context);
+            _layer.LayDown(_covered.Bands);
+            DrawCommands(context.ScreenHeight, onlyStraight: true);
+        }
+        _record.Drawn();
+    }
+
+    /// <summary>Draws the layer again where it no longer shows the kept commands, or whole when it fell behind.</summary>
+    private void UpdateLayer(DrawContext context)
+    {
         if (_layerIsBehind)
         {
             _stale.Clear();
             _stale.Add(new UiPixelRect(0, 0, context.ScreenWidth, context.ScreenHeight));
             _stale.Build();
-        }
-        if (changed || _layerIsBehind)
-        {
-            if (!_stale.Bands.IsEmpty)
-            {
-                Redraw(context);
-            }
-            _record.Drawn();
             _layerIsBehind = false;
-            Cover(_record.HeldBounds);
+        }
+        if (!_stale.Bands.IsEmpty)
+        {
+            Redraw(context);
         }
         else
         {
             KeepTexturesSent(context);
         }
-        _layer.LayDown(_covered.Bands);
     }
 
     /// <summary>Every live canvas's draw commands, in drawing order, laid out first.</summary>
@@ -113,10 +118,11 @@ public sealed class UiPass : IDrawPass, IDisposable
         }
     }
 
-    /// <summary>Each stale block cleared and drawn again from the commands that reach into it, in order, cut to it.</summary>
+    /// <summary>Each stale block cleared and drawn again from the kept commands that reach into it, in order, cut to it.</summary>
     private void Redraw(DrawContext context)
     {
         var bounds = _record.WantedBounds;
+        var straight = _record.Straight;
         _scissor.ScreenHeight = context.ScreenHeight;
         _layer.BeginRedraw(context.ScreenWidth, context.ScreenHeight);
         foreach (var block in _stale.Bands)
@@ -126,7 +132,7 @@ public sealed class UiPass : IDrawPass, IDisposable
             UiLayer.Clear();
             for (var i = 0; i < _commands.Count; i++)
             {
-                if (bounds[i].Overlaps(block))
+                if (!straight[i] && bounds[i].Overlaps(block))
                 {
                     DrawCommand(_commands[i], context.ScreenHeight);
                 }
@@ -137,22 +143,30 @@ public sealed class UiPass : IDrawPass, IDisposable
         _layer.EndRedraw();
     }
 
-    private void Cover(ReadOnlySpan<UiPixelRect> bounds)
+    /// <summary>The bands the layer is laid over: those of the commands it keeps.</summary>
+    private void Cover(ReadOnlySpan<UiPixelRect> bounds, ReadOnlySpan<bool> straight)
     {
         _covered.Clear();
-        foreach (var block in bounds)
+        for (var i = 0; i < bounds.Length; i++)
         {
-            _covered.Add(block);
+            if (!straight[i])
+            {
+                _covered.Add(bounds[i]);
+            }
         }
         _covered.Build();
     }
 
-    private void DrawCommands(int screenHeight)
+    private void DrawCommands(int screenHeight, bool onlyStraight)
     {
         _scissor.ScreenHeight = screenHeight;
-        foreach (var command in _commands)
+        var straight = _record.Straight;
+        for (var i = 0; i < _commands.Count; i++)
         {
-            DrawCommand(command, screenHeight);
+            if (!onlyStraight || straight[i])
+            {
+                DrawCommand(_commands[i], screenHeight);
+            }
         }
         _scissor.Set(null);
     }

@@ -120,6 +120,57 @@ public sealed class UiLayerRecordTests
     }
 
     [Fact]
+    public void A_command_changing_frame_after_frame_goes_straight_with_what_is_over_it_until_it_settles()
+    {
+        using var scene = new Scene();
+        // The icon, then the panel over it, then the label apart from both.
+        bool[] Frame(float? fill)
+        {
+            if (fill is { } amount)
+            {
+                scene.Icon.FillAmount = amount;
+            }
+            scene.NextFrameIsStale();
+            var straight = scene.Record.Straight.ToArray();
+            scene.Record.Drawn();
+            return straight;
+        }
+
+        Assert.Equal([false, false, false], Frame(0.9f));
+        Assert.NotEmpty(scene.Stale.Bands.ToArray());
+        Assert.Equal([true, true, false], Frame(0.8f));
+        // Leaving the layer, the two are cleared out of it; coming back, drawn into it where they are.
+        var leaving = scene.Stale.Bands.ToArray();
+        Assert.NotEmpty(leaving);
+        Assert.Equal([true, true, false], Frame(0.7f));
+        Assert.Empty(scene.Stale.Bands.ToArray());
+        Assert.Equal([false, false, false], Frame(null));
+        Assert.Equal(leaving, scene.Stale.Bands.ToArray());
+        Assert.Equal([false, false, false], Frame(null));
+        Assert.Empty(scene.Stale.Bands.ToArray());
+    }
+
+    [Fact]
+    public void The_label_apart_from_a_moving_icon_stays_in_the_layer_while_its_own_change_is_drawn_there()
+    {
+        using var scene = new Scene();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            scene.Icon.FillAmount = 0.9f - frame * 0.1f;
+            scene.NextFrameIsStale();
+            scene.Record.Drawn();
+        }
+        scene.Icon.FillAmount = 0.5f;
+        scene.Label.Text = "Match 1%";
+
+        Assert.True(scene.NextFrameIsStale());
+
+        Assert.Equal([true, true, false], scene.Record.Straight.ToArray());
+        var stale = Assert.Single(scene.Stale.Bands.ToArray());
+        Assert.True(stale.Bottom > 74, $"Only the label's block is stale, not the icon's: {stale}.");
+    }
+
+    [Fact]
     public void A_new_window_size_redraws_the_whole_layer()
     {
         using var scene = new Scene();
