@@ -33,8 +33,8 @@ public sealed record Options
           --language ID        show the game in the language ID (en, de, tr, ...) for this run, without storing it
           --fps N              cap the frame rate at N frames a second, 0 for no cap (default: the game's own, 60)
           --stats              log the frame rate, frame time, CPU and allocation per frame once a second
-          --verbose            let the graphics and sound libraries log their own messages, and log when each
-                               start-up step finished
+          --verbose            let the graphics and sound libraries log their own messages, log when each
+                               start-up step finished, and log every banner refresh
           --version            print the game's version
           --help               show this text
 

@@ -124,7 +124,7 @@ trace.Mark("data folder locked");
 using var logFile = LogFile.Open(files.PersistentDataPath, out var logFileProblem);
 // The file's first line says what ran where, for a bug report; standard error stays quiet about it.
 logFile?.WriteLine($"[info] Turnery {GameVersion.Text} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}), drawing through '{driver.Renderer ?? "an unnamed renderer"}'");
-var log = new Log(errors, logFile);
+var log = new Log(errors, logFile) { WritesDebug = options.Verbose };
 files.RemoveLeftoverTemporaryFiles(log);
 if (logFile is null)
 {

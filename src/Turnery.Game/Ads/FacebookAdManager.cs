@@ -6,8 +6,8 @@ using Turnery.Platform.Timing;
 namespace Turnery.Game.Ads;
 
 /// <summary>
-/// The Audience Network provider. Its readiness is polled for at most 5 seconds of frame time; it throws
-/// its banner view away on every reload; its own loaded flags decide what can be shown; and it loads the
+/// The Audience Network provider. Its readiness is polled for at most 5 seconds of frame time; a reload
+/// takes its banner down and loads it anew; its own loaded flags decide what can be shown; and it loads the
 /// next rewarded video when the shown one closes. The did-close handlers release adverts and start loads,
 /// so they are handed to the main loop.
 /// </summary>
@@ -49,17 +49,30 @@ public sealed class FacebookAdManager : AdProviderManager
 
     public override void Implementation_LoadBannerAd(BannerPosition adPosition)
     {
-        bannerAd?.Dispose();
         BannerLoaded = false;
+        if (bannerAd is null)
+        {
+            bannerAd = CreateBannerView();
+        }
+        else
+        {
+            // A reload takes the strip down as a fresh view would; the view itself is kept for the refreshes to come.
+            bannerAd.Hide();
+        }
+        bannerAd.LoadAd();
+    }
+
+    private AdView CreateBannerView()
+    {
         var log = Engine.Current.Log;
-        bannerAd = Network.CreateAdView(GetUnitID(AdProvider.Facebook, AdUnitType.Banner), AdViewSize.BannerHeight50);
-        bannerAd.Register(SceneObject);
-        bannerAd.AdViewDidLoad = () =>
+        var view = Network.CreateAdView(GetUnitID(AdProvider.Facebook, AdUnitType.Banner), AdViewSize.BannerHeight50);
+        view.Register(SceneObject);
+        view.AdViewDidLoad = () =>
         {
             BannerLoaded = true;
             log.Info("Banner Ad Loaded");
         };
-        bannerAd.LoadAd();
+        return view;
     }
 
     public override void Implementation_ShowBannerAd(BannerPosition adPosition)

@@ -11,6 +11,9 @@ namespace Turnery.Game.Ads;
 /// </summary>
 public sealed class GoogleAdManager : AdProviderManager
 {
+    // The game's requests are all empty; one serves them all, as a banner is reloaded every few seconds.
+    private static readonly AdRequest EmptyRequest = new();
+
     private BannerView? _bannerView;
     private InterstitialAd? _interstitialAd;
     private RewardedAd? _rewardedAd;
@@ -60,7 +63,7 @@ public sealed class GoogleAdManager : AdProviderManager
                 BannerLoaded = true;
             });
         }
-        _bannerView.LoadAd(new AdRequest());
+        _bannerView.LoadAd(EmptyRequest);
     }
 
     public override void Implementation_ShowBannerAd(BannerPosition adPosition)
@@ -91,7 +94,7 @@ public sealed class GoogleAdManager : AdProviderManager
         ad.OnAdFailedToLoad += _ => _executeInterstitialOnFailedToLoad.Set();
         ad.OnAdOpening += _executeInterstitialOnShow.Set;
         ad.OnAdClosed += _executeInterstitialOnClose.Set;
-        ad.LoadAd(new AdRequest());
+        ad.LoadAd(EmptyRequest);
     }
 
     public override void Implementation_ShowInterstitialAd()
@@ -128,7 +131,7 @@ public sealed class GoogleAdManager : AdProviderManager
         ad.OnAdFailedToShow += _ => _executeRewardOnFailedToLoad.Set();
         ad.OnUserEarnedReward += _ => ExecuteReward();
         ad.OnAdClosed += _executeRewardOnClose.Set;
-        ad.LoadAd(new AdRequest());
+        ad.LoadAd(EmptyRequest);
     }
 
     public override void Implementation_ShowRewadedVideoAd()
@@ -150,7 +153,7 @@ public sealed class GoogleAdManager : AdProviderManager
     {
         SetAppOpenEvents(onLoaded, onFailedToLoad, onShown, onClosed);
         var mainThread = MainThread;
-        Network.LoadAppOpenAd(GetUnitID(AdProvider.AdMob, AdUnitType.AppOpen), ScreenOrientation.Portrait, new AdRequest(), (ad, error) => mainThread.Post(() =>
+        Network.LoadAppOpenAd(GetUnitID(AdProvider.AdMob, AdUnitType.AppOpen), ScreenOrientation.Portrait, EmptyRequest, (ad, error) => mainThread.Post(() =>
         {
             if (error is not null || ad is null)
             {

@@ -11,6 +11,9 @@ internal sealed class AdDelivery(AdNetworks networks, AdNetworkLook look)
     public const string NoFillMessage = "No fill";
     public const string ShowFailedMessage = "The advert could not be presented";
 
+    // Made once: a refreshed banner schedules a callback every few seconds for the whole run.
+    private readonly Action<Exception> _reportFailure = networks.Log.Exception;
+
     public AdNetworkLook Look => look;
 
     public AdSettings Settings => networks.Settings;
@@ -36,17 +39,7 @@ internal sealed class AdDelivery(AdNetworks networks, AdNetworkLook look)
         return networks.Chance(settings.LateChance) ? delay + settings.LateDelay : delay;
     }
 
-    public void DeliverAfter(TimeSpan delay, Action callback) => Settings.Scheduler.Schedule(delay, () =>
-    {
-        try
-        {
-            callback();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
-        }
-    });
+    public void DeliverAfter(TimeSpan delay, Action callback) => Settings.Scheduler.Schedule(delay, callback, _reportFailure);
 
     /// <summary>Runs screen work on the main loop: now when already there, else at the next frame.</summary>
     public void OnMainThread(Action action)
@@ -63,5 +56,14 @@ internal sealed class AdDelivery(AdNetworks networks, AdNetworkLook look)
 
     /// <summary>Logs each request with the unit identifier it was given, which any value passes.</summary>
     public void LogRequest(string request, string? unitId) =>
-        Log.Info($"{look.Name}: {request} for unit '{(string.IsNullOrEmpty(unitId) ? "(none)" : unitId)}'.");
+        Log.Info($"{look.Name}: {request} for unit '{UnitShown(unitId)}'.");
+
+    /// <summary>
+    /// Logs a request that repeats one before it (a banner's refresh, say) only as detail, so a player's log
+    /// does not gain a line every few seconds; left out, it builds no text.
+    /// </summary>
+    public void LogRepeatedRequest(string request, string? unitId) =>
+        Log.Debug($"{look.Name}: {request} for unit '{UnitShown(unitId)}'.");
+
+    private static string UnitShown(string? unitId) => string.IsNullOrEmpty(unitId) ? "(none)" : unitId;
 }

@@ -42,6 +42,27 @@ public sealed class AdOverlay
         return view;
     }
 
+    /// <summary>Takes a banner off the screen but keeps it, so a refresh can put it back without building it again.</summary>
+    internal void Park(AdOverlayView banner)
+    {
+        if (_views.Remove(banner) && banner.SceneObject.Exists())
+        {
+            banner.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Puts a parked banner back, unless it is gone, stands at the other edge or speaks another language.</summary>
+    internal bool TryShowParked(AdOverlayView banner, bool top)
+    {
+        if (!banner.Exists() || banner.IsTop != top || _views.Contains(banner) || !ReferenceEquals(banner.TagTranslation, Translate(AdOverlayTexts.SampleAdvert)))
+        {
+            return false;
+        }
+        banner.SceneObject.SetActive(true);
+        _views.Add(banner);
+        return true;
+    }
+
     internal AdOverlayView ShowFullScreen(AdNetworkLook look, AdFormat format, AdSettings settings, Action onClosed, Action? onRewardEarned)
     {
         var view = AdOverlayViews.FullScreen(Layer(ref _fullScreen), look, Picture(look.PictureFor(format)), format, _engine.Screen.SafeArea, Translate);
@@ -51,9 +72,11 @@ public sealed class AdOverlay
         return view;
     }
 
+    /// <summary>Takes an advert away for good, whether on screen or parked.</summary>
     internal void Remove(AdOverlayView view)
     {
-        if (_views.Remove(view) && view.SceneObject.Exists())
+        _views.Remove(view);
+        if (view.SceneObject.Exists())
         {
             view.SceneObject.Destroy();
         }

@@ -33,6 +33,9 @@ public sealed class AdOverlayView : Behaviour
 
     internal Func<string, string> Translate { get; set; } = static text => text;
 
+    /// <summary>For a banner: the translation its tag was made with, so a strip put back shows the player's language.</summary>
+    internal string? TagTranslation { get; set; }
+
     /// <summary>Seconds until the reward of a rewarded video is earned; 0 once earned.</summary>
     public float SecondsLeft { get; private set; }
 

@@ -37,7 +37,8 @@ internal static class AdOverlayViews
         row.ChildControlHeight = true;
         row.ChildForceExpandHeight = true;
 
-        Tag(rect, $"{translate(AdOverlayTexts.SampleAdvert)}\n{look.Name}");
+        var sampleAdvert = translate(AdOverlayTexts.SampleAdvert);
+        Tag(rect, $"{sampleAdvert}\n{look.Name}");
         var frame = UiObjects.CreateRect("Picture", rect);
         frame.SceneObject.AddComponent(new LayoutElement { PreferredWidth = 0f, FlexibleWidth = 1f });
         frame.AddImage(null, Backdrop);
@@ -51,6 +52,7 @@ internal static class AdOverlayViews
         view.Network = look.Name;
         view.Format = AdFormat.Banner;
         view.IsTop = top;
+        view.TagTranslation = sampleAdvert;
         return view;
     }
 

@@ -8,18 +8,31 @@ namespace Turnery.Platform.Ads;
 public sealed class ManualAdScheduler : IAdScheduler
 {
     private readonly object _lock = new();
-    private readonly List<(TimeSpan Due, long Order, Action Callback)> _pending = [];
+    private readonly List<(TimeSpan Due, long Order, Action Callback, Action<Exception> Failed)> _pending = [];
     private long _order;
 
     /// <summary>Time on this scheduler's clock.</summary>
     public TimeSpan Now { get; private set; }
 
-    public void Schedule(TimeSpan delay, Action callback)
+    /// <summary>How many callbacks have been scheduled so far, run or not.</summary>
+    public long Scheduled
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _order;
+            }
+        }
+    }
+
+    public void Schedule(TimeSpan delay, Action callback, Action<Exception> failed)
     {
         ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(failed);
         lock (_lock)
         {
-            _pending.Add((Now + (delay < TimeSpan.Zero ? TimeSpan.Zero : delay), _order++, callback));
+            _pending.Add((Now + (delay < TimeSpan.Zero ? TimeSpan.Zero : delay), _order++, callback, failed));
         }
     }
 
@@ -27,10 +40,10 @@ public sealed class ManualAdScheduler : IAdScheduler
     public void Advance(TimeSpan span)
     {
         var target = Now + span;
-        while (TakeNextDue(target) is { } callback)
+        while (TakeNextDue(target) is { } due)
         {
             // A thread of its own: a task could be inlined onto the caller, which may be the main loop.
-            var worker = new Thread(() => callback()) { IsBackground = true, Name = "Ad network callback" };
+            var worker = new Thread(() => AdCallbackGuard.Run(due.Callback, due.Failed)) { IsBackground = true, Name = "Ad network callback" };
             worker.Start();
             worker.Join();
         }
@@ -42,7 +55,7 @@ public sealed class ManualAdScheduler : IAdScheduler
 
     public void Advance(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
 
-    private Action? TakeNextDue(TimeSpan target)
+    private (Action Callback, Action<Exception> Failed)? TakeNextDue(TimeSpan target)
     {
         lock (_lock)
         {
@@ -62,7 +75,7 @@ public sealed class ManualAdScheduler : IAdScheduler
             var taken = _pending[next];
             _pending.RemoveAt(next);
             Now = taken.Due;
-            return taken.Callback;
+            return (taken.Callback, taken.Failed);
         }
     }
 

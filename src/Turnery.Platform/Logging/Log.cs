@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Turnery.Platform.Logging;
 
@@ -16,6 +17,7 @@ public sealed class Log
     private readonly object _sinkLock = new();
     private readonly ConcurrentQueue<(string Text, string StackTrace, LogKind Kind)> _fromOtherThreads = new();
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
+    private bool _writesDebug;
 
     /// <summary>A log into <paramref name="sink"/> and, when given, also into this run's <paramref name="file"/>.</summary>
     public Log(TextWriter sink, LogFile? file = null)
@@ -30,7 +32,26 @@ public sealed class Log
     /// <summary>Every log line: its text, its stack trace (empty for plain lines) and its kind.</summary>
     public event Action<string, string, LogKind>? MessageLogged;
 
+    /// <summary>Whether <see cref="Debug"/> lines are written; off unless the player asked for the detail.</summary>
+    public bool WritesDebug
+    {
+        get => Volatile.Read(ref _writesDebug);
+        set => Volatile.Write(ref _writesDebug, value);
+    }
+
     public void Info(string text) => Write(text, string.Empty, LogKind.Message);
+
+    /// <summary>
+    /// A line of detail, for what repeats too often for a player's log. While <see cref="WritesDebug"/> is
+    /// off its text is never built: the interpolation's parts are not even formatted.
+    /// </summary>
+    public void Debug([InterpolatedStringHandlerArgument("")] ref DebugLineHandler line)
+    {
+        if (line.Enabled)
+        {
+            Write(line.ToStringAndClear(), string.Empty, LogKind.Debug);
+        }
+    }
 
     public void Warning(string text) => Write(text, string.Empty, LogKind.Warning);
 
@@ -86,6 +107,7 @@ public sealed class Log
         LogKind.Warning => "warning",
         LogKind.Error => "error",
         LogKind.Exception => "exception",
+        LogKind.Debug => "debug",
         _ => "assertion",
     };
 }

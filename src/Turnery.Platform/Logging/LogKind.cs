@@ -7,4 +7,7 @@ public enum LogKind
     Error,
     Exception,
     Assertion,
+
+    /// <summary>Written only when the log is asked for its detail (<c>--verbose</c>).</summary>
+    Debug,
 }

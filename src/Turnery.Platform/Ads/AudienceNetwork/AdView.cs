@@ -38,5 +38,8 @@ public sealed class AdView
         return !_core.IsDestroyed;
     }
 
+    /// <summary>Takes the strip off the screen; the view can load and show again.</summary>
+    public void Hide() => _core.Hide();
+
     public void Dispose() => _core.Destroy();
 }

@@ -108,4 +108,37 @@ public sealed class FrameAllocationTests
         game.Ads.Host.RunFrames(MeasuredFrames);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>
+    /// The screens that refresh their banner, over two refreshes (one every 6 s): a refresh asks both networks
+    /// for a banner and their no-fill answers come back, all inside the measured frames. (With the adverts on,
+    /// the strip parked and put back each refresh still costs the object lifecycle's snapshots.)
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Banner_refreshes_allocate_nothing_with_the_adverts_off(bool atTheLathe)
+    {
+        using var game = new GameFlowHost(settings: scheduler => AdSettings.ForMode(AdsMode.Off, seed: 0) with { Scheduler = scheduler });
+        if (atTheLathe)
+        {
+            // The lathe refreshes its banner once the loading screen in front of it closes.
+            game.StartAt(Constants.Scene_Game);
+            GameSceneManager.Instance!.Button_Restart();
+            game.RunSeconds(0.2f);
+            game.RunUntilShown(Constants.Scene_Game);
+        }
+        else
+        {
+            game.StartAt(MainMenuScene.Name);
+        }
+        // The first refreshes make what a banner makes once: its view, its pending loads.
+        game.RunSeconds(13f);
+
+        var callbacksBefore = game.Ads.Scheduler.Scheduled;
+        var before = game.Ads.FrameBytes;
+        game.RunSeconds(13f);
+        Assert.Equal(0, game.Ads.FrameBytes - before);
+        Assert.True(game.Ads.Scheduler.Scheduled >= callbacksBefore + 4, "Fewer than two refreshes of both networks' banners ran.");
+    }
 }

@@ -1,5 +1,6 @@
 using Turnery.Game.Ads;
 using Turnery.Platform.Device;
+using Turnery.Platform.Logging;
 using Turnery.Platform.Ui;
 using Turnery.Tests.Support;
 
@@ -214,6 +215,7 @@ public sealed class AdManagerTests
     public void The_banner_refresh_reloads_every_few_seconds_and_shows_the_first_loaded_network_s_banner()
     {
         using var ads = new AdScene("AdMob", "Audience Network");
+        ads.Ads.Engine.Log.WritesDebug = true;
         ads.Initialize();
         var refresh = ads.Ads.Engine.Scenes.ActiveScene!.RootObjects[0].AddComponent<Turnery.Tests.Support.Probe>();
 
@@ -222,7 +224,9 @@ public sealed class AdManagerTests
         Assert.Equal("AdMob", Assert.Single(ads.Ads.Overlay.Views).Network);
         ads.Ads.RunSeconds(6f);
 
-        Assert.Equal(4, ads.LoadRequests("a banner"));
+        // Each network's first request is in the player's log; the refresh repeating it is only detail.
+        var requests = ads.Ads.Host.LogLines.Where(static l => l.Text.Contains(": loading a banner", StringComparison.Ordinal)).Select(static l => l.Kind);
+        Assert.Equal([LogKind.Message, LogKind.Message, LogKind.Debug, LogKind.Debug], requests);
         Assert.Equal("AdMob", Assert.Single(ads.Ads.Overlay.Views).Network);
         refresh.StopTask(routine);
         ads.Manager.HideBannerAd();

@@ -1,5 +1,6 @@
 using Turnery.Platform.Ads;
 using Turnery.Platform.Ads.AdMob;
+using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Events;
@@ -226,6 +227,96 @@ public sealed class AdStandInTests : IDisposable
 
         banner.Hide();
         Assert.Empty(_ads.Overlay.Views);
+    }
+
+    [Fact]
+    public void Of_two_banner_loads_in_flight_only_the_newer_answers()
+    {
+        var banner = AdMob.CreateBannerView(null, AdSize.Banner, AdPosition.Bottom);
+        banner.OnBannerAdLoaded += () => Record("loaded");
+
+        banner.LoadAd(new AdRequest());
+        _ads.Scheduler.Advance(0.05);
+        banner.LoadAd(new AdRequest());
+        _ads.Scheduler.Advance(0.07);
+        Assert.Empty(Events);
+        _ads.Scheduler.Advance(0.05);
+        banner.LoadAd(new AdRequest());
+        banner.LoadAd(new AdRequest());
+        _ads.Scheduler.Advance(0.2);
+
+        Assert.Equal(["loaded", "loaded"], Events);
+    }
+
+    [Fact]
+    public void A_refreshed_banner_logs_its_request_in_full_at_first_and_after_its_answers_change_else_as_detail()
+    {
+        _ads.Engine.Log.WritesDebug = true;
+        var banner = AdMob.CreateBannerView("unit-b", AdSize.Banner, AdPosition.Bottom);
+        void Refresh(double fillRate)
+        {
+            _ads.Engine.Ads.Settings = _ads.Engine.Ads.Settings with { FillRate = fillRate };
+            banner.LoadAd(new AdRequest());
+            _ads.Scheduler.Advance(0.2);
+        }
+
+        // Filled, filled, then no fill (its request was still a repeat), no fill, filled again.
+        foreach (var fillRate in new[] { 1.0, 1.0, 0.0, 0.0, 0.0, 1.0, 1.0 })
+        {
+            Refresh(fillRate);
+        }
+
+        var requests = _ads.Host.LogLines.Where(static l => l.Text == "AdMob: loading a banner for unit 'unit-b'.").Select(static l => l.Kind);
+        Assert.Equal(
+            [LogKind.Message, LogKind.Debug, LogKind.Debug, LogKind.Message, LogKind.Debug, LogKind.Debug, LogKind.Message],
+            requests);
+    }
+
+    [Fact]
+    public void A_banner_hidden_and_shown_again_at_its_edge_puts_back_the_same_strip_and_a_destroyed_one_leaves_none()
+    {
+        var view = _ads.Engine.Ads.AudienceNetwork.CreateAdView(null, Turnery.Platform.Ads.AudienceNetwork.AdViewSize.BannerHeight50);
+        view.LoadAd();
+        _ads.Scheduler.Advance(0.1);
+        view.Show(Turnery.Platform.Ads.AudienceNetwork.AdViewPosition.Bottom);
+        var first = Assert.Single(_ads.Overlay.Views);
+
+        view.Hide();
+        Assert.Empty(_ads.Overlay.Views);
+        Assert.False(first.SceneObject.ActiveSelf);
+        view.Show(Turnery.Platform.Ads.AudienceNetwork.AdViewPosition.Bottom);
+        Assert.Same(first, Assert.Single(_ads.Overlay.Views));
+        Assert.True(first.SceneObject.ActiveSelf);
+
+        view.Hide();
+        view.Show(Turnery.Platform.Ads.AudienceNetwork.AdViewPosition.Top);
+        var atTop = Assert.Single(_ads.Overlay.Views);
+        Assert.NotSame(first, atTop);
+        Assert.True(atTop.IsTop);
+
+        view.Hide();
+        view.Dispose();
+        _ads.Frame();
+        Assert.Empty(_ads.Overlay.Views);
+        Assert.False(atTop.SceneObject.Exists());
+    }
+
+    [Fact]
+    public void A_parked_banner_comes_back_in_the_language_of_the_moment()
+    {
+        var banner = AdMob.CreateBannerView(null, AdSize.Banner, AdPosition.Bottom);
+        banner.LoadAd(new AdRequest());
+        _ads.Scheduler.Advance(0.1);
+        banner.Show();
+        var english = Assert.Single(_ads.Overlay.Views);
+
+        banner.Hide();
+        _ads.Overlay.Translate = static text => text == AdOverlayTexts.SampleAdvert ? "Beispielwerbung" : text;
+        banner.Show();
+
+        var translated = Assert.Single(_ads.Overlay.Views);
+        Assert.NotSame(english, translated);
+        Assert.StartsWith("Beispielwerbung", translated.SceneObject.GetComponentInChildren<TextLabel>()!.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -26,6 +26,48 @@ public sealed class LogTests
         Assert.Contains("[error] broken", sink.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_debug_line_is_written_only_when_asked_for_and_otherwise_never_built(bool writesDebug)
+    {
+        var sink = new StringWriter();
+        var log = new Log(sink) { WritesDebug = writesDebug };
+        var seen = new List<LogKind>();
+        log.MessageLogged += (_, _, kind) => seen.Add(kind);
+        var part = new CountedPart();
+
+        log.Debug($"refresh {part}");
+        log.Info("plain");
+
+        Assert.Equal(writesDebug ? 1 : 0, part.Formatted);
+        Assert.Equal(writesDebug ? [LogKind.Debug, LogKind.Message] : [LogKind.Message], seen);
+        Assert.Equal(writesDebug, sink.ToString().Contains("[debug] refresh part", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_debug_line_left_out_allocates_nothing()
+    {
+        var log = new Log(TextWriter.Null);
+        var unit = "unit-1";
+        log.Debug($"warm {unit} {3}");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        log.Debug($"AdMob: loading a banner for unit '{unit}' ({42}).");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class CountedPart
+    {
+        public int Formatted { get; private set; }
+
+        public override string ToString()
+        {
+            Formatted++;
+            return "part";
+        }
+    }
+
     public static TheoryData<TextWriter> SinksThatCannotBeWritten() => new()
     {
         new ThrowingWriter(() => new IOException("No space left on device")),

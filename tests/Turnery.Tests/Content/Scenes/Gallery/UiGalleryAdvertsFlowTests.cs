@@ -58,6 +58,7 @@ public sealed class UiGalleryAdvertsFlowTests : IDisposable
     [Fact]
     public void The_banner_button_shows_a_banner_at_the_bottom_refreshed_every_six_seconds_until_the_next_tap()
     {
+        _ads.Engine.Log.WritesDebug = true;
         _ads.Tap(Find("Banner Button"));
         _ads.RunSeconds(1.2f);
         var banner = Assert.Single(_ads.Overlay.Views);
