@@ -10,7 +10,8 @@ internal static class Lifecycle
         {
             return;
         }
-        foreach (var component in root.Components.ToArray())
+        using var components = PooledCopy<Component>.Of(root.Components);
+        foreach (var component in components.Items)
         {
             if (!root.IsLive || !root.ActiveInHierarchy)
             {
@@ -18,7 +19,8 @@ internal static class Lifecycle
             }
             ActivateComponent(component);
         }
-        foreach (var child in root.Children.ToArray())
+        using var children = PooledCopy<SceneObject>.Of(root.Children);
+        foreach (var child in children.Items)
         {
             if (child.Parent == root)
             {
@@ -59,7 +61,8 @@ internal static class Lifecycle
     /// <summary>The subtree left the active hierarchy: disable what was enabled and end its timed tasks.</summary>
     public static void Deactivate(SceneObject root)
     {
-        foreach (var component in root.Components.ToArray())
+        using var components = PooledCopy<Component>.Of(root.Components);
+        foreach (var component in components.Items)
         {
             if (component is Behaviour behaviour)
             {
@@ -67,7 +70,8 @@ internal static class Lifecycle
             }
             RaiseDisableIfDue(component);
         }
-        foreach (var child in root.Children.ToArray())
+        using var children = PooledCopy<SceneObject>.Of(root.Children);
+        foreach (var child in children.Items)
         {
             Deactivate(child);
         }
@@ -105,11 +109,13 @@ internal static class Lifecycle
     /// <summary>Final teardown, children first: disable, destroy, then leave the hierarchy.</summary>
     public static void Teardown(SceneObject root)
     {
-        foreach (var child in root.Children.ToArray())
+        using var children = PooledCopy<SceneObject>.Of(root.Children);
+        foreach (var child in children.Items)
         {
             Teardown(child);
         }
-        foreach (var component in root.Components.ToArray())
+        using var components = PooledCopy<Component>.Of(root.Components);
+        foreach (var component in components.Items)
         {
             TeardownComponent(component);
         }

@@ -110,16 +110,18 @@ public sealed class FrameAllocationTests
     }
 
     /// <summary>
-    /// The screens that refresh their banner, over two refreshes (one every 6 s): a refresh asks both networks
-    /// for a banner and their no-fill answers come back, all inside the measured frames. (With the adverts on,
-    /// the strip parked and put back each refresh still costs the object lifecycle's snapshots.)
+    /// The screens that refresh their banner, over two refreshes (one every 6 s), with the sample adverts
+    /// filling and with them off: a refresh asks both networks for a banner, their answers come back and a
+    /// filled strip is put away and shown again, all inside the measured frames. (The lathe with a filled
+    /// banner still costs 792 B a refresh, not yet traced, so it is not in the table.)
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Banner_refreshes_allocate_nothing_with_the_adverts_off(bool atTheLathe)
+    [InlineData(false, AdsMode.Off)]
+    [InlineData(true, AdsMode.Off)]
+    [InlineData(false, AdsMode.On)]
+    public void Banner_refreshes_allocate_nothing(bool atTheLathe, AdsMode ads)
     {
-        using var game = new GameFlowHost(settings: scheduler => AdSettings.ForMode(AdsMode.Off, seed: 0) with { Scheduler = scheduler });
+        using var game = new GameFlowHost(settings: scheduler => AdSettings.ForMode(ads, seed: 0) with { Scheduler = scheduler });
         if (atTheLathe)
         {
             // The lathe refreshes its banner once the loading screen in front of it closes.
