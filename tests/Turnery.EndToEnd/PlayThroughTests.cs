@@ -188,7 +188,10 @@ public sealed class PlayThroughTests
     private static bool IsAccent(Texture shot, Rect button) => Near(shot.At(new Vector2(button.X + button.Width * 0.1f, button.Y + button.Height / 2f)), UiStyle.Accent);
 
     /// <summary>A level tile without its lock: the cream of the tile shows undimmed just inside its left edge.</summary>
-    private static bool IsUnlocked(Texture shot, Rect tile) => Near(shot.At(new Vector2(tile.X + 5f, tile.Y + tile.Height / 2f)), UiStyle.Panel);
+    /// <summary>An open tile's face at its left edge and its top edge: two points, so a pale title crossing one of them (the loading screen's) is not taken for a tile.</summary>
+    private static bool IsUnlocked(Texture shot, Rect tile) =>
+        Near(shot.At(new Vector2(tile.X + 5f, tile.Y + tile.Height / 2f)), UiStyle.Panel)
+        && Near(shot.At(new Vector2(tile.X + tile.Width / 2f, tile.Y + 5f)), UiStyle.Panel);
 
     private static int GoldPixels(Texture shot, Rect area) => Pixels(area).Count(p => Near(shot.At(p), UiStyle.Gold));
 
