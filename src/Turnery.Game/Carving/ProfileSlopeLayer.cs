@@ -75,21 +75,33 @@ public sealed class ProfileSlopeLayer
     }
 
     /// <summary>Re-reads the slope of every slice; uploads only when a texel changed.</summary>
-    public void Refresh(ReadOnlySpan<float> strengths)
+    public void Refresh(ReadOnlySpan<float> strengths) => Refresh(strengths, (0, strengths.Length - 1));
+
+    /// <summary>
+    /// Re-reads the slopes that the slices from <paramref name="changed"/>'s first to its last reach (each
+    /// slope reads <see cref="Reach"/> slices either side), so a cut costs what it touched; uploads only when a
+    /// texel changed. A first of -1 changed nothing.
+    /// </summary>
+    public void Refresh(ReadOnlySpan<float> strengths, (int First, int Last) changed)
     {
+        if (changed.First < 0)
+        {
+            return;
+        }
         var texels = _texture.PixelData;
-        var changed = false;
-        for (var j = 0; j < Math.Min(strengths.Length, _count); j++)
+        var anyChanged = false;
+        var end = Math.Min(Math.Min(strengths.Length, _count) - 1, changed.Last + Reach);
+        for (var j = Math.Max(changed.First - Reach, 0); j <= end; j++)
         {
             var value = Encode(Normal(strengths, j, _radiusOverSpacing).X);
             ref var texel = ref texels[(_count - j) % _count];
             if (texel != value)
             {
                 texel = value;
-                changed = true;
+                anyChanged = true;
             }
         }
-        if (changed)
+        if (anyChanged)
         {
             _texture.Apply();
         }

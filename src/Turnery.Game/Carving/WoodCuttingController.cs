@@ -184,7 +184,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     {
         _isContacting = _wood!.CutWood(_blade, position, strength);
         RecordContact(CarvingStepKind.Cut, position, strength);
-        _slopes.Refresh(_wood.Strengths);
+        _slopes.Refresh(_wood.Strengths, _wood.LastChanged);
     }
 
     private void MistakeCheck(int index)
@@ -222,7 +222,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     {
         _isContacting = _wood!.SmoothWood(_blade, position, strength, _SmoothRange);
         RecordContact(CarvingStepKind.Smooth, position, strength);
-        _slopes.Refresh(_wood.Strengths);
+        _slopes.Refresh(_wood.Strengths, _wood.LastChanged);
     }
 
     public void ExecutePolishMove(Vector3 toolPosition)

@@ -41,6 +41,9 @@ public sealed class WoodModel
 
     public LogRings Rings => _rings;
 
+    /// <summary>The first and last slice the last operation changed; (-1, -1) when it changed none. What reads the strengths can refresh only there.</summary>
+    public (int First, int Last) LastChanged { get; private set; } = (-1, -1);
+
     /// <summary>The vertices that show slice k: those of every ring standing for it.</summary>
     public ReadOnlySpan<int> VerticesOf(int slice) => _rings.VerticesOfSlice(slice);
 
@@ -225,10 +228,13 @@ public sealed class WoodModel
     {
         private int _first = -1;
         private int _last = -1;
+        private int _firstSlice = -1;
+        private int _lastSlice = -1;
         private VertexRange _reshaped = VertexRange.Empty;
 
         public void Changed(int slice)
         {
+            (_firstSlice, _lastSlice) = _firstSlice < 0 ? (slice, slice) : (Math.Min(_firstSlice, slice), Math.Max(_lastSlice, slice));
             var first = wood._rings.FirstRing(slice);
             if (first < 0)
             {
@@ -253,6 +259,7 @@ public sealed class WoodModel
                 _first = -1;
             }
             wood._mesh.MarkPositionsChanged(_reshaped);
+            wood.LastChanged = (_firstSlice, _lastSlice);
         }
     }
 }

@@ -23,6 +23,9 @@ public sealed class WoodModelRingsTests
         // An uneven edge about a tenth of the log wide.
         blade.Assign(1f, 0.1f, BladeImages.Columns(3, 17, 8, 12, 19, 5), slices, 1f);
         var random = new Random(seed);
+        // The slope layer refreshed over what each step changed must read as one refreshed over every slice.
+        var ranged = new ProfileSlopeLayer(slices, 1f, 3f / slices);
+        var whole = new ProfileSlopeLayer(slices, 1f, 3f / slices);
         for (var step = 0; step < 300; step++)
         {
             var before = wood.Strengths.ToArray();
@@ -46,6 +49,11 @@ public sealed class WoodModelRingsTests
             }
             AssertRingsStandAtLowestSlice(wood);
             AssertOnlyRingsOverChangedSlicesMarked(wood, before, mesh.TakeChanges().Positions);
+            var changed = Enumerable.Range(0, slices).Where(k => before[k] != wood.Strengths[k]).ToList();
+            Assert.Equal(changed.Count == 0 ? (-1, -1) : (changed[0], changed[^1]), wood.LastChanged);
+            ranged.Refresh(wood.Strengths, wood.LastChanged);
+            whole.Refresh(wood.Strengths);
+            Assert.True(ranged.Texture.PixelData.SequenceEqual(whole.Texture.PixelData), $"step {step}: the slopes refreshed over {wood.LastChanged} differ from the whole log's");
         }
     }
 

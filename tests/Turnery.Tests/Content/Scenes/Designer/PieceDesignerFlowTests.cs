@@ -71,7 +71,8 @@ public sealed class PieceDesignerFlowTests
         Assert.NotNull(folder.Write("Drawn.png", PieceSilhouette.Render(curve, 2f / 3f).EncodePng()));
         game.StartAt(Constants.Scene_LevelSelect);
         game.RunUntilShown(Constants.Scene_LevelSelect);
-        game.RunSeconds(0.5f);
+        // The folder is read off the main thread: its lines come once the reading is done.
+        OwnPiecesReading.WaitUntilShown(game.Ads);
         ScrollToTheEnd(game);
 
         var edit = Assert.Single(PersonalUtility.FindComponentsInScene<Turnery.Platform.Ui.Text.TextLabel>(), l => l.Text.StartsWith("Edit ", StringComparison.Ordinal));
