@@ -11,16 +11,6 @@ namespace Turnery.Platform.Raylib.Drawing;
 /// </summary>
 public sealed unsafe class DepthOnlyDrawer : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main()
-        {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FragmentSource = """
         #version 330
         out vec4 finalColor;
@@ -43,7 +33,7 @@ public sealed unsafe class DepthOnlyDrawer : IDisposable
         if (!_loaded)
         {
             _material = LoadMaterialDefault();
-            _material.Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+            _material.Shader = LoadShaderFromMemory(PlacedVertexShader.Source, FragmentSource);
             _loaded = true;
         }
         Rlgl.DrawRenderBatchActive();

@@ -15,16 +15,6 @@ namespace Turnery.Platform.Raylib.Drawing;
 /// </summary>
 public sealed unsafe class LayerDrawer : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main()
-        {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // The picture is the window's size, so the pixel's own texel is the one it shows.
     private const string FragmentSource = """
         #version 330
@@ -76,7 +66,7 @@ public sealed unsafe class LayerDrawer : IDisposable
         if (!_loaded)
         {
             _material = LoadMaterialDefault();
-            _material.Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+            _material.Shader = LoadShaderFromMemory(PlacedVertexShader.Source, FragmentSource);
             _loaded = true;
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = layer.Picture.Texture;

@@ -102,15 +102,7 @@ public sealed class PieceDesignerScene : ISceneBuilder
     {
         var piece = new SceneObject("Designed Piece");
         var renderer = piece.AddComponent(new MeshRenderer { Mesh = CylinderMeshBuilder.Build(1f, PreviewLength, 48, 96, "Designed Piece") });
-        var material = new Material("lit")
-        {
-            MainTexture = WoodGrainTexture.Create(256, 128, Color.FromBytes(226, 172, 112), Color.FromBytes(150, 96, 52)),
-        };
-        material.SetVector("_LightDirection", new Vector4(0.35f, -0.6f, 0.72f, 0f));
-        material.SetFloat("_Ambient", 0.42f);
-        material.SetFloat("_HighlightStrength", 0.45f);
-        material.SetFloat("_Shininess", 28f);
-        renderer.Material = material;
+        renderer.Material = TurnedWoodMaterial.Create();
         piece.AddComponent<MainMenuSpin>();
         return renderer;
     }

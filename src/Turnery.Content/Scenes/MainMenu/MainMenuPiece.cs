@@ -30,15 +30,7 @@ public static class MainMenuPiece
         var piece = new SceneObject("Turned Piece");
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = BuildMesh();
-        var material = new Material("lit")
-        {
-            MainTexture = WoodGrainTexture.Create(256, 128, Color.FromBytes(226, 172, 112), Color.FromBytes(150, 96, 52)),
-        };
-        material.SetVector("_LightDirection", new Vector4(0.35f, -0.6f, 0.72f, 0f));
-        material.SetFloat("_Ambient", 0.42f);
-        material.SetFloat("_HighlightStrength", 0.45f);
-        material.SetFloat("_Shininess", 28f);
-        renderer.Material = material;
+        renderer.Material = TurnedWoodMaterial.Create();
         piece.AddComponent<MainMenuSpin>();
         return piece;
     }
