@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Turnery.Platform.Logging;
 
@@ -183,11 +182,15 @@ public class FileStore
         throw AllKeptCopyNamesTaken(newPath);
     }
 
-    /// <summary>The name of a fresh temporary file beside the target; tests override it to meet a planted file.</summary>
+    /// <summary>
+    /// The name of a fresh temporary file beside the target; tests override it to meet a planted file. The
+    /// file is created only where nothing has the name, so the digits need to be unlikely, not secret: a
+    /// cryptographic source would load the system's TLS library into the game at its first save.
+    /// </summary>
     protected virtual string TemporaryPathFor(string targetPath) =>
         Path.Combine(
             Path.GetDirectoryName(Path.GetFullPath(targetPath))!,
-            $".{Path.GetFileName(targetPath)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TemporaryRandomDigits / 2))}.tmp");
+            $".{Path.GetFileName(targetPath)}.{Random.Shared.GetHexString(TemporaryRandomDigits, lowercase: true)}.tmp");
 
     /// <summary>
     /// Creates a file that did not exist, for a temporary file or a kept copy; whatever already has the
