@@ -227,7 +227,7 @@ publish() {
 published=bench/bin/published
 publish bench/Turnery.MinimalLathe "$published/minimal"
 publish src/Turnery "$published/game"
-starters=(minimal game)
+starters=(minimal game lathe)
 if [ -n "$baseline" ]; then
     publish "$baseline/src/Turnery" "$published/baseline"
     starters+=(baseline)
@@ -235,6 +235,7 @@ fi
 for round in $(seq 1 "$rounds"); do
     "$published/minimal/Turnery.MinimalLathe" --size "$size" --frames 1 2>"$work/start-minimal.log"
     "$published/game/Turnery" --data-dir "$work/data-start" --size "$size" --stats --frames 1 2>"$work/start-game.log"
+    "$published/game/Turnery" --data-dir "$work/data-start" --scene SampleScene --size "$size" --stats --frames 1 2>"$work/start-lathe.log"
     if [ -n "$baseline" ]; then
         "$published/baseline/Turnery" --data-dir "$work/data-start" --size "$size" --stats --frames 1 2>"$work/start-baseline.log"
     fi
@@ -250,10 +251,20 @@ for name in "${starters[@]}"; do
     printf 'start-up %-8s %6s ms to the first frame (ratio %s), peak working set %s MB   (over rounds %s ms)\n' "$name" "$start" \
         "$(awk -v a="$start" -v b="$minimal_start" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')" "$memory" "$spread"
 done
-# The start-up target: the first frame within 1.2 times the minimal program's. --verbose on the game logs
-# when each start-up step finished, to see where a miss comes from.
-start="$(cut -d' ' -f1 "$work/start-game.results" | median)"
-awk -v a="$start" -v b="$minimal_start" 'BEGIN {
-    ratio = b > 0 ? a / b : 0
-    printf "target start-up %.2fx the minimal program (at most 1.20: %s)\n", ratio,
-        (ratio <= 1.2 ? "met" : sprintf("missed by %.0f ms", a - 1.2 * b)) }'
+# The start-up targets: the splash's first frame within 1.2 times the minimal program's, a lathe opened
+# directly (game --scene SampleScene) within 1.5 times, and the peak working set within 1.15 times. --verbose
+# on the game logs when each start-up step finished, to see where a miss comes from.
+minimal_memory="$(cut -d' ' -f2 "$work/start-minimal.results" | median)"
+target() {
+    local what="$1" name="$2" column="$3" limit="$4" unit="$5"
+    local value reference
+    value="$(cut -d' ' -f"$column" "$work/start-$name.results" | median)"
+    reference="$([ "$column" = 1 ] && echo "$minimal_start" || echo "$minimal_memory")"
+    awk -v a="$value" -v b="$reference" -v limit="$limit" -v what="$what" -v unit="$unit" 'BEGIN {
+        ratio = b > 0 ? a / b : 0
+        printf "target %s %.2fx the minimal program (at most %.2f: %s)\n", what, ratio, limit,
+            (ratio <= limit ? "met" : sprintf("missed by %.0f %s", a - limit * b, unit)) }'
+}
+target "start-up" game 1 1.2 ms
+target "start-up to the lathe" lathe 1 1.5 ms
+target "peak working set" game 2 1.15 MB
