@@ -90,12 +90,21 @@ public sealed class PieceDesigner : Behaviour
             field.MaxLength = PieceFileName.MaxNameLength;
             field.OnChanged.AddListener(() => _savedCurrent = false);
         }
+        ShowNameHint();
         Refresh();
     }
 
-    protected override void OnEnable() => ToolStick.Take(this);
+    protected override void OnEnable()
+    {
+        ToolStick.Take(this);
+        Localization.OnLanguageChanged += ShowNameHint;
+    }
 
-    protected override void OnDisable() => ToolStick.Release(this);
+    protected override void OnDisable()
+    {
+        ToolStick.Release(this);
+        Localization.OnLanguageChanged -= ShowNameHint;
+    }
 
     protected override void Update()
     {
@@ -292,4 +301,7 @@ public sealed class PieceDesigner : Behaviour
         _RedoButton?.Interactable = _history.CanRedo;
         _RemoveButton?.Interactable = Selected > 0 && Selected < curve.Points.Count - 1;
     }
+
+    /// <summary>The empty name's hint in the player's language, again whenever the language changes.</summary>
+    private void ShowNameHint() => _NameField?.Placeholder = Localization.Translate(NamePlaceholder);
 }

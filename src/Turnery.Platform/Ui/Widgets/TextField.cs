@@ -24,7 +24,16 @@ public sealed class TextField : Behaviour, IPointerClickHandler
     /// <summary>Shows the text, or <see cref="Placeholder"/> while it is empty and not being typed.</summary>
     public TextLabel? Label { get; set; }
 
-    public string Placeholder { get; set; } = string.Empty;
+    /// <summary>The hint while the field is empty; a new one shows at once, so it can follow a language change.</summary>
+    public string Placeholder
+    {
+        get;
+        set
+        {
+            field = value ?? string.Empty;
+            Show();
+        }
+    } = string.Empty;
 
     public int MaxLength { get; set; } = 40;
 

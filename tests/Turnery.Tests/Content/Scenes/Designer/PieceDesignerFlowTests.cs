@@ -1,9 +1,12 @@
 using System.Numerics;
 using Turnery.Game.Designer;
 using Turnery.Game.Foundation;
+using Turnery.Game.Languages;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Pieces;
 using Turnery.Platform.Input;
+using Turnery.Platform.Ui.Text;
+using Turnery.Platform.Ui.Widgets;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Content.Scenes.Designer;
@@ -85,6 +88,23 @@ public sealed class PieceDesignerFlowTests
         Assert.Equal("Goblet", PersonalUtility.FindComponentInScene<Turnery.Platform.Ui.Widgets.TextField>()!.Text);
         Assert.Equal("Goblet.png", designer.SavedAs);
     }
+
+    [Fact]
+    public void The_empty_name_shows_its_hint_in_the_players_language_and_follows_a_change_while_open()
+    {
+        using var game = new GameFlowHost();
+        game.StartAt(Constants.Scene_MainMenu);
+        Localization.SetLanguage("de");
+        game.Engine.Scenes.LoadScene(Constants.Scene_PieceDesigner);
+        game.RunUntilShown(Constants.Scene_PieceDesigner);
+        var name = NameLabel();
+        Assert.Equal("Gib deinem Stück einen Namen", name.Text);
+
+        Localization.SetLanguage("fr");
+        Assert.Equal("Nommez votre pièce", name.Text);
+    }
+
+    private static TextLabel NameLabel() => PersonalUtility.FindComponentInScene<TextField>()!.Label!;
 
     private static void ScrollToTheEnd(GameFlowHost game)
     {

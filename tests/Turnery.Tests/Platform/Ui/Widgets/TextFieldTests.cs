@@ -101,4 +101,21 @@ public sealed class TextFieldTests : IDisposable
         _fixture.Tap(_elsewhere);
         Assert.False(_field.IsEditing);
     }
+
+    [Fact]
+    public void A_new_hint_shows_at_once_while_empty_and_never_over_a_typed_name()
+    {
+        _field.Placeholder = "Nommez votre pièce";
+        Assert.Equal("Nommez votre pièce", _label.Text);
+
+        _fixture.Tap(_area);
+        Type("Bowl");
+        _field.Placeholder = "Gib deinem Stück einen Namen";
+        Assert.StartsWith("Bowl", _label.Text, StringComparison.Ordinal);
+        Press(Key.Enter);
+        Assert.Equal("Bowl", _label.Text);
+
+        _field.Text = string.Empty;
+        Assert.Equal("Gib deinem Stück einen Namen", _label.Text);
+    }
 }
