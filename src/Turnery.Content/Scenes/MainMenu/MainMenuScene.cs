@@ -30,7 +30,8 @@ public sealed class MainMenuScene : ISceneBuilder
     private const float Gap = UiStyle.Spacing;
     private const float PlayHeight = 180f;
     private const float ButtonSpacing = 30f;
-    private const float ButtonsHeight = PlayHeight + 2f * (ButtonSpacing + UiStyle.ButtonHeight);
+    private const float ButtonsHeight = PlayHeight + ButtonSpacing + UiStyle.ButtonHeight;
+    private const float ButtonsWidth = 640f;
     private const float CoinPillWidth = 340f;
     private const float BarBottom = Margin + MenuLayout.BarHeight;
 
@@ -77,8 +78,8 @@ public sealed class MainMenuScene : ISceneBuilder
 
     /// <summary>
     /// Wide: the gear, the title and the coins along the top, the piece on the left and the buttons (Play,
-    /// Workshop, Shop) on the right. Tall: the gear and the coins, the title under them, the piece in the
-    /// middle, the buttons below.
+    /// and Workshop beside Shop under it) on the right. Tall: the gear and the coins, the title under them,
+    /// the piece in the middle, the buttons below.
     /// Both stay clear of the banner along the bottom.
     /// </summary>
     private static SceneObject BuildMainScreen(RectTransform safe, MainMenuManager manager, WorldStand stand)
@@ -124,10 +125,13 @@ public sealed class MainMenuScene : ISceneBuilder
             Portrait = RectPlacement.Between(Vector2.Zero, new Vector2(1f, 0f), Margin, Margin, Margin, -(Margin + ButtonsHeight)),
         });
         MenuLayout.Column(buttons, TextAnchor.MiddleCenter, ButtonSpacing);
-        var play = UiStyleWidgets.Button(buttons, "Play Button", "Play", UiStyle.Accent, manager.Button_PlayNow).Sized(640f, PlayHeight);
+        var play = UiStyleWidgets.Button(buttons, "Play Button", "Play", UiStyle.Accent, manager.Button_PlayNow).Sized(ButtonsWidth, PlayHeight);
         play.SceneObject.Children[0].GetComponent<TextLabel>()!.FontSizeMax = UiStyle.HeadingSize + 8f;
-        UiStyleWidgets.Button(buttons, "Workshop Button", "Workshop", UiStyle.Secondary, manager.Button_Workshop).Sized(640f, UiStyle.ButtonHeight);
-        UiStyleWidgets.Button(buttons, "Shop Button", "Shop", UiStyle.Walnut, manager.Button_Shop).Sized(640f, UiStyle.ButtonHeight);
+        var row = UiObjects.CreateRect("Second Row", buttons).Sized(ButtonsWidth, UiStyle.ButtonHeight);
+        row.SceneObject.AddComponent(new HorizontalLayoutGroup { ChildControlWidth = true, ChildControlHeight = true, Spacing = Gap });
+        var half = (ButtonsWidth - Gap) / 2f;
+        UiStyleWidgets.Button(row, "Workshop Button", "Workshop", UiStyle.Secondary, manager.Button_Workshop).Sized(half, UiStyle.ButtonHeight);
+        UiStyleWidgets.Button(row, "Shop Button", "Shop", UiStyle.Walnut, manager.Button_Shop).Sized(half, UiStyle.ButtonHeight);
         return screen.SceneObject;
     }
 
