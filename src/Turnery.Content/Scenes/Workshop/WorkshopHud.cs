@@ -133,7 +133,7 @@ public static class WorkshopHud
         {
             var button = UiStyleWidgets.Button(group, wood.Id + " Wood Button", wood.NameKey, UiStyle.Walnut, () => manager.Button_Wood(wood));
             Element(button, new ElementSize(-1f, RowHeight, 1f, 0f), new ElementSize(-1f, -1f, 1f, 1f));
-            button.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretched(16f, 14f + SwatchHeight + 8f, 16f, 6f);
+            button.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretched(8f, 14f + SwatchHeight + 8f, 8f, 6f);
             var swatch = UiObjects.CreateRect("Swatch", button);
             RectPlacement.Between(Vector2.Zero, new Vector2(1f, 0f), 24f, 18f, 24f, -(18f + SwatchHeight)).ApplyTo(swatch);
             Half(swatch, "Early Wood", 0f, wood.EarlyWood);

@@ -28,8 +28,10 @@ public sealed class WorkshopLayout : Component, ILayoutAdapter
         var rowScale = SampleSceneLayout.ToolRowScale(screen.Shape, scale, Engine.Current.EventSystem.InterfaceScale);
         var rowsHeight = 2f * WorkshopHud.Pad + ToolPanelTemplates.Height * rowScale;
         var top = WorkshopHud.TopHeight(screen.Shape);
-        foreach (var panel in _Hud.ToolPanels)
+        // Indexed: an interface's enumerator would be made anew at every pass.
+        for (var i = 0; i < _Hud.ToolPanels.Count; i++)
         {
+            var panel = _Hud.ToolPanels[i];
             // Spans its area once scaled: 1 / scale of it, about the middle.
             RectPlacement.Between(new Vector2(0.5f - 0.5f / rowScale), new Vector2(0.5f + 0.5f / rowScale)).ApplyTo(panel);
             panel.Transform.LocalScale = new Vector3(rowScale, rowScale, 1f);
