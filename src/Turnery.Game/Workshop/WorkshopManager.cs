@@ -38,6 +38,7 @@ public sealed class WorkshopManager : SceneSingleton<WorkshopManager>, ISettings
         AdManager.Instance?.HideBannerAd();
         ShowStage(0);
         ShowWood();
+        Engine.Current.Log.Info($"The workshop turns a log of {WoodCuttingController.Instance?.WoodKind.Id ?? WoodKinds.Pale.Id} wood.");
     }
 
     protected override void Update() => _settingsPause.Update(mayTurn: true);
