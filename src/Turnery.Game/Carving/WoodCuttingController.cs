@@ -302,13 +302,22 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     /// </summary>
     public void StartFreshLog(WoodKind wood)
     {
-        _replay.Stop();
-        _wood!.ResetToUncut();
-        _wood.Kind = wood;
         _Wood = wood;
+        if (_wood is null)
+        {
+            // Not started yet: the log is made of this wood when it is.
+            return;
+        }
+        _replay.Stop();
+        _wood.ResetToUncut();
+        _wood.Kind = wood;
         _layers.Clear();
         _repairGlow.Clear();
-        _recording.StartOver();
+        // A replay cut short leaves the blade it took up last on the lathe, not the one in hand.
+        if (_recording.StartOver() is { } inHand)
+        {
+            _blade.Assign(inHand.Power, inHand.Ratio, inHand.Image, _wood.Count, inHand.PowerSize);
+        }
         _slopes.Refresh(_wood.Strengths);
         _isContacting = false;
         WoodLook.Show(LogRenderer.Material, wood);

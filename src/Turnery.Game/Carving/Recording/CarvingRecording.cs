@@ -45,8 +45,11 @@ public sealed class CarvingRecording
         _inHand = null;
     }
 
-    /// <summary>The work on a fresh log begins: every step so far goes, but the blade in hand stays taken, so the new work replays with it.</summary>
-    public void StartOver()
+    /// <summary>
+    /// The work on a fresh log begins: every step so far goes, but the blade in hand stays taken, so the new
+    /// work replays with it. Returns that blade, none before any was taken.
+    /// </summary>
+    public BladeSetting? StartOver()
     {
         var inHand = _inHand;
         Clear();
@@ -54,5 +57,6 @@ public sealed class CarvingRecording
         {
             TakeBlade(inHand.Power, inHand.Ratio, inHand.Image, inHand.PowerSize);
         }
+        return inHand;
     }
 }

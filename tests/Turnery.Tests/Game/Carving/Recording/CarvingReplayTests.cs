@@ -1,3 +1,4 @@
+using Turnery.Game.Carving.Recording;
 using Turnery.Game.Carving.Woods;
 using Turnery.Game.Exports;
 using Turnery.Platform.Logging;
@@ -98,6 +99,60 @@ public sealed class CarvingReplayTests
     {
         using var lathe = new LatheFixture(Slices, target: TargetImages.WithLowestRows(30, 5, Enumerable.Repeat<int?>(5, 30).ToArray()), wood: WoodKinds.ById(wood));
         Work(lathe, seed: 6);
+        AssertTheTimeLapseEndsOnThePiece(lathe);
+    }
+
+    /// <summary>
+    /// Another wood mid-replay: the replay ends, the log is fresh and bare, and the work on it is recorded from
+    /// the blade still in hand, so its time-lapse, made on wood of its own, ends on the new piece.
+    /// </summary>
+    [Fact]
+    public void A_fresh_log_ends_the_replay_and_its_work_replays_with_the_blade_in_hand()
+    {
+        using var lathe = new LatheFixture(Slices, target: TargetImages.WithLowestRows(30, 5, Enumerable.Repeat<int?>(5, 30).ToArray()));
+        var controller = lathe.Controller;
+        Work(lathe, seed: 7);
+        controller.BeginReplay();
+        controller.ReplaySteps(20);
+
+        controller.StartFreshLog(WoodKinds.ById("Red"));
+        Assert.False(controller.IsReplaying);
+        Assert.All(controller.WoodStrengths.ToArray(), static s => Assert.Equal(1f, s));
+        Assert.All(controller.Layers.PaintTexture.PixelData.ToArray(), static b => Assert.Equal(0, b));
+        var blade = Assert.Single(controller.Recording.Steps);
+        Assert.Equal(CarvingStepKind.TakeBlade, blade.Kind);
+
+        var random = new Random(8);
+        for (var i = 0; i < 30; i++)
+        {
+            lathe.Host.Frame(1f / (30f + 90f * random.NextSingle()));
+            lathe.RaiseBladeTo(0.3f + 0.9f * random.NextSingle());
+            controller.ExecuteChiselMove(LatheFixture.At(random.NextSingle()));
+        }
+        Assert.Contains(controller.WoodStrengths.ToArray(), static s => s < 1f);
+        AssertTheTimeLapseEndsOnThePiece(lathe);
+    }
+
+    /// <summary>While the piece is replayed a tool against the wood cuts nothing and records nothing.</summary>
+    [Fact]
+    public void A_tool_against_the_wood_during_the_replay_leaves_it_alone()
+    {
+        using var lathe = new LatheFixture(Slices);
+        var controller = lathe.Controller;
+        Work(lathe, seed: 9);
+        var steps = controller.Recording.Count;
+        controller.BeginReplay();
+
+        lathe.RaiseBladeTo(1f);
+        controller.ExecuteChiselMove(LatheFixture.At(0.5f));
+
+        Assert.False(controller.IsContacting());
+        Assert.All(controller.WoodStrengths.ToArray(), static s => Assert.Equal(1f, s));
+        Assert.Equal(steps, controller.Recording.Count);
+    }
+
+    private static void AssertTheTimeLapseEndsOnThePiece(LatheFixture lathe)
+    {
         var controller = lathe.Controller;
         var data = Path.Combine(Path.GetTempPath(), "turnery-replay-" + Guid.NewGuid().ToString("N"));
         try
