@@ -4,6 +4,7 @@ using Turnery.Content.Scenes.Lathe;
 using Turnery.Content.Scenes.LevelSelect;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Content.Scenes.Splash;
+using Turnery.Content.Scenes.Workshop;
 using Turnery.Content.Templates;
 using Turnery.Platform;
 using Turnery.Platform.Storage;
@@ -26,6 +27,7 @@ public static class GameContent
         new LevelSelectScene(),
         new PieceDesignerScene(),
         new SampleScene(),
+        new WorkshopScene(),
         new UiGallery(),
     ];
 

@@ -12,28 +12,6 @@ public sealed class CarvingTests
 {
     private static readonly LatheView View = new(540, 960);
 
-    /// <summary>Pixels of a column band over the log whose brightness differs clearly between two frames.</summary>
-    private static int ChangedPixels(Texture before, Texture after, int fromColumn, int toColumn)
-    {
-        var axis = View.OnAxis(0.5f).Y;
-        var changed = 0;
-        for (var row = (int)(axis - View.LogRadius * 0.95f); row < axis + View.LogRadius * 0.95f; row++)
-        {
-            for (var column = fromColumn; column < toColumn; column++)
-            {
-                var a = before.GetPixel(column, before.Height - 1 - row);
-                var b = after.GetPixel(column, after.Height - 1 - row);
-                if (MathF.Abs(Brightness(a) - Brightness(b)) > 0.25f)
-                {
-                    changed++;
-                }
-            }
-        }
-        return changed;
-    }
-
-    private static float Brightness(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
-
     private static Texture Run(TempFolder folder, string name, Action<XDo> play)
     {
         var shot = folder.File(name);
@@ -81,8 +59,8 @@ public sealed class CarvingTests
         // The spinning grain moves a little between any two frames; the cut turns wood into background.
         var middle = (int)View.OnAxis(0.5f).X;
         var side = (int)View.OnAxis(0.15f).X;
-        var underTheChisel = ChangedPixels(untouched, carved, middle - 8, middle + 8);
-        var awayFromIt = ChangedPixels(untouched, carved, side - 8, side + 8);
+        var underTheChisel = View.ChangedPixels(untouched, carved, middle - 8, middle + 8);
+        var awayFromIt = View.ChangedPixels(untouched, carved, side - 8, side + 8);
         Assert.True(underTheChisel > 1000, $"The drag should have cut a groove through the log; {underTheChisel} pixels changed under the chisel.");
         Assert.True(awayFromIt < 100, $"The log away from the chisel should be uncut; {awayFromIt} pixels changed there.");
         // Away from the log (the top of the screen) the two frames agree.

@@ -32,11 +32,12 @@ public static class ToolPanelTemplates
     public const string ColourStrip = "Tools/PaintColours.png";
     public const int ColourCount = 8;
 
-    /// <summary>A row of one button per tool of <paramref name="categoryName"/>.</summary>
-    public static ToolPanel Create(RectTransform parent, string categoryName)
+    /// <summary>A row of one button per tool of <paramref name="categoryName"/>; <paramref name="ownedOnly"/>, of those the player owns.</summary>
+    public static ToolPanel Create(RectTransform parent, string categoryName, bool ownedOnly = false)
     {
         var panel = Build(parent, categoryName + " Tools", categoryName);
         panel._ToolButtonPrefab = ToolButtonTemplates.BasicButton;
+        panel._OwnedOnly = ownedOnly;
         return panel;
     }
 

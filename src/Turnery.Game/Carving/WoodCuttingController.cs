@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Turnery.Game.Carving.Recording;
+using Turnery.Game.Carving.Woods;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
@@ -50,6 +51,18 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     public SceneObject? ActiveTool;
     public Transform ToolInstantiatePoint = null!;
 
+    /// <summary>The wood of the log the lathe starts with.</summary>
+    internal WoodKind _Wood = WoodKinds.Pale;
+
+    /// <summary>
+    /// Whether the log is turned to a level's target. Without one (free turning) the lathe reads no level's
+    /// silhouette and veils no wood, and no cut is a mistake to repair.
+    /// </summary>
+    internal bool _HasTarget = true;
+
+    /// <summary>The wood of the log on the lathe.</summary>
+    public WoodKind WoodKind => _wood?.Kind ?? _Wood;
+
     internal ReadOnlySpan<float> WoodStrengths => _wood is null ? [] : _wood.Strengths;
 
     internal ReadOnlySpan<float> ChiselStrengths => _blade.Strengths;
@@ -88,9 +101,12 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         ProcessPaint();
         ProcessTargetTexture();
         _layers.AssignTargetProfile(_target);
-        LogRenderer.Material?.SetTexture(TargetProfileLayer.Property, _layers.TargetProfileTexture);
-        _TargetTextureQuadRenderer?.Material?.SetTexture(TargetProfileLayer.Property, _layers.TargetProfileTexture);
-        CoverTargetOutline();
+        if (_HasTarget)
+        {
+            LogRenderer.Material?.SetTexture(TargetProfileLayer.Property, _layers.TargetProfileTexture);
+            _TargetTextureQuadRenderer?.Material?.SetTexture(TargetProfileLayer.Property, _layers.TargetProfileTexture);
+            CoverTargetOutline();
+        }
         AssignWoodStrengths();
         _slopes = new ProfileSlopeLayer(_WoodStrengthSize, _MaxPoint.Position.Y - _MinPoint.Position.Y, GetLogWidth() / Math.Max(_WoodStrengthSize - 1, 1));
         LogRenderer.Material?.SetTexture(ProfileSlopeLayer.Property, _slopes.Texture);
@@ -117,7 +133,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void ReportUnplayableSettings()
     {
-        if (!(_target.BaselinePercentage > 0f))
+        if (_HasTarget && !(_target.BaselinePercentage > 0f))
         {
             Engine.Current.Log.Error("The target leaves the whole log standing; only the uncarved log scores, any cut scores 0.");
         }
@@ -160,7 +176,8 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void ProcessLog()
     {
-        _wood = new WoodModel(_WoodStrengthSize, logMesh.Mesh!, MistakeCheck);
+        _wood = new WoodModel(_WoodStrengthSize, logMesh.Mesh!, MistakeCheck) { Kind = _Wood };
+        WoodLook.Show(LogRenderer.Material, _Wood);
         var missing = _wood.MissingBuckets;
         if (missing > 0)
         {
@@ -182,8 +199,9 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void CutWood(float position, float strength)
     {
-        _isContacting = _wood!.CutWood(_blade, position, strength);
-        RecordContact(CarvingStepKind.Cut, position, strength);
+        var seconds = Engine.Current.Clock.DeltaTime;
+        _isContacting = _wood!.CutWood(_blade, position, strength, seconds);
+        RecordContact(CarvingStepKind.Cut, position, strength, seconds: seconds);
         _slopes.Refresh(_wood.Strengths, _wood.LastChanged);
     }
 
@@ -254,11 +272,11 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     }
 
     /// <summary>Only work that reached the wood changed it, so only that is kept for the replay.</summary>
-    private void RecordContact(CarvingStepKind kind, float position, float strength, Color color = default)
+    private void RecordContact(CarvingStepKind kind, float position, float strength, Color color = default, float seconds = 0f)
     {
         if (_isContacting)
         {
-            _recording.Add(kind, position, strength, color);
+            _recording.Add(kind, position, strength, color, seconds);
         }
     }
 
@@ -276,6 +294,33 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
         _repairGlow.Clear();
         _replay.Begin(_recording);
         _slopes.Refresh(_wood.Strengths);
+    }
+
+    /// <summary>
+    /// A fresh log of <paramref name="wood"/> on the lathe: uncut and bare, its look that wood's, the work
+    /// recorded on the last log dropped (a replay of it ends); the tool in hand stays in hand.
+    /// </summary>
+    public void StartFreshLog(WoodKind wood)
+    {
+        _Wood = wood;
+        if (_wood is null)
+        {
+            // Not started yet: the log is made of this wood when it is.
+            return;
+        }
+        _replay.Stop();
+        _wood.ResetToUncut();
+        _wood.Kind = wood;
+        _layers.Clear();
+        _repairGlow.Clear();
+        // A replay cut short leaves the blade it took up last on the lathe, not the one in hand.
+        if (_recording.StartOver() is { } inHand)
+        {
+            _blade.Assign(inHand.Power, inHand.Ratio, inHand.Image, _wood.Count, inHand.PowerSize);
+        }
+        _slopes.Refresh(_wood.Strengths);
+        _isContacting = false;
+        WoodLook.Show(LogRenderer.Material, wood);
     }
 
     /// <summary>Replays up to <paramref name="steps"/> more steps; false once the whole work is back on the log.</summary>
@@ -308,6 +353,11 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void ProcessTargetTexture()
     {
+        if (!_HasTarget)
+        {
+            _target = TargetProfile.CutToAxis(_WoodStrengthSize);
+            return;
+        }
         if (PersistentData.Instance?.ActiveLevelData?.ShapeSprite is { } levelShape)
         {
             TargetTexture = levelShape.Texture;
@@ -332,13 +382,14 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     /// <summary>
     /// The rule every tool shares: the tool height and the position along the log. A tool whose top is not
     /// above the log's underside is out of the wood, so every tool, the chisel too, then reports no contact;
-    /// a chisel that kept the flag went on throwing chips and pulsing after it was pulled out.
+    /// a chisel that kept the flag went on throwing chips and pulsing after it was pulled out. While a replay
+    /// rebuilds the piece no tool touches it: the work would land in the middle of the replayed steps.
     /// </summary>
     private bool ToolAgainstLog(Vector3 toolPosition, out float position, out float strength)
     {
         strength = ToolHeight();
         position = PositionAlongLog(toolPosition);
-        if (strength > 0f)
+        if (strength > 0f && !_replay.IsRunning)
         {
             return true;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Game.Carving.Woods;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.Game.Carving;
@@ -34,6 +35,9 @@ public sealed class WoodModel
     }
 
     public int Count => _woodStrengths.Length;
+
+    /// <summary>The wood the log is of: how much of the way to a blade's edge it gives up in a pass.</summary>
+    public WoodKind Kind { get; set; } = WoodKinds.Pale;
 
     public ReadOnlySpan<float> Strengths => _woodStrengths;
 
@@ -82,14 +86,17 @@ public sealed class WoodModel
         pending.Reshape();
     }
 
-    /// <summary>The cut: lowers each slice under the blade to what its edge allows; true when any slice was lowered.</summary>
-    public bool CutWood(BladeProfile blade, float position, float strength)
+    /// <summary>
+    /// The cut: lowers each slice under the blade toward what its edge allows, as far as the wood gives up in a
+    /// pass of <paramref name="seconds"/> (the levels' wood, at once); true when any slice was lowered.
+    /// </summary>
+    public bool CutWood(BladeProfile blade, float position, float strength, float seconds)
     {
         var contact = false;
         var pending = new PendingRings(this, normalize: false);
         foreach (var (k, i) in blade.SpanAt(position, _woodStrengths.Length))
         {
-            var newStrength = blade.StrengthAllowedByEdge(i, strength);
+            var newStrength = Kind.AfterPass(_woodStrengths[k], blade.StrengthAllowedByEdge(i, strength), seconds);
             if (_woodStrengths[k] > newStrength)
             {
                 _woodStrengths[k] = newStrength;

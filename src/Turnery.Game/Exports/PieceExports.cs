@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.Recording;
+using Turnery.Game.Carving.Woods;
 using Turnery.Platform;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Storage;
@@ -55,12 +56,13 @@ public static class PieceExports
     /// <summary>
     /// Replays <paramref name="recording"/> onto fresh wood (the log on the lathe is left as it is) and writes
     /// <paramref name="frames"/> frames of it as it grows, the last one the finished piece; the folder's
-    /// path, or none when a frame could not be written.
+    /// path, or none when a frame could not be written. The fresh wood is <paramref name="kind"/> (the levels'
+    /// without one), whose hardness the recorded cuts were made against.
     /// </summary>
-    public static string? SaveTimeLapse(PlayerFolder folder, string stem, CarvingRecording recording, int slices, TargetProfile target, int smoothRange, int frames = TimeLapseFrames)
+    public static string? SaveTimeLapse(PlayerFolder folder, string stem, CarvingRecording recording, int slices, TargetProfile target, int smoothRange, int frames = TimeLapseFrames, WoodKind? kind = null)
     {
         var series = folder.Subfolder(FreeName(folder, stem + "-timelapse", [string.Empty]));
-        var wood = new WoodModel(slices, new Mesh("Time-lapse wood"));
+        var wood = new WoodModel(slices, new Mesh("Time-lapse wood")) { Kind = kind ?? WoodKinds.Pale };
         var layers = new SurfaceLayers(slices);
         var blade = new BladeProfile();
         var replay = new CarvingReplay();

@@ -20,6 +20,9 @@ public sealed class PieceKeepsakes : Behaviour
     public const string TimeLapseTitle = "Time-lapse saved";
     public const string NotSaved = "That could not be saved; the log says why.";
 
+    /// <summary>What the exported files are called after; none: the level or the player's piece being played.</summary>
+    internal string? _Name;
+
     /// <summary>How long the replay of a whole level's work takes on the lathe.</summary>
     internal float _ReplaySeconds = 4f;
 
@@ -63,7 +66,7 @@ public sealed class PieceKeepsakes : Behaviour
         {
             return;
         }
-        if (PieceExports.SaveTimeLapse(PieceExports.Folder(), Stem(), lathe.Recording, lathe.Wood.Count, lathe.Target, lathe._SmoothRange) is { } series)
+        if (PieceExports.SaveTimeLapse(PieceExports.Folder(), Stem(), lathe.Recording, lathe.Wood.Count, lathe.Target, lathe._SmoothRange, kind: lathe.WoodKind) is { } series)
         {
             // The frames are the series folder's whole content, so the folder itself is what a player opens.
             SavedNotice.Show(TimeLapseTitle, series, series);
@@ -104,7 +107,7 @@ public sealed class PieceKeepsakes : Behaviour
     }
 
     /// <summary>The level's number or the player's piece's name: what the exported files are called after.</summary>
-    private static string Stem() => PersistentData.Instance?.ActiveLevelData switch
+    private string Stem() => _Name ?? PersistentData.Instance?.ActiveLevelData switch
     {
         { PieceName: { } piece } => Path.GetFileNameWithoutExtension(piece),
         { } level => string.Create(CultureInfo.InvariantCulture, $"level-{level.LevelNumber:00}"),

@@ -12,5 +12,8 @@ public static class Constants
 
     public const string Scene_PieceDesigner = "PieceDesigner";
 
+    /// <summary>Free turning: the lathe with no target and no score.</summary>
+    public const string Scene_Workshop = "Workshop";
+
     public const string Scene_Game = "SampleScene";
 }

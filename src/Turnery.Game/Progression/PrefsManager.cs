@@ -23,6 +23,7 @@ public static class PrefsManager
     public const string VerticalSyncID = "VerticalSync";
     public const string FrameRateCapID = "FrameRateCap";
     public const string PauseWhenUnfocusedID = "PauseWhenUnfocused";
+    public const string WorkshopWoodID = "WorkshopWood";
 
     /// <summary>The frame caps the player can pick, in frames a second; 0 is no cap.</summary>
     public static IReadOnlyList<int> FrameRateCaps { get; } = Array.AsReadOnly([30, 60, 120, 144, 0]);
@@ -32,7 +33,7 @@ public static class PrefsManager
     /// <summary>The keys a tool identifier must never equal.</summary>
     public static IReadOnlyList<string> FixedKeys { get; } =
         Array.AsReadOnly([CoinCountID, SoundToggleStatusID, HapticFeedbackToggleStatusID, LanguageID, TextsJsonID, InterfaceSizeID, ShowHintsID, HintsSeenID,
-            MusicVolumeID, EffectsVolumeID, VerticalSyncID, FrameRateCapID, PauseWhenUnfocusedID]);
+            MusicVolumeID, EffectsVolumeID, VerticalSyncID, FrameRateCapID, PauseWhenUnfocusedID, WorkshopWoodID]);
 
     public static bool GetSoundToggleStatus() => Store.GetInt(SoundToggleStatusID) == 1;
 
@@ -124,6 +125,11 @@ public static class PrefsManager
     }
 
     public static void SetFrameRateCap(int framesPerSecond) => Store.SetInt(FrameRateCapID, framesPerSecond);
+
+    /// <summary>The wood last chosen in the workshop, by its id; none before the first choice.</summary>
+    public static string? GetWorkshopWood() => Store.GetString(WorkshopWoodID) is { Length: > 0 } wood ? wood : null;
+
+    public static void SetWorkshopWood(string woodId) => Store.SetString(WorkshopWoodID, woodId);
 
     /// <summary>A switch stored as 1 or 0; anything else (a damaged or edited file) reads as its default, with a warning.</summary>
     private static bool ReadSwitch(string key, bool defaultOn = false)

@@ -19,6 +19,7 @@ namespace Turnery.Game.ToolShop;
 /// buttons faded by their distance from <see cref="CenterPoint"/>; a row that fits is centred and opaque.
 /// A window resized later decides again, as soon as the pass that gave the row its new width is done.
 /// A category that is not in the catalogue leaves the authored buttons in place (the paint colour row).
+/// A row of <see cref="_OwnedOnly"/> (the workshop's, where nothing is bought) leaves out the tools not bought.
 /// </summary>
 public sealed class ToolPanel : Behaviour, ILayoutListener
 {
@@ -37,6 +38,7 @@ public sealed class ToolPanel : Behaviour, ILayoutListener
     internal SceneObject? _RightArrow;
     internal string _CategoryName = string.Empty;
     internal Template? _ToolButtonPrefab;
+    internal bool _OwnedOnly;
     private bool _built;
     private bool _decided;
     private bool _deciding;
@@ -81,11 +83,16 @@ public sealed class ToolPanel : Behaviour, ILayoutListener
             }
             foreach (var toolData in category.ToolDatas)
             {
-                AddButton(toolData);
+                if (!_OwnedOnly || IsOwned(toolData))
+                {
+                    AddButton(toolData);
+                }
             }
         }
         _ScrollView.HorizontalNormalizedPosition = 0f;
     }
+
+    private static bool IsOwned(ToolData tool) => !tool.Locked || PrefsManager.GetToolUnlockStatus(tool.ID);
 
     private ToolCategory? FindCategory()
     {

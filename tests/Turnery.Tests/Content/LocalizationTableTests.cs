@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Turnery.Content;
 using Turnery.Content.Scenes;
 using Turnery.Content.Templates;
+using Turnery.Game.Carving.Woods;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Languages;
@@ -54,8 +55,8 @@ public sealed partial class LocalizationTableTests : IDisposable
         var table = Table();
         var keys = table["en"].Keys.ToHashSet();
 
-        // A tool's texts are keyed by its identifier; every other English text is its own key.
-        Assert.All(table["en"].Where(static entry => !IsToolTextKey(entry.Key)), entry => Assert.Equal(entry.Key, entry.Value));
+        // A tool's texts and a wood's name are keyed by its identifier; every other English text is its own key.
+        Assert.All(table["en"].Where(static entry => !IsToolTextKey(entry.Key) && !IsWoodNameKey(entry.Key)), entry => Assert.Equal(entry.Key, entry.Value));
         foreach (var (language, texts) in table)
         {
             var missing = keys.Where(key => string.IsNullOrWhiteSpace(texts.GetValueOrDefault(key))).ToList();
@@ -64,6 +65,8 @@ public sealed partial class LocalizationTableTests : IDisposable
             Assert.True(extra.Count == 0, $"'{language}' has keys English lacks: {string.Join(", ", extra)}");
         }
     }
+
+    private static bool IsWoodNameKey(string key) => WoodKinds.All.Any(wood => key == wood.NameKey);
 
     private static bool IsToolTextKey(string key) =>
         PersistentCatalogues.Tools.ToolCategories.SelectMany(static c => c.ToolDatas).Any(tool => key == ToolTexts.NameKey(tool.ID) || key == ToolTexts.DescriptionKey(tool.ID));

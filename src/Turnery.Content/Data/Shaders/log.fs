@@ -1,13 +1,14 @@
 #version 330
 
-// Turned wood. Growth rings are cylinders around the axis, so carving deeper shows inner rings as bands
-// that follow the profile; fibres run along the axis and turn with the spin (the figure texture, _FigureTex,
-// laid over the log: u along it, v once around). The uncut blank keeps its sawn skin: the same wood, a
-// little darker and rougher. Light comes from the upper left on the normal the vertex stage tilted by the
-// profile's slope. Polish (the polish layer) deepens the colour and adds gloss; paint (where the paint
-// layer is not black) covers the wood. Wood outside the level's piece as seen from the front is veiled
-// darker, so the player sees what is still to come off. Wood a repair has just put back glows warm and
-// pale for a moment (the vertex stage's glow), so the player sees where it must be carved again.
+// Turned wood, of the wood the material names (its early and late colours, rings to a radius and figure; the
+// levels' wood has 8 rings and a figure of 0.5). Growth rings are cylinders around the axis, so carving deeper
+// shows inner rings as bands that follow the profile; fibres run along the axis and turn with the spin (the
+// figure texture, _FigureTex, laid over the log: u along it, v once around). The uncut blank keeps its sawn
+// skin: the same wood, a little darker and rougher. Light comes from the upper left on the normal the vertex
+// stage tilted by the profile's slope. Polish (the polish layer) deepens the colour and adds gloss; paint
+// (where the paint layer is not black) covers the wood. Wood outside the level's piece as seen from the front
+// is veiled darker, so the player sees what is still to come off. Wood a repair has just put back glows warm
+// and pale for a moment (the vertex stage's glow), so the player sees where it must be carved again.
 
 in vec4 fragLocal;
 in vec3 fragProfile;
@@ -15,13 +16,15 @@ in vec3 fragProfile;
 uniform sampler2D _PolishTexture;
 uniform sampler2D _PaintTexture;
 uniform sampler2D _FigureTex;
+uniform vec4 _EarlyWood;
+uniform vec4 _LateWood;
+uniform float _RingsPerRadius;
+uniform float _Figure;
 
 out vec4 finalColor;
 
 #include "slice_layers.glsl"
 
-const vec3 EarlyWood = vec3(0.95, 0.78, 0.55);
-const vec3 LateWood = vec3(0.76, 0.53, 0.31);
 const vec3 ToLight = vec3(-0.2999, 0.5498, -0.7796);
 const vec3 ToViewer = vec3(0.0, 0.0, -1.0);
 const vec3 Halfway = vec3(-0.1589, 0.2914, -0.9433);
@@ -34,12 +37,13 @@ void main()
     float radius = length(fragLocal.yz);
     vec4 figure = texture(_FigureTex, vec2((x + 1.5) / 3.0, fragLocal.w));
 
+    vec3 earlyWood = _EarlyWood.rgb;
     // Rings wander a little around the log and along it, never enough to blot a flat cut.
-    float ring = fract(radius * 8.0 + figure.r * 0.95 - 0.475);
+    float ring = fract(radius * _RingsPerRadius + figure.r * 0.95 - 0.475);
     // Late wood darkens gradually through a ring and gives way to early wood over a fifth of one, so the
     // bands read on a cone without hard lines at every small terrace of the cut.
     float lateBand = smoothstep(0.3, 0.8, ring) * (1.0 - smoothstep(0.8, 1.0, ring));
-    vec3 wood = mix(EarlyWood, LateWood, clamp(lateBand * 0.6 + (figure.b - 0.5) * 0.5 + (figure.g - 0.5) * 0.2 + 0.08, 0.0, 1.0));
+    vec3 wood = mix(earlyWood, _LateWood.rgb, clamp(lateBand * 0.6 + (figure.b - 0.5) * _Figure + (figure.g - 0.5) * 0.2 + 0.08, 0.0, 1.0));
     // Heartwood deepens toward the axis.
     wood *= mix(vec3(0.84, 0.78, 0.74), vec3(1.0), radius);
     // The sawn skin of the blank: rougher streaks, a touch darker and richer, still fresh wood.
@@ -52,7 +56,7 @@ void main()
     bool painted = max(paint.r, max(paint.g, paint.b)) > 0.0;
     if (painted)
     {
-        float grain = dot(wood, vec3(0.3, 0.5, 0.2)) / dot(EarlyWood, vec3(0.3, 0.5, 0.2));
+        float grain = dot(wood, vec3(0.3, 0.5, 0.2)) / dot(earlyWood, vec3(0.3, 0.5, 0.2));
         wood = paint * mix(0.86, 1.04, grain);
     }
     // Oil and wax darken and warm the wood as they soak in.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Game.Carving;
+using Turnery.Game.Carving.Woods;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Sound;
 using Turnery.Platform.Objects;
@@ -59,6 +60,12 @@ public sealed class LatheBuilder
 
     public float RotateSpeed { get; init; } = SampleScene.RotateSpeed;
 
+    /// <summary>The wood of the log; the levels turn the palest.</summary>
+    public WoodKind Wood { get; init; } = WoodKinds.Pale;
+
+    /// <summary>Turned freely, to no target: the lathe reads no level's silhouette, and the outline's quad stays hidden.</summary>
+    public bool FreeTurning { get; init; }
+
     public LatheParts Build()
     {
         var lathe = new SceneObject("Lathe");
@@ -91,10 +98,13 @@ public sealed class LatheBuilder
             logMesh = logRenderer,
             LogRenderer = logRenderer,
             TargetTexture = Target,
-            _TargetTextureQuadRenderer = targetRenderer,
+            _TargetTextureQuadRenderer = FreeTurning ? null : targetRenderer,
             _SmoothRange = SmoothRange,
             ToolInstantiatePoint = toolPoint.Transform,
+            _Wood = Wood,
+            _HasTarget = !FreeTurning,
         });
+        targetQuad.SetActive(!FreeTurning);
         controllerObject.AddComponent(new LatheSounds { _Lathe = controller });
 
         foreach (var part in new[] { controllerObject, log, minPoint, maxPoint, targetQuad, toolPoint })

@@ -119,7 +119,7 @@ public sealed class SampleScene : ISceneBuilder
         }
     }
 
-    private static SceneObject Camera()
+    internal static SceneObject Camera()
     {
         var camera = new SceneObject("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
@@ -147,7 +147,7 @@ public sealed class SampleScene : ISceneBuilder
     public static float StockOuterX => LogMeshBuilder.HalfLength * LogScale + SpindleLength + StockWidth;
 
     /// <summary>The workshop wall and bench behind the lathe, wide enough for any window shape.</summary>
-    private static SceneObject Backdrop()
+    internal static SceneObject Backdrop()
     {
         var backdrop = new SceneObject("Backdrop");
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 8f);
@@ -174,7 +174,7 @@ public sealed class SampleScene : ISceneBuilder
     }
 
     /// <summary>The headstock and tailstock beside the log's ends, the spindle and quill that hold it, and the bed below.</summary>
-    private static IEnumerable<SceneObject> LatheIron(float halfLength, float radius)
+    internal static IEnumerable<SceneObject> LatheIron(float halfLength, float radius)
     {
         var paint = IronMaterial(new Color(0.27f, 0.36f, 0.34f), speckle: 0.22f);
         var steel = IronMaterial(new Color(0.66f, 0.68f, 0.70f), speckle: 0.06f);

@@ -34,7 +34,7 @@ public sealed class SampleSceneLayout : Component, ILayoutAdapter
     /// a landscape window's lathe large and its tiles in proportion to the window; a portrait window, with
     /// height to spare, never draws them below their own size.
     /// </summary>
-    private static float ToolRowScale(ScreenShape shape, float scaleFactor, float interfaceScale)
+    internal static float ToolRowScale(ScreenShape shape, float scaleFactor, float interfaceScale)
     {
         var wanted = TileTargetPixels * Math.Max(interfaceScale, 0.01f) / (ToolButtonTemplates.TileHeight * Math.Max(scaleFactor, 1e-4f));
         return shape == ScreenShape.Landscape ? Math.Clamp(wanted, 0.7f, 1.1f) : Math.Clamp(wanted, 1f, 1.5f);

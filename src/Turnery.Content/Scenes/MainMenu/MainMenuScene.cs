@@ -19,8 +19,8 @@ using Turnery.Platform.Ui.Widgets;
 namespace Turnery.Content.Scenes.MainMenu;
 
 /// <summary>
-/// The main menu: a finished piece turning in the workshop, the game's name, the coin balance, Play and
-/// Shop, and the settings; the shop screen opens in place of the menu's own screen.
+/// The main menu: a finished piece turning in the workshop, the game's name, the coin balance, Play,
+/// Workshop and Shop, and the settings; the shop screen opens in place of the menu's own screen.
 /// </summary>
 public sealed class MainMenuScene : ISceneBuilder
 {
@@ -31,6 +31,7 @@ public sealed class MainMenuScene : ISceneBuilder
     private const float PlayHeight = 180f;
     private const float ButtonSpacing = 30f;
     private const float ButtonsHeight = PlayHeight + ButtonSpacing + UiStyle.ButtonHeight;
+    private const float ButtonsWidth = 640f;
     private const float CoinPillWidth = 340f;
     private const float BarBottom = Margin + MenuLayout.BarHeight;
 
@@ -76,8 +77,9 @@ public sealed class MainMenuScene : ISceneBuilder
     }
 
     /// <summary>
-    /// Wide: the gear, the title and the coins along the top, the piece on the left and Play and Shop on the
-    /// right. Tall: the gear and the coins, the title under them, the piece in the middle, Play and Shop below.
+    /// Wide: the gear, the title and the coins along the top, the piece on the left and the buttons (Play,
+    /// and Workshop beside Shop under it) on the right. Tall: the gear and the coins, the title under them,
+    /// the piece in the middle, the buttons below.
     /// Both stay clear of the banner along the bottom.
     /// </summary>
     private static SceneObject BuildMainScreen(RectTransform safe, MainMenuManager manager, WorldStand stand)
@@ -123,9 +125,13 @@ public sealed class MainMenuScene : ISceneBuilder
             Portrait = RectPlacement.Between(Vector2.Zero, new Vector2(1f, 0f), Margin, Margin, Margin, -(Margin + ButtonsHeight)),
         });
         MenuLayout.Column(buttons, TextAnchor.MiddleCenter, ButtonSpacing);
-        var play = UiStyleWidgets.Button(buttons, "Play Button", "Play", UiStyle.Accent, manager.Button_PlayNow).Sized(640f, PlayHeight);
+        var play = UiStyleWidgets.Button(buttons, "Play Button", "Play", UiStyle.Accent, manager.Button_PlayNow).Sized(ButtonsWidth, PlayHeight);
         play.SceneObject.Children[0].GetComponent<TextLabel>()!.FontSizeMax = UiStyle.HeadingSize + 8f;
-        UiStyleWidgets.Button(buttons, "Shop Button", "Shop", UiStyle.Walnut, manager.Button_Shop).Sized(640f, UiStyle.ButtonHeight);
+        var row = UiObjects.CreateRect("Second Row", buttons).Sized(ButtonsWidth, UiStyle.ButtonHeight);
+        row.SceneObject.AddComponent(new HorizontalLayoutGroup { ChildControlWidth = true, ChildControlHeight = true, Spacing = Gap });
+        var half = (ButtonsWidth - Gap) / 2f;
+        UiStyleWidgets.Button(row, "Workshop Button", "Workshop", UiStyle.Secondary, manager.Button_Workshop).Sized(half, UiStyle.ButtonHeight);
+        UiStyleWidgets.Button(row, "Shop Button", "Shop", UiStyle.Walnut, manager.Button_Shop).Sized(half, UiStyle.ButtonHeight);
         return screen.SceneObject;
     }
 

@@ -13,6 +13,7 @@ public sealed class CarvingRecording
 
     private readonly List<CarvingStep> _steps = new(ReservedSteps);
     private readonly List<BladeSetting> _blades = [];
+    private BladeSetting? _inHand;
 
     public IReadOnlyList<CarvingStep> Steps => _steps;
 
@@ -24,6 +25,7 @@ public sealed class CarvingRecording
     public void TakeBlade(float power, float ratio, Texture image, float powerSize)
     {
         var setting = new BladeSetting(power, ratio, image, powerSize);
+        _inHand = setting;
         var index = _blades.IndexOf(setting);
         if (index < 0)
         {
@@ -33,12 +35,28 @@ public sealed class CarvingRecording
         _steps.Add(new CarvingStep(CarvingStepKind.TakeBlade, 0f, 0f, Blade: (ushort)index));
     }
 
-    public void Add(CarvingStepKind kind, float position, float strength, Color color = default) =>
-        _steps.Add(new CarvingStep(kind, position, strength, SurfaceLayers.ColorByte(color.R), SurfaceLayers.ColorByte(color.G), SurfaceLayers.ColorByte(color.B)));
+    public void Add(CarvingStepKind kind, float position, float strength, Color color = default, float seconds = 0f) =>
+        _steps.Add(new CarvingStep(kind, position, strength, SurfaceLayers.ColorByte(color.R), SurfaceLayers.ColorByte(color.G), SurfaceLayers.ColorByte(color.B), Seconds: seconds));
 
     public void Clear()
     {
         _steps.Clear();
         _blades.Clear();
+        _inHand = null;
+    }
+
+    /// <summary>
+    /// The work on a fresh log begins: every step so far goes, but the blade in hand stays taken, so the new
+    /// work replays with it. Returns that blade, none before any was taken.
+    /// </summary>
+    public BladeSetting? StartOver()
+    {
+        var inHand = _inHand;
+        Clear();
+        if (inHand is not null)
+        {
+            TakeBlade(inHand.Power, inHand.Ratio, inHand.Image, inHand.PowerSize);
+        }
+        return inHand;
     }
 }

@@ -8,6 +8,9 @@ public sealed class CarvingReplay
 
     public bool IsRunning => _recording is not null;
 
+    /// <summary>Ends the replay where it stands; the wood keeps what was replayed so far.</summary>
+    public void Stop() => _recording = null;
+
     public void Begin(CarvingRecording recording)
     {
         _recording = recording;
@@ -28,7 +31,7 @@ public sealed class CarvingReplay
             switch (step.Kind)
             {
                 case CarvingStepKind.Cut:
-                    wood.CutWood(blade, step.Position, step.Strength);
+                    wood.CutWood(blade, step.Position, step.Strength, step.Seconds);
                     break;
                 case CarvingStepKind.Smooth:
                     wood.SmoothWood(blade, step.Position, step.Strength, smoothRange);

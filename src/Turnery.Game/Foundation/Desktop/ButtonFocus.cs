@@ -66,7 +66,7 @@ public static class ButtonFocus
             .ToList();
         if (candidates.Count > 0)
         {
-            // Far aside counts only where nothing lies nearer that way (the menu's gear, high in a corner, goes down to Play).
+            // Far aside counts only where nothing lies nearer that way (the menu's gear, high in a corner, goes down to the menu's buttons).
             var within = candidates.Where(static c => c.Aside <= 2f * c.Along).ToList();
             var next = (within.Count > 0 ? within : candidates).MinBy(static c => c.Along + c.Aside).Button;
             Choose(next);

@@ -41,8 +41,7 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettin
     /// <summary>Set once a way out has begun: a second tap, or a video's reward arriving meanwhile, must not leave twice.</summary>
     private bool _leaving;
 
-    /// <summary>The lathe's speed while the settings popup pauses it; none while it runs.</summary>
-    private float? _pausedSpeed;
+    private readonly SettingsPause _settingsPause = new();
 
     /// <summary>The objects of one stage and the further objects its entry by the next button switches off.</summary>
     public readonly record struct StageObjectList(List<SceneObject> Objects, List<SceneObject> ObjectsToDeactivate);
@@ -85,32 +84,7 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettin
         }
     }
 
-    /// <summary>
-    /// The settings popup, however it was opened (its button or Esc), is the game's pause: the lathe stands
-    /// still while it is up and turns on at its own speed when it closes.
-    /// </summary>
-    protected override void Update()
-    {
-        if (WoodCuttingController.Instance is not { } lathe)
-        {
-            return;
-        }
-        var paused = SettingsManager.Instance is { } settings && settings.SceneObject.ActiveInHierarchy && !IsGameOver;
-        if (paused && _pausedSpeed is null && lathe.IsSpinning)
-        {
-            _pausedSpeed = lathe.LogRenderer.Material?.GetFloat(WoodCuttingController.RotateSpeedProperty) ?? 0f;
-            lathe.SetRotateSpeed(0f);
-        }
-        else if (!paused && _pausedSpeed is { } speed)
-        {
-            _pausedSpeed = null;
-            // The level may have ended meanwhile; a lathe stopped for good stays stopped.
-            if (!IsGameOver)
-            {
-                lathe.SetRotateSpeed(speed);
-            }
-        }
-    }
+    protected override void Update() => _settingsPause.Update(mayTurn: !IsGameOver);
 
     protected override void OnDestroy()
     {

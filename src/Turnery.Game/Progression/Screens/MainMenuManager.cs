@@ -8,7 +8,7 @@ namespace Turnery.Game.Progression.Screens;
 
 /// <summary>
 /// Runs the main menu: releases the loading screen, keeps a bottom banner fresh while the menu is up, and
-/// opens level selection, the settings popup and the shop screen.
+/// opens level selection, the workshop, the settings popup and the shop screen.
 /// </summary>
 public sealed class MainMenuManager : Behaviour, ISettingsOpener
 {
@@ -28,7 +28,11 @@ public sealed class MainMenuManager : Behaviour, ISettingsOpener
         }
     }
 
-    public void Button_PlayNow()
+    public void Button_PlayNow() => Leave(Constants.Scene_LevelSelect);
+
+    public void Button_Workshop() => Leave(Constants.Scene_Workshop);
+
+    private void Leave(string scene)
     {
         if (_loadBannerCoroutine is not null)
         {
@@ -37,7 +41,7 @@ public sealed class MainMenuManager : Behaviour, ISettingsOpener
         }
         AdManager.Instance?.HideBannerAd();
         LoadingScreen.Instance?.Show(1f);
-        Engine.Current.Scenes.LoadScene(Constants.Scene_LevelSelect);
+        Engine.Current.Scenes.LoadScene(scene);
     }
 
     public void Button_Settings() => SettingsManager.Instance?.ShowPopup();

@@ -8,6 +8,9 @@ namespace Turnery.Tests.Game.Carving;
 /// <summary>The controller's plain pieces on their own, with no engine or scene: the wood, the blade, the target and the layers.</summary>
 public sealed class CarvingPiecesTests
 {
+    /// <summary>A pass of one frame: the levels' wood gives up all of it at once, so the length does not matter.</summary>
+    private const float OneFrame = 1f / 60f;
+
     [Fact]
     public void The_pieces_cut_score_and_paint_a_log_without_an_engine()
     {
@@ -21,7 +24,7 @@ public sealed class CarvingPiecesTests
         // Two slices wide, edge at half its one-unit height, on a log of radius 1.
         blade.Assign(1f, 0.2f, BladeImages.Columns(10, 10), 10, 1f);
 
-        Assert.True(wood.CutWood(blade, 0.5f, 1f));
+        Assert.True(wood.CutWood(blade, 0.5f, 1f, OneFrame));
         Assert.Equal([1f, 1f, 1f, 1f, 0.5f, 0.5f, 1f, 1f, 1f, 1f], wood.Strengths.ToArray(), new ToleranceComparer(1e-5f));
         Assert.Equal([4, 5], lowered);
         Assert.All(wood.VerticesOf(4).ToArray(), j => Assert.Equal(0.5f, new Vector2(mesh.Positions[j].Y, mesh.Positions[j].Z).Length(), 5));

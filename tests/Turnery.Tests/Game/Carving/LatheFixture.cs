@@ -3,6 +3,7 @@ using Turnery.Content.Procedural;
 using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.HandTools;
+using Turnery.Game.Carving.Woods;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Headless;
@@ -19,7 +20,7 @@ namespace Turnery.Tests.Game.Carving;
 /// </summary>
 public sealed class LatheFixture : IDisposable
 {
-    public LatheFixture(int slices = 10, Texture? target = null, int smoothRange = 2, int? meshSlices = null, float radius = 1f)
+    public LatheFixture(int slices = 10, Texture? target = null, int smoothRange = 2, int? meshSlices = null, float radius = 1f, WoodKind? wood = null)
     {
         Radius = radius;
         Host = new TestHost(install: GameStartup.Install);
@@ -43,6 +44,7 @@ public sealed class LatheFixture : IDisposable
                 Target = target ?? TargetImages.Empty(30, 30),
                 SmoothRange = smoothRange,
                 ToolPoint = new Vector3(0f, -2.5f, 0f),
+                Wood = wood ?? WoodKinds.Pale,
             }.Build();
             Controller = parts.Controller;
             LogRenderer = parts.Log;

@@ -7,6 +7,9 @@ namespace Turnery.Tests.Game.Carving;
 /// <summary>The wood marks exactly the vertices it reshapes, so the GPU is sent only the slices that changed.</summary>
 public sealed class WoodModelChangedRangeTests
 {
+    /// <summary>A pass of one frame: the levels' wood gives up all of it at once, so the length does not matter.</summary>
+    private const float OneFrame = 1f / 60f;
+
     private readonly Mesh _mesh = LogMeshBuilder.Build(10, segments: 8);
     private readonly WoodModel _wood;
     private readonly BladeProfile _blade = new();
@@ -25,17 +28,17 @@ public sealed class WoodModelChangedRangeTests
     [Fact]
     public void A_cut_marks_the_vertices_of_the_slices_it_lowered_and_a_cut_that_changes_nothing_marks_none()
     {
-        Assert.True(_wood.CutWood(_blade, 0.5f, 1f));
+        Assert.True(_wood.CutWood(_blade, 0.5f, 1f, OneFrame));
         Assert.Equal(BucketsOf(4, 5), _mesh.TakeChanges().Positions);
 
-        Assert.False(_wood.CutWood(_blade, 0.5f, 1f));
+        Assert.False(_wood.CutWood(_blade, 0.5f, 1f, OneFrame));
         Assert.True(_mesh.TakeChanges().Positions.IsEmpty);
     }
 
     [Fact]
     public void Smoothing_and_the_repair_mark_only_the_slices_they_move()
     {
-        _wood.CutWood(_blade, 0.5f, 1f);
+        _wood.CutWood(_blade, 0.5f, 1f, OneFrame);
         _mesh.TakeChanges();
 
         Assert.True(_wood.SmoothWood(_blade, 0.3f, 1f, smoothRange: 2));

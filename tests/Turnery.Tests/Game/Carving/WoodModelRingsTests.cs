@@ -8,6 +8,9 @@ namespace Turnery.Tests.Game.Carving;
 /// <summary>A mesh coarser than its wood: each ring stands at the deepest of its slices after every change, and a change moves only the rings over what it changed.</summary>
 public sealed class WoodModelRingsTests
 {
+    /// <summary>A pass of one frame: the levels' wood gives up all of it at once, so the length does not matter.</summary>
+    private const float OneFrame = 1f / 60f;
+
     [Theory]
     [InlineData(64, 16, 1)]
     [InlineData(64, 16, 2)]
@@ -33,7 +36,7 @@ public sealed class WoodModelRingsTests
             var roll = random.Next(20);
             if (roll < 12)
             {
-                wood.CutWood(blade, random.NextSingle(), 0.3f + random.NextSingle() * 0.6f);
+                wood.CutWood(blade, random.NextSingle(), 0.3f + random.NextSingle() * 0.6f, OneFrame);
             }
             else if (roll < 18)
             {
@@ -69,7 +72,7 @@ public sealed class WoodModelRingsTests
         blade.Assign(1f, 1.5f / slices, BladeImages.HalfHeight(), slices, 1f);
         const int slice = 1234;
 
-        Assert.True(wood.CutWood(blade, (slice + 0.75f + 0.5f) / slices, 1f));
+        Assert.True(wood.CutWood(blade, (slice + 0.75f + 0.5f) / slices, 1f, OneFrame));
 
         Assert.Equal(1, wood.Strengths.ToArray().Count(s => s < 1f));
         var ring = wood.Rings.FirstRing(slice);
@@ -104,7 +107,7 @@ public sealed class WoodModelRingsTests
 
         Assert.Equal(16, wood.MissingBuckets);
         // Pushed 0.3 past the blade's height, its half-height edge leaves 0.2 of the radius, under the target's half.
-        Assert.True(wood.CutWood(blade, 0.5f, 1.3f));
+        Assert.True(wood.CutWood(blade, 0.5f, 1.3f, OneFrame));
         Assert.Equal(0.2f, wood.Strengths.ToArray().Min(), 5);
         Assert.NotEmpty(wood.FixLog(TargetProfile.Read(TargetImages.WithLowestRows(30, 5, Enumerable.Repeat<int?>(5, 30).ToArray()), 16, 2f / 3f)));
         Assert.Equal(0.7f, wood.Strengths.ToArray().Min(), 5);

@@ -13,6 +13,9 @@ namespace Turnery.Tests.Game.Exports;
 /// </summary>
 public sealed class PieceExportTests
 {
+    /// <summary>A pass of one frame: the levels' wood gives up all of it at once, so the length does not matter.</summary>
+    private const float OneFrame = 1f / 60f;
+
     private const int Slices = 40;
     private const int Segments = 24;
 
@@ -32,8 +35,8 @@ public sealed class PieceExportTests
         blade.Assign(1f, 0.2f, BladeImages.Columns(10, 10), Slices, 1f);
         if (work >= Work.Carved)
         {
-            wood.CutWood(blade, 0.4f, 1f);
-            wood.CutWood(blade, 0.7f, 0.8f);
+            wood.CutWood(blade, 0.4f, 1f, OneFrame);
+            wood.CutWood(blade, 0.7f, 0.8f, OneFrame);
         }
         if (work >= Work.Smoothed)
         {
@@ -41,7 +44,7 @@ public sealed class PieceExportTests
         }
         if (work == Work.CutThrough)
         {
-            wood.CutWood(blade, 0.2f, 2.5f);
+            wood.CutWood(blade, 0.2f, 2.5f, OneFrame);
         }
         layers.PaintWood(blade, wood.Strengths, 0.7f, 0.9f, new Color(0.1f, 0.3f, 0.9f));
         return (wood, layers);

@@ -57,7 +57,7 @@ public sealed class GamepadMenuTests : IDisposable
         Assert.True(QuitConfirmation.Instance!.SceneObject.ActiveSelf);
     }
 
-    /// <summary>In a landscape window the gear stands alone in the top corner: Down from it still reaches Play.</summary>
+    /// <summary>In a landscape window the gear stands alone in the top corner: Down from it still reaches the buttons, and from them the rest.</summary>
     [Fact]
     public void Down_from_the_gear_in_its_corner_reaches_the_menu_s_buttons()
     {
@@ -67,9 +67,11 @@ public sealed class GamepadMenuTests : IDisposable
         Assert.Equal("Settings Button", Focused);
 
         Tap(GamepadButton.DpadDown);
-        Assert.Equal("Play Button", Focused);
-        Tap(GamepadButton.DpadDown);
+        Assert.Equal("Workshop Button", Focused);
+        Tap(GamepadButton.DpadRight);
         Assert.Equal("Shop Button", Focused);
+        Tap(GamepadButton.DpadUp);
+        Assert.Equal("Play Button", Focused);
     }
 
     /// <summary>The level list is longer than the window: stepping down past its last row on screen scrolls it.</summary>

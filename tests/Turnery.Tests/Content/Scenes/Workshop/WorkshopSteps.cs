@@ -1,0 +1,49 @@
+using System.Numerics;
+using Turnery.Game.Carving;
+using Turnery.Game.Progression;
+using Turnery.Game.Workshop;
+using Turnery.Platform.Rendering;
+using Turnery.Tests.Support;
+
+namespace Turnery.Tests.Content.Scenes.Workshop;
+
+/// <summary>What a player does in the workshop, as taps and drags: open it from the main menu, and drag the tool in hand up into the log.</summary>
+public static class WorkshopSteps
+{
+    public static WoodCuttingController Controller => WoodCuttingController.Instance!;
+
+    public static WorkshopManager Manager => WorkshopManager.Instance!;
+
+    /// <summary>The main menu, then its Workshop button, until the workshop shows.</summary>
+    public static void OpenFromTheMenu(GameFlowHost game)
+    {
+        game.StartAt(Constants.Scene_MainMenu);
+        game.RunSeconds(0.5f);
+        game.Tap("Workshop Button");
+        game.RunUntilShown(Constants.Scene_Workshop);
+    }
+
+    /// <summary>Drags the tool in hand straight up from where it waits until its middle would stand <paramref name="rise"/> above the log's underside, a step a frame.</summary>
+    public static void CutUp(GameFlowHost game, float rise = 0.2f)
+    {
+        var tool = Controller.ActiveTool!.Transform.Position;
+        var from = ScreenOf(tool);
+        var to = ScreenOf(tool + new Vector3(0f, Controller._MinPoint.Position.Y - tool.Y + rise, 0f));
+        var host = game.Ads.Host;
+        host.PointerDown(from);
+        game.Ads.Frame();
+        for (var i = 1; i <= 30; i++)
+        {
+            host.PointerMove(Vector2.Lerp(from, to, i / 30f));
+            game.Ads.Frame();
+        }
+        host.PointerUp();
+        game.Ads.Frame();
+    }
+
+    private static Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+}
