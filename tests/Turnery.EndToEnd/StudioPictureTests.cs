@@ -26,7 +26,7 @@ public sealed class StudioPictureTests
     private static readonly LatheView View = new(Width, Height);
 
     /// <summary>Where the game's own layout puts what is clicked, in window pixels.</summary>
-    private sealed record Buttons(Vector2 FlatChisel, Vector2 Next, Vector2 SavePicture)
+    private sealed record Buttons(Vector2 FlatChisel, Vector2 Next, Vector2 SavePicture, Vector2 SavePictureFace)
     {
         public static Buttons Find()
         {
@@ -40,7 +40,9 @@ public sealed class StudioPictureTests
                 GameSceneManager.Instance.Button_Next();
             }
             layout.Run(6f);
-            return new Buttons(chiselCentre, next, layout.Centre("Save Picture Button"));
+            var save = layout.Rect("Save Picture Button").ScreenRect;
+            // Just inside the button's left end, clear of its label.
+            return new Buttons(chiselCentre, next, layout.Centre("Save Picture Button"), layout.Window(new Vector2(save.X + save.Width * 0.05f, save.Center.Y)));
         }
     }
 
@@ -70,7 +72,7 @@ public sealed class StudioPictureTests
                 xdo.Click(buttons.Next);
                 Thread.Sleep(400);
             }
-            var before = WaitFor(app, shots, "the completion card's keepsakes", shot => Near(shot.At(buttons.SavePicture + new Vector2(-100f, 0f)), UiStyle.InkMuted));
+            var before = WaitFor(app, shots, "the completion card's keepsakes", shot => Near(shot.At(buttons.SavePictureFace), UiStyle.InkMuted));
 
             xdo.Click(buttons.SavePicture);
             var clock = Stopwatch.StartNew();
@@ -79,12 +81,16 @@ public sealed class StudioPictureTests
                 Thread.Sleep(100);
             }
             Assert.True(File.Exists(picture), $"No picture at '{picture}'. The app's log:\n{app.StandardError}");
-            // The frames drawn on either side of the shot are the lathe's: never the studio's backdrop, never black.
+            // The frames drawn on either side of the shot are the lathe's (the saved notice dims it a little): the
+            // workshop's dark wall in the corner and the stock beside the log, never the studio's backdrop or black.
             var after = shots.Next(app);
             foreach (var shot in new[] { before, after })
             {
-                var lathe = shot.At(View.OnAxis(0.05f));
-                Assert.False(Near(lathe, StudioShot.BackdropTop) || Near(lathe, StudioShot.BackdropBottom) || Brightness(lathe) < 0.02f, $"The window should still show the lathe; it shows {lathe}.");
+                foreach (var point in new[] { new Vector2(10f, 10f), new Vector2(15f, View.OnAxis(0.5f).Y) })
+                {
+                    var seen = shot.At(point);
+                    Assert.True(Brightness(seen) is > 0.03f and < 0.5f, $"The window should still show the lathe at {point}; it shows {seen}.");
+                }
             }
             Assert.Contains($"Picture saved to '{picture}'", app.StandardError);
             Assert.DoesNotContain("[exception]", app.StandardError);
@@ -96,17 +102,22 @@ public sealed class StudioPictureTests
         var middle = image.At(new Vector2(StudioShot.PieceArea.Center.X, StudioShot.PieceArea.Center.Y));
         Assert.True(middle.R > middle.B + 0.15f, $"The middle of the picture should be warm wood; it is {middle}.");
         Assert.True(Near(image.At(new Vector2(8f, 8f)), StudioShot.BackdropTop), $"The top corner should be the backdrop; it is {image.At(new Vector2(8f, 8f))}.");
-        var wood = 0;
+        // The piece's wood covers a good part of its area, and nothing else of the picture is wood.
+        var (inside, outside, area) = (0, 0, StudioShot.PieceArea);
         for (var y = 0; y < image.Height; y += 4)
         {
             for (var x = 0; x < image.Width; x += 4)
             {
                 var c = image.At(new Vector2(x, y));
-                wood += c.R > c.B + 0.15f && !Near(c, StudioShot.BackdropBottom) ? 1 : 0;
+                if (c.R > c.B + 0.2f && c.R > 0.25f)
+                {
+                    _ = area.Contains(new Vector2(x, y)) ? inside++ : outside++;
+                }
             }
         }
-        var share = wood / (float)(image.Width / 4 * (image.Height / 4));
-        Assert.InRange(share, 0.12f, 0.6f);
+        Assert.InRange(inside / (area.Width * area.Height / 16f), 0.25f, 0.8f);
+        // The gold of the stars beside the match, nothing more.
+        Assert.InRange(outside, 0, 200);
     }
 
     private static Texture WaitFor(AppProcess app, LiveScreenshots shots, string what, Func<Texture, bool> shown)

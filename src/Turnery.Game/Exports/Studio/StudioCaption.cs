@@ -17,7 +17,7 @@ public sealed record StudioCaption(string Title, IReadOnlyList<string> Lines, in
     /// <summary>A finished level's caption: its name (the player's own piece by its name, the piece of the day as such), the match and the stars.</summary>
     public static StudioCaption ForLevel(LevelData? level, float percentage, int stars) => new(
         LevelTitle(level),
-        [Localization.Format(MatchLine, MathF.Round(percentage).ToString("0", CultureInfo.InvariantCulture))],
+        [Localization.Format(MatchLine, percentage.ToString("0", CultureInfo.InvariantCulture))],
         Math.Clamp(stars, 0, 3));
 
     private static string LevelTitle(LevelData? level) => level switch
