@@ -127,27 +127,35 @@ public sealed unsafe class RenderTargetPicture : IOffscreenPicture
         try
         {
             var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            var sourceWidth = image.Width;
+            var sourceStride = image.Width * 4;
+            const int samples = Supersampling * Supersampling;
+            var sums = new int[Width * 3];
             for (var y = 0; y < Height; y++)
             {
+                Array.Clear(sums);
+                for (var dy = 0; dy < Supersampling; dy++)
+                {
+                    // The target's rows are stored from the bottom up.
+                    var row = source.Slice((image.Height - 1 - (y * Supersampling + dy)) * sourceStride, sourceStride);
+                    for (var x = 0; x < Width; x++)
+                    {
+                        for (var dx = 0; dx < Supersampling; dx++)
+                        {
+                            var at = (x * Supersampling + dx) * 4;
+                            sums[3 * x] += row[at];
+                            sums[3 * x + 1] += row[at + 1];
+                            sums[3 * x + 2] += row[at + 2];
+                        }
+                    }
+                }
+                var output = rgba.AsSpan(y * Width * 4, Width * 4);
                 for (var x = 0; x < Width; x++)
                 {
-                    for (var channel = 0; channel < 3; channel++)
-                    {
-                        var sum = 0;
-                        for (var dy = 0; dy < Supersampling; dy++)
-                        {
-                            // The target's rows are stored from the bottom up.
-                            var row = image.Height - 1 - (y * Supersampling + dy);
-                            for (var dx = 0; dx < Supersampling; dx++)
-                            {
-                                sum += source[(row * sourceWidth + x * Supersampling + dx) * 4 + channel];
-                            }
-                        }
-                        rgba[(y * Width + x) * 4 + channel] = (byte)((sum + Supersampling * Supersampling / 2) / (Supersampling * Supersampling));
-                    }
+                    output[4 * x] = (byte)((sums[3 * x] + samples / 2) / samples);
+                    output[4 * x + 1] = (byte)((sums[3 * x + 1] + samples / 2) / samples);
+                    output[4 * x + 2] = (byte)((sums[3 * x + 2] + samples / 2) / samples);
                     // Blending wears the target's alpha down under soft edges; the picture is opaque.
-                    rgba[(y * Width + x) * 4 + 3] = 255;
+                    output[4 * x + 3] = 255;
                 }
             }
         }
