@@ -4,6 +4,7 @@ using Turnery.Platform.Raylib.Drawing;
 using Turnery.Platform.Raylib.Gpu;
 using Turnery.Platform.Raylib.Windowing;
 using Turnery.Platform.Rendering;
+using Turnery.Platform.Rendering.Pictures;
 using Turnery.Platform.Storage;
 
 using static Raylib_cs.Raylib;
@@ -30,6 +31,9 @@ public sealed class RaylibWindow : IDisposable
     private long _drawingAllocated;
     private readonly NativeWindow _window;
     private readonly ScreenshotFile _screenshots;
+
+    /// <summary>What made the engine's pictures before this window: they go back to it when the window's GPU copies are freed.</summary>
+    private readonly IPictureMaker _headlessPictures;
     private bool _closed;
 
     /// <summary>Draws <paramref name="engine"/> into <paramref name="window"/>, which must stay open while this lives.</summary>
@@ -46,6 +50,8 @@ public sealed class RaylibWindow : IDisposable
         _screenshots = new ScreenshotFile(engine.Files, engine.Log);
         _context = new DrawContext(engine, _meshes, _textures, _shaders) { Multisampled = window.Multisampled };
         _passes = DrawPasses.Create();
+        _headlessPictures = engine.Pictures;
+        engine.Pictures = new RenderTargetPictureMaker(_meshes, _textures, _shaders, _passes.OfType<UiPass>().Single().Fonts, engine.Clock);
     }
 
     /// <summary>A frame cap for this run that overrides the player's and the game's; 0 runs uncapped, none follows the player's choice.</summary>
@@ -264,6 +270,7 @@ public sealed class RaylibWindow : IDisposable
             return;
         }
         _closed = true;
+        _engine.Pictures = _headlessPictures;
         foreach (var pass in _passes)
         {
             (pass as IDisposable)?.Dispose();

@@ -1,8 +1,10 @@
 using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
+using Turnery.Platform.Headless;
 using Turnery.Platform.Input;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
+using Turnery.Platform.Rendering.Pictures;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Storage;
 using Turnery.Platform.Timing;
@@ -81,6 +83,9 @@ public sealed class Engine : IDisposable
     public DeviceServices Device { get; }
 
     public IAudioOutput Audio { get; }
+
+    /// <summary>Makes the pictures the player saves: drawn on the CPU until a window sets its GPU's own.</summary>
+    public IPictureMaker Pictures { get; set; } = new HeadlessPictureMaker();
 
     /// <summary>Work other threads hand to the main loop; run at the start of every frame.</summary>
     public MainThreadQueue MainThread { get; } = new();

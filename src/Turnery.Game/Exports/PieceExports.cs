@@ -95,7 +95,7 @@ public static class PieceExports
     /// The first of "stem", "stem-2", "stem-3", ... with which no name of the set (the stem with each of
     /// <paramref name="extensions"/>) is taken yet by a file, folder or link.
     /// </summary>
-    private static string FreeName(PlayerFolder folder, string stem, string[] extensions)
+    internal static string FreeName(PlayerFolder folder, string stem, string[] extensions)
     {
         var taken = folder.FileNames().Concat(folder.FolderNames()).ToHashSet(StringComparer.OrdinalIgnoreCase);
         for (var i = 1; ; i++)

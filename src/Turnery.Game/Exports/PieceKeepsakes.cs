@@ -1,9 +1,11 @@
 using System.Globalization;
 using Turnery.Game.Carving;
+using Turnery.Game.Exports.Studio;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.Progression;
+using Turnery.Game.Progression.Screens;
 using Turnery.Platform;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
@@ -11,8 +13,9 @@ using Turnery.Platform.Objects;
 namespace Turnery.Game.Exports;
 
 /// <summary>
-/// The completion panel's keepsakes: the finished piece saved as a 3D model, its carving replayed on the
-/// lathe in a few seconds, and (the T key) that replay saved as a series of frames.
+/// The completion panel's keepsakes: the finished piece saved as a 3D model or as a studio picture with
+/// the level and its score under it, its carving replayed on the lathe in a few seconds, and (the T key)
+/// that replay saved as a series of frames.
 /// </summary>
 public sealed class PieceKeepsakes : Behaviour
 {
@@ -25,6 +28,9 @@ public sealed class PieceKeepsakes : Behaviour
 
     /// <summary>How long the replay of a whole level's work takes on the lathe.</summary>
     internal float _ReplaySeconds = 4f;
+
+    /// <summary>The card whose match and stars the picture's caption gives.</summary>
+    internal LevelCompletePanel? _Completion;
 
     /// <summary>Recorded steps replayed per second; 0 while no replay runs.</summary>
     private float _stepsPerSecond;
@@ -46,6 +52,17 @@ public sealed class PieceKeepsakes : Behaviour
         {
             ReportFailure();
         }
+    }
+
+    public void Button_SavePicture()
+    {
+        if (WoodCuttingController.Instance is not { } lathe)
+        {
+            return;
+        }
+        var match = _Completion?.PercentageScore ?? 0f;
+        var caption = StudioCaption.ForLevel(PersistentData.Instance?.ActiveLevelData, match, LevelScore.StarCount(match));
+        StudioPicture.Save(StudioPiece.FromLathe(lathe), Stem(), caption);
     }
 
     /// <summary>Puts the log back to uncut wood and carves it again, every recorded step, in a few seconds.</summary>

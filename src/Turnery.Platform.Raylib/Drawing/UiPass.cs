@@ -46,6 +46,9 @@ public sealed class UiPass : IDrawPass, IDisposable
 
     public DrawStage Stage => DrawStage.Screen;
 
+    /// <summary>The interface's typefaces, which offscreen pictures draw their text in too.</summary>
+    public UiFontLibrary Fonts => _fonts;
+
     public void Draw(DrawContext context)
     {
         _images ??= new UiImageDrawer(context.Textures, _scissor);

@@ -12,14 +12,15 @@ public readonly record struct WorldView(Matrix4x4 View, Matrix4x4 Projection)
 {
     public Matrix4x4 ViewProjection => View * Projection;
 
-    public static WorldView Of(Camera camera, int screenWidth, int screenHeight)
+    public static WorldView Of(Camera camera, int screenWidth, int screenHeight) =>
+        Of(camera.ViewPosition, camera.OrthographicSize, camera.NearClip, camera.FarClip, screenWidth, screenHeight);
+
+    /// <summary>The view from <paramref name="position"/>, <paramref name="halfHeight"/> world units from the middle to the top edge.</summary>
+    public static WorldView Of(Vector3 position, float halfHeight, float near, float far, int screenWidth, int screenHeight)
     {
         var widthOverHeight = screenHeight > 0 ? (float)screenWidth / screenHeight : 1f;
-        var halfHeight = camera.OrthographicSize;
         var halfWidth = halfHeight * widthOverHeight;
-        var view = Matrix4x4.CreateTranslation(-camera.ViewPosition) * Matrix4x4.CreateScale(1f, 1f, -1f);
-        var near = camera.NearClip;
-        var far = camera.FarClip;
+        var view = Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateScale(1f, 1f, -1f);
         var projection = new Matrix4x4(
             1f / halfWidth, 0f, 0f, 0f,
             0f, 1f / halfHeight, 0f, 0f,

@@ -120,7 +120,7 @@ public static class SampleSceneCompletion
         });
         (completion._NextLevelButtons, completion._NextLevelButton) = PassedButtons(card, manager, completion);
         (completion._RestartLevelButtons, completion._RestartLevelButton) = FailedButtons(card, manager);
-        completion._KeepsakeButtons = KeepsakeButtons(card);
+        completion._KeepsakeButtons = KeepsakeButtons(card, completion);
         panel.SceneObject.SetActive(false);
         return (panel.SceneObject, completion);
     }
@@ -243,18 +243,31 @@ public static class SampleSceneCompletion
         return (group.SceneObject, restart.SceneObject);
     }
 
-    /// <summary>Between the stars and the main buttons: the piece saved as a 3D model, and its carving replayed.</summary>
-    private static SceneObject KeepsakeButtons(RectTransform card)
+    /// <summary>
+    /// Between the stars and the main buttons: the piece saved as a 3D model, and its carving replayed; left of
+    /// the match, across from the badges, the piece saved as a studio picture.
+    /// </summary>
+    private static SceneObject KeepsakeButtons(RectTransform card, LevelCompletePanel completion)
     {
         var group = UiObjects.CreateRect("Keepsake Buttons", card).Stretched();
-        var keepsakes = group.SceneObject.AddComponent<PieceKeepsakes>();
+        var keepsakes = group.SceneObject.AddComponent(new PieceKeepsakes { _Completion = completion });
         UiStyleWidgets.Button(group, "Save Model Button", "Save 3D model", UiStyle.InkMuted, keepsakes.Button_SaveModel)
             .Placed(new Vector2(0f, 0f), new Vector2(SideInset, KeepsakeRowY), new Vector2(SideButtonWidth, KeepsakeButtonHeight));
         UiStyleWidgets.Button(group, "Time-lapse Button", "Time-lapse", UiStyle.InkMuted, keepsakes.Button_TimeLapse)
             .Placed(new Vector2(1f, 0f), new Vector2(-SideInset, KeepsakeRowY), new Vector2(SideButtonWidth, KeepsakeButtonHeight));
+        var picture = UiStyleWidgets.Button(group, "Save Picture Button", "Save picture", UiStyle.InkMuted, keepsakes.Button_SavePicture)
+            .Placed(new Vector2(0f, 1f), new Vector2(SideInset, -(BadgesMiddle - PictureButtonHeight / 2f)), new Vector2(BadgeWidth, PictureButtonHeight));
+        // As narrow as the badges: its words take two lines rather than a size too small to read.
+        var label = picture.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretched(14f, 14f, 14f, 10f);
+        label.SceneObject.GetComponent<TextLabel>()!.Wrap = true;
         group.SceneObject.SetActive(false);
         return group.SceneObject;
     }
+
+    private const float PictureButtonHeight = 128f;
+
+    /// <summary>The middle of the badges' column beside the match, from the card's top.</summary>
+    private const float BadgesMiddle = (HeadingTop + PercentageTop + 120f) / 2f;
 
     private const float MainButtonWidth = CardWidth - 2f * SideInset;
     private const float SideInset = (CardWidth - 2f * SideButtonWidth) / 3f;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Turnery.Game.Exports;
+using Turnery.Game.Exports.Studio;
 using Turnery.Game.Foundation.Widgets;
+using Turnery.Platform.Headless;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
@@ -75,4 +77,54 @@ public sealed class PieceKeepsakesTests
         Assert.Equal(PieceSnapshot.Draw(Enumerable.Repeat(1f, finished.Length).ToArray(), new Turnery.Game.Carving.SurfaceLayers(finished.Length), first.Width, first.Height).PixelData.ToArray(), first.PixelData.ToArray());
         Assert.Equal(PieceSnapshot.Draw(finished, Controller.Layers, last.Width, last.Height).PixelData.ToArray(), last.PixelData.ToArray());
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void Save_picture_writes_a_1920x1080_studio_shot_captioned_with_the_level_and_its_score_whatever_the_window(int width, int height)
+    {
+        using var game = new GameSceneHost(screen: screen => screen.SetSize(width, height));
+        Carve(game);
+        game.FinishStages();
+        game.Ads.RunSeconds(4f);
+        var match = Completion.PercentageScore;
+
+        game.Tap("Save Picture Button");
+
+        var file = Path.Combine(Exports(game), "level-01.png");
+        var picture = Texture.FromPng(File.ReadAllBytes(file));
+        Assert.Equal((StudioShot.Width, StudioShot.Height), (picture.Width, picture.Height));
+        Assert.Equal(("Picture saved", "Saved to " + Path.Combine(PieceExports.FolderName, "level-01.png")), (InfoBox.Instance!.titleText!.Text, InfoBox.Instance.infoText!.Text));
+        Assert.Equal(Exports(game), InfoBox.Instance.Folder);
+        var drawn = ((HeadlessPictureMaker)game.Ads.Engine.Pictures).Made[^1];
+        var stars = Turnery.Game.Progression.LevelScore.StarCount(match);
+        string[] caption = ["Level 1", $"Match {match:0}%", .. Enumerable.Range(0, 3).Select(i => i < stars ? "\u2605" : "\u2606"), "Turnery"];
+        Assert.Equal(caption.Order(StringComparer.Ordinal), drawn.Texts.Select(t => t.Text).Order(StringComparer.Ordinal));
+        // The wood is drawn with the grain of the lathe's own log.
+        Assert.NotNull(StudioPiece.FromLathe(Controller).Figure);
+
+        InfoBox.Instance.HidePopup();
+        game.Tap("Save Picture Button");
+        Assert.True(File.Exists(Path.Combine(Exports(game), "level-01-2.png")));
+    }
+
+    [Fact]
+    public void Save_picture_into_an_exports_folder_that_cannot_be_made_says_so_and_writes_nothing()
+    {
+        using var game = new GameSceneHost();
+        game.FinishStages();
+        game.Ads.RunSeconds(4f);
+        // A file where the folder should be: nothing can be written into it.
+        File.WriteAllText(Exports(game), "in the way");
+
+        game.Tap("Save Picture Button");
+
+        Assert.Equal(PieceKeepsakes.NotSaved, InfoBox.Instance!.infoText!.Text);
+        Assert.Equal("in the way", File.ReadAllText(Exports(game)));
+        Assert.DoesNotContain(game.Ads.Host.LogLines, static l => l.Kind == Turnery.Platform.Logging.LogKind.Exception);
+    }
+
+    private static Turnery.Game.Progression.Screens.LevelCompletePanel Completion =>
+        Turnery.Game.Foundation.PersonalUtility.FindComponentsInScene<Turnery.Game.Progression.Screens.LevelCompletePanel>().Single();
 }
