@@ -1,5 +1,7 @@
 using System.Numerics;
 using Turnery.EndToEnd.Support;
+using Turnery.Game.Exports;
+using Turnery.Game.Exports.Studio;
 using Turnery.Game.Foundation;
 using Turnery.Game.Progression;
 using Turnery.Game.ToolShop;
@@ -7,25 +9,26 @@ using Turnery.Platform.Ui;
 
 namespace Turnery.EndToEnd;
 
-/// <summary>The workshop in the real window: opened from the main menu with clicks, a wood chosen, and a real drag carving it.</summary>
+/// <summary>The workshop in the real window: opened from the main menu with clicks, a wood chosen, a real drag carving it, and its picture saved.</summary>
 public sealed class WorkshopTests
 {
     private const int Width = 540;
     private const int Height = 960;
 
     [DisplayFact]
-    public void A_wood_chosen_in_the_workshop_opened_from_the_menu_comes_off_under_a_dragged_chisel()
+    public void A_wood_chosen_in_the_workshop_opened_from_the_menu_comes_off_under_a_dragged_chisel_and_its_piece_saves_as_a_studio_picture()
     {
         using var folder = new TempFolder();
         var data = folder.File("data");
         var view = new LatheView(Width, Height, Constants.Scene_Workshop);
-        Vector2 workshop, warm, chisel;
+        Vector2 workshop, warm, chisel, savePicture;
         using (var layout = new ScreenLayout(Width, Height))
         {
             layout.Open(Constants.Scene_MainMenu);
             workshop = layout.Centre("Workshop Button");
             layout.Open(Constants.Scene_Workshop);
             warm = layout.Centre("Warm Wood Button");
+            savePicture = layout.Centre("Save Picture Button");
             var tile = PersonalUtility.FindComponentsInScene<BasicToolButton>().First(static b => b.ToolData?.ID == "FlatChisel" && b.SceneObject.ActiveInHierarchy);
             chisel = layout.Window(tile.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
         }
@@ -47,6 +50,15 @@ public sealed class WorkshopTests
         var from = view.ToolWaiting + new Vector2(0f, 60f);
         xdo.Drag(from, from - new Vector2(0f, view.LogRadius * 1.8f), steps: 60, stepTime: TimeSpan.FromMilliseconds(25));
         var carved = shots.Next(app);
+        var picture = Path.Combine(data, PieceExports.FolderName, "workshop-warm" + StudioPicture.Extension);
+        xdo.Click(savePicture);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(picture) && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(100);
+        }
+        Assert.True(File.Exists(picture), $"No picture at '{picture}'. The app's log:\n{app.StandardError}");
+        WaitForLine(app, $"Picture saved to '{picture}'");
         WindowCloseRequest.Send(xdo.Window);
         Assert.Equal(0, app.WaitForExit());
 
@@ -57,6 +69,12 @@ public sealed class WorkshopTests
         Assert.True(underTheChisel > 1000, $"The drag should have cut a groove through the log; {underTheChisel} pixels changed under the chisel.");
         Assert.True(awayFromIt < 100, $"The log away from the chisel should be uncut; {awayFromIt} pixels changed there.");
         Assert.Contains("\"WorkshopWood\": \"Warm\"", File.ReadAllText(Path.Combine(data, "preferences.json")), StringComparison.Ordinal);
+
+        // The studio shot at its own size whatever the window's, the warm wood in its middle.
+        var image = Screenshot.Load(picture);
+        Assert.Equal((StudioShot.Width, StudioShot.Height), (image.Width, image.Height));
+        var wood = image.At(new Vector2(StudioShot.PieceArea.Center.X, StudioShot.PieceArea.Center.Y));
+        Assert.True(wood.R > wood.B + 0.15f, $"The middle of the picture should be the warm wood; it is {wood}.");
     }
 
     private static void WaitForLine(AppProcess app, string line)

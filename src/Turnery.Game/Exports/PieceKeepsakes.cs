@@ -26,6 +26,9 @@ public sealed class PieceKeepsakes : Behaviour
     /// <summary>What the exported files are called after; none: the level or the player's piece being played.</summary>
     internal string? _Name;
 
+    /// <summary>The words under a studio picture, made when it is taken; none: the finished level's name, match and stars.</summary>
+    internal Func<StudioCaption>? _Caption;
+
     /// <summary>How long the replay of a whole level's work takes on the lathe.</summary>
     internal float _ReplaySeconds = 4f;
 
@@ -60,9 +63,13 @@ public sealed class PieceKeepsakes : Behaviour
         {
             return;
         }
+        StudioPicture.Save(StudioPiece.FromLathe(lathe), Stem(), _Caption?.Invoke() ?? LevelCaption());
+    }
+
+    private StudioCaption LevelCaption()
+    {
         var match = _Completion?.PercentageScore ?? 0f;
-        var caption = StudioCaption.ForLevel(PersistentData.Instance?.ActiveLevelData, match, LevelScore.StarCount(match));
-        StudioPicture.Save(StudioPiece.FromLathe(lathe), Stem(), caption);
+        return StudioCaption.ForLevel(PersistentData.Instance?.ActiveLevelData, match, LevelScore.StarCount(match));
     }
 
     /// <summary>Puts the log back to uncut wood and carves it again, every recorded step, in a few seconds.</summary>

@@ -2,9 +2,11 @@ using Turnery.Game.Ads;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.Woods;
 using Turnery.Game.Exports;
+using Turnery.Game.Exports.Studio;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Languages;
 using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
 using Turnery.Platform;
@@ -30,6 +32,9 @@ public sealed class WorkshopManager : SceneSingleton<WorkshopManager>, ISettings
     private bool _leaving;
 
     public int CurrentStage => _stage;
+
+    /// <summary>The title a studio picture of the workshop's piece carries, above the wood's name.</summary>
+    public const string PictureTitle = "Workshop";
 
     protected override void Start()
     {
@@ -93,6 +98,10 @@ public sealed class WorkshopManager : SceneSingleton<WorkshopManager>, ISettings
         }
     }
 
+    /// <summary>Free turning is not scored: the picture names the workshop and the wood, with no match or stars.</summary>
+    private static StudioCaption PictureCaption() =>
+        new(Localization.Translate(PictureTitle), [Localization.Translate((WoodCuttingController.Instance?.WoodKind ?? WoodKinds.Pale).NameKey)]);
+
     /// <summary>Marks the wood on the lathe among the wood buttons, and names the keepsakes after it.</summary>
     private void ShowWood()
     {
@@ -104,6 +113,7 @@ public sealed class WorkshopManager : SceneSingleton<WorkshopManager>, ISettings
         if (_Keepsakes is not null)
         {
             _Keepsakes._Name = "workshop-" + wood.Id.ToLowerInvariant();
+            _Keepsakes._Caption = PictureCaption;
         }
     }
 }

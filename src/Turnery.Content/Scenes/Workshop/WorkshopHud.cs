@@ -173,6 +173,7 @@ public static class WorkshopHud
         manager._Keepsakes = keepsakes;
         Finishing(group, "Save Model Button", "Save 3D model", keepsakes.Button_SaveModel);
         Finishing(group, "Time-lapse Button", "Time-lapse", keepsakes.Button_TimeLapse);
+        Finishing(group, "Save Picture Button", "Save picture", keepsakes.Button_SavePicture);
         return group;
     }
 

@@ -19,8 +19,6 @@ public static class StudioFinish
     /// <summary>Rings of each end's face, from its middle to its edge.</summary>
     public const int FaceRings = 24;
 
-    private static readonly Vector3 EarlyWood = new(0.95f, 0.78f, 0.55f);
-    private static readonly Vector3 LateWood = new(0.76f, 0.53f, 0.31f);
     private static readonly Vector3 Heartwood = new(0.84f, 0.78f, 0.74f);
     private static readonly Vector3 SkinTone = new(0.86f, 0.77f, 0.66f);
     private static readonly Vector3 PolishWarmth = new(1.2f, 1.08f, 0.9f);
@@ -84,15 +82,18 @@ public static class StudioFinish
     {
         var figure = Figure(piece.Figure, slice / (piece.SliceCount - 1f), around);
         // Rings wander a little around the piece and along it, never enough to blot a flat cut.
-        var ring = Fract(radius * 8f + figure.X * RingWander - RingWander / 2f);
+        var kind = piece.Wood;
+        var earlyWood = new Vector3(kind.EarlyWood.R, kind.EarlyWood.G, kind.EarlyWood.B);
+        var lateWood = new Vector3(kind.LateWood.R, kind.LateWood.G, kind.LateWood.B);
+        var ring = Fract(radius * kind.RingsPerRadius + figure.X * RingWander - RingWander / 2f);
         var lateBand = SmoothStep(0.3f, 0.8f, ring) * (1f - SmoothStep(0.8f, 1f, ring));
-        var wood = Vector3.Lerp(EarlyWood, LateWood, Math.Clamp(lateBand * 0.6f + (figure.Z - 0.5f) * 0.5f + (figure.Y - 0.5f) * 0.2f + 0.08f, 0f, 1f));
+        var wood = Vector3.Lerp(earlyWood, lateWood, Math.Clamp(lateBand * 0.6f + (figure.Z - 0.5f) * kind.Figure + (figure.Y - 0.5f) * 0.2f + 0.08f, 0f, 1f));
         wood *= Vector3.Lerp(Heartwood, Vector3.One, radius);
         var skin = SmoothStep(0.985f, 0.9995f, radius);
         wood = Vector3.Lerp(wood, wood * SkinTone * (0.76f + 0.44f * figure.W), skin);
         if (piece.Paint[slice] is { } paint)
         {
-            var grain = Vector3.Dot(wood, GrainWeights) / Vector3.Dot(EarlyWood, GrainWeights);
+            var grain = Vector3.Dot(wood, GrainWeights) / Vector3.Dot(earlyWood, GrainWeights);
             wood = new Vector3(paint.R, paint.G, paint.B) * float.Lerp(0.86f, 1.04f, grain);
         }
         // Oil and wax darken and warm the wood as they soak in.

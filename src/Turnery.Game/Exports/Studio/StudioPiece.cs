@@ -1,4 +1,5 @@
 using Turnery.Game.Carving;
+using Turnery.Game.Carving.Woods;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.Game.Exports.Studio;
@@ -6,7 +7,7 @@ namespace Turnery.Game.Exports.Studio;
 /// <summary>
 /// A finished piece as the studio shoots it, copied off the lathe: each slice's radius (a fraction of the
 /// log's), its paint (none where the brush never reached) and its polish, and the figure the log's wood
-/// is drawn with (see the log's material), so the picture shows the grain the player saw.
+/// is drawn with (see the log's material) and the wood it is, so the picture shows the grain the player saw.
 /// </summary>
 public sealed class StudioPiece
 {
@@ -18,8 +19,10 @@ public sealed class StudioPiece
     private readonly float[] _polish;
 
     /// <param name="figure">The log's figure texture (u along the log, v once around; red the rings' wander, green the broad figure, blue the fibres, alpha the fine streaks); none draws plain rings.</param>
-    public StudioPiece(ReadOnlySpan<float> strengths, SurfaceLayers layers, Texture? figure = null)
+    /// <param name="wood">The wood turned, for its colours, rings and figure; none: the levels' pale wood.</param>
+    public StudioPiece(ReadOnlySpan<float> strengths, SurfaceLayers layers, Texture? figure = null, WoodKind? wood = null)
     {
+        Wood = wood ?? WoodKinds.Pale;
         ArgumentNullException.ThrowIfNull(layers);
         if (strengths.Length < 2)
         {
@@ -54,10 +57,12 @@ public sealed class StudioPiece
 
     public Texture? Figure { get; }
 
+    public WoodKind Wood { get; }
+
     /// <summary>The piece on the lathe now, drawn with the figure of its log's material.</summary>
     public static StudioPiece FromLathe(WoodCuttingController lathe)
     {
         ArgumentNullException.ThrowIfNull(lathe);
-        return new StudioPiece(lathe.Wood.Strengths, lathe.Layers, lathe.LogRenderer?.Material?.GetTexture(FigureProperty));
+        return new StudioPiece(lathe.Wood.Strengths, lathe.Layers, lathe.LogRenderer?.Material?.GetTexture(FigureProperty), lathe.WoodKind);
     }
 }

@@ -1,4 +1,5 @@
 using Turnery.Game.Carving;
+using Turnery.Game.Carving.Woods;
 using Turnery.Game.Exports.Studio;
 using Turnery.Game.Foundation.Style;
 using Turnery.Platform.Headless;
@@ -104,6 +105,24 @@ public sealed class StudioShotTests : IDisposable
         {
             Assert.True(IsWarmWood(middle), $"The middle should be the piece's wood; it is {middle}.");
         }
+    }
+
+    [Fact]
+    public void The_piece_shows_the_wood_it_was_turned_from()
+    {
+        var layers = new SurfaceLayers(Slices);
+        var strengths = Enumerable.Repeat(1f, Slices).ToArray();
+        var area = StudioShot.PieceArea;
+        float Brightness(WoodKind wood)
+        {
+            var picture = Shoot(new StudioPiece(strengths, layers, wood: wood));
+            var c = picture.At((int)area.Center.X, (int)area.Center.Y);
+            return c.R + c.G + c.B;
+        }
+        var (pale, dark, red) = (Brightness(WoodKinds.Pale), Brightness(WoodKinds.ById("Dark")), WoodKinds.ById("Red"));
+        Assert.True(dark < pale * 0.7f, $"Dark wood should show darker than pale in the picture; {dark} against {pale}.");
+        var redMiddle = Shoot(new StudioPiece(strengths, layers, wood: red)).At((int)area.Center.X, (int)area.Center.Y);
+        Assert.True(redMiddle.R > redMiddle.G * 1.5f, $"Red wood should show red in the picture; it is {redMiddle}.");
     }
 
     [Fact]
