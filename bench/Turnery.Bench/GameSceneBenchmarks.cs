@@ -5,7 +5,7 @@ using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Rendering;

@@ -4,7 +4,7 @@ using Turnery.Content;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Headless;

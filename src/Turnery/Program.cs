@@ -9,7 +9,7 @@ using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Device;

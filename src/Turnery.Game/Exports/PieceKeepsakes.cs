@@ -3,7 +3,7 @@ using Turnery.Game.Carving;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
+using Turnery.Game.State;
 using Turnery.Platform;
 
 namespace Turnery.Game.Progression;
@@ -16,8 +17,12 @@ public static class SaveRefusedNotice
     /// <summary>The runs that have told the player already; a run is its engine.</summary>
     private static readonly ConditionalWeakTable<Engine, object> Told = [];
 
-    /// <summary>Also tells of the preferences' refused saves (coins, bought tools, settings).</summary>
-    public static void Install(Engine engine) => engine.Preferences.SaveFailed += Tell;
+    /// <summary>Tells of the progress files' refused saves, and of the preferences' too (coins, bought tools, settings).</summary>
+    public static void Install(Engine engine)
+    {
+        SaveRefusals.Listen(engine, Tell);
+        engine.Preferences.SaveFailed += Tell;
+    }
 
     /// <summary>Shows the message, unless this run showed it already; a scene without a message popup (the splash) leaves it to the next refusal.</summary>
     public static void Tell()

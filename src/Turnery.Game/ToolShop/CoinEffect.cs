@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Sound;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;

@@ -1,4 +1,4 @@
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State.Catalogues;
 
 namespace Turnery.Game.Progression.Pieces;
 

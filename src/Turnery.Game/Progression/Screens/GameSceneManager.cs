@@ -6,6 +6,7 @@ using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Languages;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Timing;

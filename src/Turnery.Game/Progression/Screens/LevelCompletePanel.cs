@@ -6,6 +6,7 @@ using Turnery.Game.Carving.Recording;
 using Turnery.Game.Foundation;
 using Turnery.Game.Languages;
 using Turnery.Game.Sound;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Platform;
 using Turnery.Platform.Objects;

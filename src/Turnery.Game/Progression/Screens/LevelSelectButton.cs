@@ -1,6 +1,7 @@
 using System.Globalization;
 using Turnery.Game.Ads;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Turnery.Content;
 using Turnery.Content.Scenes.Splash;
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Input;
 using Turnery.Platform.Logging;

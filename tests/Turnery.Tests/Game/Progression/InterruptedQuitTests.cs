@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Tests.Content.Scenes.Lathe;
 using static Turnery.Tests.Content.Scenes.Lathe.GameSceneHost;

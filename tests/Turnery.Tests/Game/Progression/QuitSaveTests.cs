@@ -1,6 +1,6 @@
 using Turnery.Content;
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
 

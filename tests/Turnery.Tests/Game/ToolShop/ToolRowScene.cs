@@ -9,7 +9,7 @@ using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Foundation.Widgets;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State.Catalogues;
 using Turnery.Game.ToolShop;
 using Turnery.Platform;
 using Turnery.Platform.Objects;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Turnery.Game.Designer;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Pieces;
+using Turnery.Game.State;
 using Turnery.Platform.Input;
 using Turnery.Tests.Support;
 

@@ -6,7 +6,7 @@ using Turnery.Content.Scenes.Splash;
 using Turnery.Game.Ads;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
