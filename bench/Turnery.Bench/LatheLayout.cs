@@ -3,7 +3,7 @@ using System.Numerics;
 using Turnery.Content;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Ads;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
-using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;

@@ -1,5 +1,5 @@
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression.Screens;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Objects;

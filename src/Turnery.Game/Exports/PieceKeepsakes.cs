@@ -1,8 +1,7 @@
 using System.Globalization;
 using Turnery.Game.Carving;
-using Turnery.Game.Foundation.Desktop;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
+using Turnery.Game.Notices;
 using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Input;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Turnery.Game.Ads;
 using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 
@@ -73,20 +72,6 @@ public static class SaveLoadManager
         {
             Engine.Current.Log.Error($"The progress could not be saved to '{path}' ({exception.Message}); the previous file is kept.");
             SaveRefusals.Report();
-        }
-    }
-
-    /// <summary>
-    /// The last save of a run, as the game quits: the whole catalogue's progress as the game holds it, so
-    /// nothing granted is lost however the run ends. Nothing is written before the catalogue exists. A
-    /// video's reward that the network reported after the last frame is granted first, or it would be lost.
-    /// </summary>
-    public static void SaveOnQuit()
-    {
-        AdManager.Instance?.HandOverEarnedRewards();
-        if (PersistentData.Instance is { } data)
-        {
-            SaveData(data.LevelDataHolder.LevelDatas);
         }
     }
 

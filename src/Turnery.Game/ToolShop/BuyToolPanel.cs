@@ -1,7 +1,7 @@
 using System.Globalization;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Languages;
 using Turnery.Game.State;
 using Turnery.Game.State.Catalogues;
 using Turnery.Platform;

@@ -1,7 +1,7 @@
 using Turnery.Game.Ads;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
+using Turnery.Game.Notices;
 using Turnery.Game.State;
 using Turnery.Game.State.Catalogues;
 using Turnery.Platform;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Game.Exports;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Objects;

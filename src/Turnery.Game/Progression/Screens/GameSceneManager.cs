@@ -5,6 +5,7 @@ using Turnery.Game.Carving.HandTools;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.State;
 using Turnery.Platform;

@@ -4,6 +4,7 @@ using Turnery.Game.Ads;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.Recording;
 using Turnery.Game.Foundation;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.Sound;
 using Turnery.Game.State;

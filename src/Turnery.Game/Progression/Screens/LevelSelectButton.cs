@@ -1,5 +1,6 @@
 using System.Globalization;
 using Turnery.Game.Ads;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.State;
 using Turnery.Game.State.Catalogues;
 using Turnery.Platform;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
+using Turnery.Game.Notices;
 using Turnery.Game.Progression.Pieces;
 using Turnery.Game.State;
 using Turnery.Platform;

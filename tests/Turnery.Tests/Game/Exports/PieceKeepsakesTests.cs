@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turnery.Game.Exports;
-using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

@@ -1,6 +1,6 @@
 using Turnery.Content;
 using Turnery.Content.Templates;
-using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Game.State;
 using Turnery.Game.State.Catalogues;
 using Turnery.Platform;

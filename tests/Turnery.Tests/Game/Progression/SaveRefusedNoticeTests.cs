@@ -1,5 +1,4 @@
-using Turnery.Game.Foundation.Widgets;
-using Turnery.Game.Progression;
+using Turnery.Game.Notices;
 using Turnery.Game.State;
 using Turnery.Tests.Support;
 

@@ -1,5 +1,5 @@
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Settings;
+using Turnery.Game.Startup;
 using Turnery.Game.State;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;

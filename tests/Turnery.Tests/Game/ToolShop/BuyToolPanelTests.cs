@@ -1,4 +1,4 @@
-using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
 using Turnery.Game.State;
 using Turnery.Game.State.Catalogues;
 using Turnery.Game.ToolShop;

@@ -1,4 +1,5 @@
 using Turnery.Game.Carving;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.State;

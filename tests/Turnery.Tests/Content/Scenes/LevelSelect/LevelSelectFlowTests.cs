@@ -1,6 +1,7 @@
 using Turnery.Content.Scenes.LevelSelect;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Foundation;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.State;
 using Turnery.Game.State.Catalogues;

@@ -3,6 +3,7 @@ using Turnery.Content.Scenes.LevelSelect;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.State;
 using Turnery.Game.ToolShop;

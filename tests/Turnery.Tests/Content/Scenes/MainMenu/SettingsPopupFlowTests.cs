@@ -1,5 +1,6 @@
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;
 using Turnery.Game.State;

@@ -1,5 +1,5 @@
 using Turnery.Content.Scenes.MainMenu;
-using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
 using Turnery.Game.State;
 using Turnery.Tests.Support;
 

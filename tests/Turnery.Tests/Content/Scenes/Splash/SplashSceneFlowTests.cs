@@ -5,7 +5,7 @@ using Turnery.Content.Scenes.MainMenu;
 using Turnery.Content.Scenes.Splash;
 using Turnery.Game.Ads;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Game.State;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Objects;

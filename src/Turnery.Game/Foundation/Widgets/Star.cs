@@ -2,7 +2,7 @@ using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui.Widgets;
 
-namespace Turnery.Game.Progression.Screens;
+namespace Turnery.Game.Foundation.Widgets;
 
 /// <summary>One star of a result or a level button, shown filled or empty.</summary>
 public sealed class Star : Behaviour

@@ -1,10 +1,9 @@
 using System.Runtime.CompilerServices;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.State;
 using Turnery.Platform;
 
-namespace Turnery.Game.Progression;
+namespace Turnery.Game.Notices;
 
 /// <summary>
 /// Tells the player, once a run, that a save was refused: the game plays on with what it holds, the log says

@@ -1,10 +1,13 @@
+using Turnery.Game.Foundation;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Languages;
 using Turnery.Platform;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Layout;
 using Turnery.Platform.Ui.Text;
 
-namespace Turnery.Game.Foundation.Desktop;
+namespace Turnery.Game.Settings;
 
 /// <summary>The settings popup's list of the desktop keys, and the game's version and where its log file is, for a bug report.</summary>
 public static class KeysAndVersionWidget

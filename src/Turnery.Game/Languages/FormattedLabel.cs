@@ -1,8 +1,7 @@
-using Turnery.Game.Languages;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;
 
-namespace Turnery.Game.Foundation.Desktop;
+namespace Turnery.Game.Languages;
 
 /// <summary>
 /// Writes a text of the table with a value only known at run time (the version, the log file's place) into

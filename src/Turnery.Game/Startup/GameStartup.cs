@@ -1,9 +1,9 @@
-using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.LayoutAdapters;
+using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Languages;
 using Turnery.Platform;
 
-namespace Turnery.Game.Foundation.Singletons;
+namespace Turnery.Game.Startup;
 
 /// <summary>Hooks the game's start-up passes to the engine's app-start notification, and gives the sample adverts the game's texts.</summary>
 public static class GameStartup

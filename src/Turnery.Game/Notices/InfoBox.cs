@@ -4,7 +4,7 @@ using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;
 
-namespace Turnery.Game.Foundation.Widgets;
+namespace Turnery.Game.Notices;
 
 /// <summary>
 /// The message popup: one message at a time under its title, a new one replacing the last. A message about

@@ -1,8 +1,7 @@
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Platform;
 
-namespace Turnery.Game.Foundation.Desktop;
+namespace Turnery.Game.Notices;
 
 /// <summary>Tells the player where the screenshot key's picture went (or that it failed), in the scene's message popup.</summary>
 public static class ScreenshotNotice

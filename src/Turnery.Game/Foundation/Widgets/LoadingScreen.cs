@@ -5,7 +5,7 @@ using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;
 using Turnery.Platform.Ui.Widgets;
 
-namespace Turnery.Game.Progression.Screens;
+namespace Turnery.Game.Foundation.Widgets;
 
 /// <summary>
 /// The cover over every scene change: shown in the old scene, it stays up for at least its minimum time and

@@ -1,8 +1,8 @@
-using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Languages;
 using Turnery.Platform;
 
-namespace Turnery.Game.Foundation.Desktop;
+namespace Turnery.Game.Notices;
 
 /// <summary>Tells the player where something they saved went, from the data folder, and offers that folder in the file manager.</summary>
 public static class SavedNotice
