@@ -1,4 +1,4 @@
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 using Turnery.Game.State;
 using Turnery.Game.State.Catalogues;
 using Turnery.Platform.Rendering;

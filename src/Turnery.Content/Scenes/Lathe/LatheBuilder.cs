@@ -2,7 +2,6 @@ using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Game.Carving;
 using Turnery.Game.Progression.Screens;
-using Turnery.Game.Sound;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;

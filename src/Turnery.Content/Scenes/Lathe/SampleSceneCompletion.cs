@@ -4,7 +4,6 @@ using Turnery.Game.Exports;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Screens;
-using Turnery.Game.ToolShop;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Rendering.Animation;

@@ -3,7 +3,7 @@ using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.Notices;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Objects;

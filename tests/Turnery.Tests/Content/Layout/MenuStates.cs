@@ -8,7 +8,7 @@ using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;
 using Turnery.Game.State;

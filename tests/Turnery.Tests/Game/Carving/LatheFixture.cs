@@ -45,6 +45,7 @@ public sealed class LatheFixture : IDisposable
                 ToolPoint = new Vector3(0f, -2.5f, 0f),
             }.Build();
             Controller = parts.Controller;
+            Controller.MistakeMade += Manager.ActivateFixLogButton;
             LogRenderer = parts.Log;
             TargetQuad = parts.TargetQuad;
             BladeTop = parts.AddMarker("Blade top");

@@ -1,6 +1,6 @@
 using Turnery.Game.Carving;
 using Turnery.Game.Designer;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 using Turnery.Game.State.Catalogues;
 
 namespace Turnery.Tests.Game.Designer;

@@ -1,5 +1,5 @@
 using System.Text;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 using Turnery.Game.State;
 using Turnery.Game.State.Catalogues;
 using Turnery.Platform;

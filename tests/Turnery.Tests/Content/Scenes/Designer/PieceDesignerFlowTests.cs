@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Game.Designer;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 using Turnery.Game.State;
 using Turnery.Platform.Input;
 using Turnery.Tests.Support;

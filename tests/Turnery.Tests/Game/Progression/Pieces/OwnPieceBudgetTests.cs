@@ -1,4 +1,4 @@
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 using Turnery.Game.State;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Rendering;

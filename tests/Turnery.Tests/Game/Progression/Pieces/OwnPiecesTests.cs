@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.State;
 using Turnery.Game.State.Catalogues;

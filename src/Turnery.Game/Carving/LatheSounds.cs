@@ -1,8 +1,8 @@
-using Turnery.Game.Carving;
 using Turnery.Game.Carving.HandTools;
+using Turnery.Game.Sound;
 using Turnery.Platform.Objects;
 
-namespace Turnery.Game.Sound;
+namespace Turnery.Game.Carving;
 
 /// <summary>
 /// The lathe's sounds, read from the lathe each frame: its hum while it spins, the cut of a chisel as loud

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Turnery.Game.Progression.Screens;
 using Turnery.Game.Sound;
 using Turnery.Game.State;
 using Turnery.Platform;
@@ -9,7 +8,7 @@ using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 
-namespace Turnery.Game.ToolShop;
+namespace Turnery.Game.Progression.Screens;
 
 /// <summary>
 /// The coin burst: coins pop out of the effect's object into a ring, then fly to <see cref="_TargetPoint"/>,

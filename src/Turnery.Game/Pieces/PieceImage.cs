@@ -1,6 +1,6 @@
 using Turnery.Platform.Rendering;
 
-namespace Turnery.Game.Progression.Pieces;
+namespace Turnery.Game.Pieces;
 
 /// <summary>Shrinks a decoded piece to the size the game keeps, so a folder of large images costs little memory.</summary>
 internal static class PieceImage

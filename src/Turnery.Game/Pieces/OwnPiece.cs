@@ -1,6 +1,6 @@
 using Turnery.Game.State.Catalogues;
 
-namespace Turnery.Game.Progression.Pieces;
+namespace Turnery.Game.Pieces;
 
 /// <summary>
 /// A file of the player's pieces folder: a level to play when it serves as a target, otherwise the key of

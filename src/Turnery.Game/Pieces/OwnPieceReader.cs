@@ -5,7 +5,7 @@ using Turnery.Platform;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Storage;
 
-namespace Turnery.Game.Progression.Pieces;
+namespace Turnery.Game.Pieces;
 
 /// <summary>
 /// Turns the files of the player's pieces folder into levels, each read exactly as a catalogue target is.
