@@ -2,7 +2,7 @@ using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Carving;
-using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Languages;
+using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
 
 namespace Turnery.Bench;

@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Turnery.Content;
 using Turnery.Content.Scenes.LevelSelect;
-using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.Startup;
+using Turnery.Game.State;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Ui;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Turnery.Content;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Storage;
 

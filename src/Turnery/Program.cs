@@ -7,9 +7,10 @@ using Turnery.Content.Scenes.Splash;
 using Turnery.Content.Templates;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Progression;
+using Turnery.Game.Startup;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Device;
@@ -179,7 +180,7 @@ if (WoodCuttingController.Instance is { } lathe)
 {
     log.Info($"Match at exit: {LevelScore.RoundPercentage(lathe.CalculateEasierPercentage()).ToString(CultureInfo.InvariantCulture)}%");
 }
-orderlyQuit.SaveOnce(SaveLoadManager.SaveOnQuit);
+orderlyQuit.SaveOnce(QuitSave.Save);
 return screenshotWritten ? 0 : CannotRun;
 
 // A refusal waits for the driver check first: leaving while its thread is inside the driver could crash on the way out.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.EndToEnd.Support;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;

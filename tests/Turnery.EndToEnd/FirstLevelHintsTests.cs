@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Turnery.EndToEnd.Support;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Hints;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Ui;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Turnery.EndToEnd.Support;
 using Turnery.Game.Designer;
-using Turnery.Game.Progression.Catalogues;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
+using Turnery.Game.State.Catalogues;
 
 namespace Turnery.EndToEnd;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Turnery.EndToEnd.Support;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 
 namespace Turnery.EndToEnd;

@@ -3,7 +3,7 @@ using Turnery.EndToEnd.Support;
 using Turnery.Game.Exports;
 using Turnery.Game.Exports.Studio;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Ui;
 

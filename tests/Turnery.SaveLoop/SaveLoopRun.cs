@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Turnery.Content;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;

@@ -3,9 +3,9 @@ using Turnery.Content.Templates;
 using Turnery.Game.Ads;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
 using Turnery.Game.Settings;
 using Turnery.Game.Sound;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Scenes;
 

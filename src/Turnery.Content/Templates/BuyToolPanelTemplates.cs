@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
-using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Languages;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

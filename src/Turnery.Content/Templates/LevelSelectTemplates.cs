@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression.Screens;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Text;

@@ -3,7 +3,8 @@ using Turnery.Content.Scenes;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression.Screens;
+using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
@@ -36,7 +37,7 @@ public sealed class PersistentCanvasTemplates : ITemplateSource
         canvasObject.AddComponent<PersistentCanvas>();
         var canvas = canvasObject.GetComponent<RectTransform>()!;
         BuildLoadingScreen(canvas);
-        UiStyleWidgets.MessagePopup(canvas);
+        MessagePopup.Create(canvas);
         LocalizedLabels.AddTo(canvasObject);
         return canvasObject;
     }

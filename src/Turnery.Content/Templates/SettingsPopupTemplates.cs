@@ -1,10 +1,9 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
-using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Foundation.Widgets;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State.Catalogues;
 using Turnery.Game.ToolShop;
 using Turnery.Platform;
 using Turnery.Platform.Rendering;

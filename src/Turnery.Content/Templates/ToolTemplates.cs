@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turnery.Game.Carving.HandTools;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Rendering.Particles;

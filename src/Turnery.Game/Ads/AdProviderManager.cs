@@ -1,4 +1,4 @@
-using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
 using Turnery.Platform;
 using Turnery.Platform.Device;
 using Turnery.Platform.Objects;

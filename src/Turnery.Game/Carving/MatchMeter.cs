@@ -1,6 +1,6 @@
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Screens;
+using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

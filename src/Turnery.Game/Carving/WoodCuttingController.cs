@@ -3,8 +3,7 @@ using System.Numerics;
 using Turnery.Game.Carving.Recording;
 using Turnery.Game.Carving.Woods;
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
@@ -90,6 +89,9 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     /// <summary>Raised after a repair that put wood back on at least one slice, which must now be carved again.</summary>
     public event Action? LogRepaired;
+
+    /// <summary>Raised when a cut goes into the target's wood (not while a recording replays); the scene offers its repair.</summary>
+    public event Action? MistakeMade;
 
     private readonly CarvingRecording _recording = new();
     private readonly CarvingReplay _replay = new();
@@ -209,7 +211,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     {
         if (!_replay.IsRunning && _target.IsMistake(index, _wood!.Strengths[index]))
         {
-            GameSceneManager.Instance?.ActivateFixLogButton();
+            MistakeMade?.Invoke();
         }
     }
 

@@ -1,5 +1,5 @@
 using Turnery.Game.Carving;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 
 namespace Turnery.Game.Designer;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Turnery.Game.Ads;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
-using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

@@ -1,5 +1,6 @@
-using Turnery.Game.Progression.Catalogues;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Storage;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 
 namespace Turnery.Game.Designer;
 

@@ -1,11 +1,9 @@
 using System.Globalization;
 using Turnery.Game.Carving;
 using Turnery.Game.Exports.Studio;
-using Turnery.Game.Foundation.Desktop;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Screens;
+using Turnery.Game.Notices;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
@@ -26,14 +24,11 @@ public sealed class PieceKeepsakes : Behaviour
     /// <summary>What the exported files are called after; none: the level or the player's piece being played.</summary>
     internal string? _Name;
 
-    /// <summary>The words under a studio picture, made when it is taken; none: the finished level's name, match and stars.</summary>
+    /// <summary>The words under a studio picture, made when it is taken (the scene knows what scored the piece); none: the level's name alone.</summary>
     internal Func<StudioCaption>? _Caption;
 
     /// <summary>How long the replay of a whole level's work takes on the lathe.</summary>
     internal float _ReplaySeconds = 4f;
-
-    /// <summary>The card whose match and stars the picture's caption gives.</summary>
-    internal LevelCompletePanel? _Completion;
 
     /// <summary>Recorded steps replayed per second; 0 while no replay runs.</summary>
     private float _stepsPerSecond;
@@ -66,11 +61,7 @@ public sealed class PieceKeepsakes : Behaviour
         StudioPicture.Save(StudioPiece.FromLathe(lathe), Stem(), _Caption?.Invoke() ?? LevelCaption());
     }
 
-    private StudioCaption LevelCaption()
-    {
-        var match = _Completion?.PercentageScore ?? 0f;
-        return StudioCaption.ForLevel(PersistentData.Instance?.ActiveLevelData, match, LevelScore.StarCount(match));
-    }
+    private static StudioCaption LevelCaption() => new(StudioCaption.LevelTitle(PersistentData.Instance?.ActiveLevelData), []);
 
     /// <summary>Puts the log back to uncut wood and carves it again, every recorded step, in a few seconds.</summary>
     public void Button_TimeLapse()

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Storage;

@@ -1,6 +1,6 @@
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Device;
 using Turnery.Platform.Scenes;

@@ -1,6 +1,6 @@
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
 using Turnery.Game.Sound;
+using Turnery.Game.State;
 using Turnery.Platform.Device;
 
 namespace Turnery.Game.Settings;

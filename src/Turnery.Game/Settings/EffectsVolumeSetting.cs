@@ -1,4 +1,4 @@
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 
 namespace Turnery.Game.Settings;
 

@@ -1,5 +1,5 @@
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;

@@ -1,4 +1,4 @@
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

@@ -1,5 +1,5 @@
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Device;
 using Turnery.Platform.Ui.Widgets;

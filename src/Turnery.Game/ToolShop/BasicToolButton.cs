@@ -1,5 +1,5 @@
 using Turnery.Game.Carving;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Languages;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;
 

@@ -1,9 +1,9 @@
 using Turnery.Game.Ads;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Notices;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 

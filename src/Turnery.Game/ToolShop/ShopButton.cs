@@ -1,6 +1,6 @@
 using System.Globalization;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;

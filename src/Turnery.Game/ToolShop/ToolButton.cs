@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Turnery.Game.Foundation.Desktop;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;

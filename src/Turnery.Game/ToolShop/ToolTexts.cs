@@ -1,5 +1,5 @@
 using Turnery.Game.Languages;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 
 namespace Turnery.Game.ToolShop;

@@ -6,9 +6,10 @@ using Turnery.Game.Exports.Studio;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
 using Turnery.Platform;
 
 namespace Turnery.Game.Workshop;

@@ -1,5 +1,5 @@
 using Turnery.Game.Carving.Woods;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform;
 
 namespace Turnery.Game.Workshop;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Content.Scenes.Lathe;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.EndToEnd.Support;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Content;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Platform;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Headless;

@@ -6,7 +6,7 @@ using Turnery.Game.Designer;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.LayoutAdapters;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;

@@ -3,6 +3,7 @@ using Turnery.Content.Templates;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
+using Turnery.Game.Notices;
 using Turnery.Platform;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Layout;

@@ -1,5 +1,4 @@
-using Turnery.Game.Foundation.Style;
-using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Ui;
 
@@ -11,7 +10,7 @@ public static class UiGalleryPopup
     public static InfoBox Build(Scene scene)
     {
         var canvasObject = GameCanvas.Create("Popup Canvas", sortingOrder: 5);
-        var infoBox = UiStyleWidgets.MessagePopup(canvasObject.GetComponent<RectTransform>()!);
+        var infoBox = MessagePopup.Create(canvasObject.GetComponent<RectTransform>()!);
         LocalizedLabels.AddTo(canvasObject);
         scene.Add(canvasObject);
         return infoBox;

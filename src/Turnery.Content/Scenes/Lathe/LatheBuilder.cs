@@ -3,7 +3,6 @@ using Turnery.Content.Procedural;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.Woods;
 using Turnery.Game.Progression.Screens;
-using Turnery.Game.Sound;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Scenes;

@@ -3,8 +3,8 @@ using Turnery.Content.Procedural;
 using Turnery.Content.Templates;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.LayoutAdapters;
-using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
@@ -59,6 +59,7 @@ public sealed class SampleScene : ISceneBuilder
         scene.Add(camera);
         scene.Add(Backdrop());
         var lathe = Lathe();
+        lathe.Controller.MistakeMade += manager.ActivateFixLogButton;
         scene.Add(lathe.Root);
         var logAnimator = SampleSceneCompletion.AddFinishAnimation(lathe.Log.SceneObject, lathe.TargetQuad.SceneObject, lathe.Log.Material!);
         var (fireworksHolder, fireworks) = FireworksShow.Build(new Vector2(-2.6f, AxisY - 0.4f), new Vector2(2.6f, AxisY + 1.6f), ToolDepth - 0.5f);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Game.Exports;
+using Turnery.Game.Exports.Studio;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Screens;
-using Turnery.Game.ToolShop;
+using Turnery.Game.State;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Rendering.Animation;
@@ -250,7 +252,11 @@ public static class SampleSceneCompletion
     private static SceneObject KeepsakeButtons(RectTransform card, LevelCompletePanel completion)
     {
         var group = UiObjects.CreateRect("Keepsake Buttons", card).Stretched();
-        var keepsakes = group.SceneObject.AddComponent(new PieceKeepsakes { _Completion = completion });
+        // The picture's caption gives the match and stars the card counted up.
+        var keepsakes = group.SceneObject.AddComponent(new PieceKeepsakes
+        {
+            _Caption = () => StudioCaption.ForLevel(PersistentData.Instance?.ActiveLevelData, completion.PercentageScore, LevelScore.StarCount(completion.PercentageScore)),
+        });
         UiStyleWidgets.Button(group, "Save Model Button", "Save 3D model", UiStyle.InkMuted, keepsakes.Button_SaveModel)
             .Placed(new Vector2(0f, 0f), new Vector2(SideInset, KeepsakeRowY), new Vector2(SideButtonWidth, KeepsakeButtonHeight));
         UiStyleWidgets.Button(group, "Time-lapse Button", "Time-lapse", UiStyle.InkMuted, keepsakes.Button_TimeLapse)

@@ -3,6 +3,7 @@ using Turnery.Content.Scenes.Lathe;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Designer;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Screens;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;

@@ -2,7 +2,7 @@ using Turnery.Content.Scenes.Lathe;
 using Turnery.Content.Templates;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.LayoutAdapters;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Game.Workshop;
 using Turnery.Platform;
 using Turnery.Platform.Objects;

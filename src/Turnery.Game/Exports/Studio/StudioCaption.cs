@@ -1,6 +1,6 @@
 using System.Globalization;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State.Catalogues;
 
 namespace Turnery.Game.Exports.Studio;
 
@@ -20,7 +20,8 @@ public sealed record StudioCaption(string Title, IReadOnlyList<string> Lines, in
         [Localization.Format(MatchLine, percentage.ToString("0", CultureInfo.InvariantCulture))],
         Math.Clamp(stars, 0, 3));
 
-    private static string LevelTitle(LevelData? level) => level switch
+    /// <summary>What a level is called under its picture: the player's piece by its name, the piece of the day as such, or its number.</summary>
+    public static string LevelTitle(LevelData? level) => level switch
     {
         { PieceName: { } piece } => Path.GetFileNameWithoutExtension(piece),
         { DailyDate: not null } => Localization.Translate(DailyTitle),

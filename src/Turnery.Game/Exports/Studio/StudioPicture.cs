@@ -1,6 +1,5 @@
-using Turnery.Game.Foundation.Desktop;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
+using Turnery.Game.Notices;
 using Turnery.Platform;
 using Turnery.Platform.Rendering.Pictures;
 using Turnery.Platform.Storage;

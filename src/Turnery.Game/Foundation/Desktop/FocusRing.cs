@@ -1,6 +1,5 @@
 using System.Numerics;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Languages;
 using Turnery.Platform;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
@@ -40,9 +39,10 @@ public sealed class FocusRing : Behaviour, ILayoutAdapter
     private Image _ring = null!;
     private Image _hint = null!;
     private TextLabel _hintGlyph = null!;
+    private Func<string, string> _translate = null!;
 
-    /// <summary>The ring's canvas, hidden until a button is chosen.</summary>
-    public static SceneObject Create()
+    /// <summary>The ring's canvas, hidden until a button is chosen; <paramref name="translate"/> gives the hint's letter in the player's language.</summary>
+    public static SceneObject Create(Func<string, string> translate)
     {
         var canvasObject = new SceneObject(ObjectName);
         canvasObject.AddComponent<RectTransform>();
@@ -56,6 +56,7 @@ public sealed class FocusRing : Behaviour, ILayoutAdapter
         ring.SceneObject.SetActive(false);
         var focusRing = canvasObject.AddComponent<FocusRing>();
         focusRing._ring = image;
+        focusRing._translate = translate;
         (focusRing._hint, focusRing._hintGlyph) = CreateHint(ring);
         return canvasObject;
     }
@@ -119,7 +120,7 @@ public sealed class FocusRing : Behaviour, ILayoutAdapter
         rect.SizeDelta = new Vector2(size, size);
         // Centred on the button's own corner, inside the ring's margin.
         rect.AnchoredPosition = new Vector2(-margin, margin);
-        _hintGlyph.Text = Localization.Translate(PressButtonGlyph);
+        _hintGlyph.Text = _translate(PressButtonGlyph);
         _hintGlyph.FontSize = MathF.Max(UiStyle.LegibleTextPixels, HintTextSize * buttonScale);
     }
 

@@ -2,6 +2,7 @@ using Turnery.Game.Carving;
 using Turnery.Game.Carving.Recording;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Turnery.Game.Ads;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;

@@ -1,5 +1,7 @@
 using Turnery.Game.Ads;
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.State;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;

@@ -1,5 +1,5 @@
 using Turnery.Content;
-using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Raylib.Ui;
 using Turnery.Platform.Ui.Text;

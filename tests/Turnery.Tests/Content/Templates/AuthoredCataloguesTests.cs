@@ -1,6 +1,6 @@
 using Turnery.Content;
 using Turnery.Content.Templates;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;

@@ -1,6 +1,6 @@
 using Turnery.Content.Scenes.MainMenu;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
 using Turnery.Platform.Ads;
 using Turnery.Tests.Content.Layout;
 using Turnery.Tests.Content.Scenes.Lathe;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Turnery.Content;
 using Turnery.Content.Scenes.Splash;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
+using Turnery.Game.Startup;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Input;
 using Turnery.Platform.Logging;
@@ -205,7 +205,7 @@ public sealed class RandomPlayer : IDisposable
     {
         Note("quit and start again");
         _game.Engine.Quit();
-        SaveLoadManager.SaveOnQuit();
+        QuitSave.Save();
         _game.Dispose();
         _game = StartGame();
         Census.BeginNewLife();

@@ -1,8 +1,7 @@
 using Turnery.Content.Scenes.Splash;
 using Turnery.Game.Ads;
-using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Foundation.Style;
-using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
+using Turnery.Game.Startup;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
@@ -70,7 +69,7 @@ public sealed class AdScene : IDisposable
     private static void Build(Scene scene, string[] providers)
     {
         var canvas = UiObjects.CreateCanvas("Canvas");
-        UiStyleWidgets.MessagePopup(canvas.GetComponent<RectTransform>()!);
+        MessagePopup.Create(canvas.GetComponent<RectTransform>()!);
         canvas.AddComponent<SwichProviders>();
         scene.Add(canvas);
         var root = new SceneObject("AdManager");

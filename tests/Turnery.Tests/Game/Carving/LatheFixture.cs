@@ -4,8 +4,8 @@ using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.HandTools;
 using Turnery.Game.Carving.Woods;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
@@ -47,6 +47,7 @@ public sealed class LatheFixture : IDisposable
                 Wood = wood ?? WoodKinds.Pale,
             }.Build();
             Controller = parts.Controller;
+            Controller.MistakeMade += Manager.ActivateFixLogButton;
             LogRenderer = parts.Log;
             TargetQuad = parts.TargetQuad;
             BladeTop = parts.AddMarker("Blade top");

@@ -1,7 +1,7 @@
 using Turnery.Content.Templates;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Ui;
 
 namespace Turnery.Tests.Game.Carving;

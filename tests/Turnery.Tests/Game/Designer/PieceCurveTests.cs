@@ -1,7 +1,7 @@
 using Turnery.Game.Carving;
 using Turnery.Game.Designer;
-using Turnery.Game.Progression.Catalogues;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
+using Turnery.Game.State.Catalogues;
 
 namespace Turnery.Tests.Game.Designer;
 

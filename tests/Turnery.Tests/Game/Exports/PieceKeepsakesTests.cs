@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Game.Exports;
 using Turnery.Game.Exports.Studio;
-using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
@@ -98,7 +98,7 @@ public sealed class PieceKeepsakesTests
         Assert.Equal(("Picture saved", "Saved to " + Path.Combine(PieceExports.FolderName, "level-01.png")), (InfoBox.Instance!.titleText!.Text, InfoBox.Instance.infoText!.Text));
         Assert.Equal(Exports(game), InfoBox.Instance.Folder);
         var drawn = ((HeadlessPictureMaker)game.Ads.Engine.Pictures).Made[^1];
-        var stars = Turnery.Game.Progression.LevelScore.StarCount(match);
+        var stars = Turnery.Game.State.LevelScore.StarCount(match);
         string[] caption = ["Level 1", $"Match {match:0}%", .. Enumerable.Range(0, 3).Select(i => i < stars ? "\u2605" : "\u2606"), "Turnery"];
         Assert.Equal(caption.Order(StringComparer.Ordinal), drawn.Texts.Select(t => t.Text).Order(StringComparer.Ordinal));
         // The wood is drawn with the grain of the lathe's own log.

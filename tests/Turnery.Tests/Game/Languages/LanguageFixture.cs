@@ -1,5 +1,5 @@
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Languages;
+using Turnery.Game.Startup;
 using Turnery.Platform.Device;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Tests.Content.Scenes.Lathe;
 using static Turnery.Tests.Content.Scenes.Lathe.GameSceneHost;
@@ -20,7 +21,7 @@ public sealed class InterruptedQuitTests
     {
         var engine = game.Ads.Engine;
         engine.Quit();
-        SaveLoadManager.SaveOnQuit();
+        QuitSave.Save();
         engine.Dispose();
         var folder = game.Ads.Host.DataFolder;
         using var preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")));

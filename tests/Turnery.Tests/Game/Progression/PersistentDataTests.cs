@@ -1,8 +1,8 @@
 using Turnery.Content;
 using Turnery.Content.Templates;
-using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Startup;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Scenes;

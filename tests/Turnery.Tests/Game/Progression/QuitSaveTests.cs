@@ -1,6 +1,7 @@
 using Turnery.Content;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Progression;
+using Turnery.Game.Startup;
+using Turnery.Game.State;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
 
@@ -49,7 +50,7 @@ public sealed class QuitSaveTests : IDisposable
             host.Engine.Scenes.LoadSceneAsync("SampleScene");
             host.RunFrames(framesIntoTheLoad);
             host.Engine.Quit();
-            SaveLoadManager.SaveOnQuit();
+            QuitSave.Save();
         }
 
         using var next = StartGame();
@@ -67,7 +68,7 @@ public sealed class QuitSaveTests : IDisposable
     {
         using (new TestHost(dataFolder: _folder))
         {
-            SaveLoadManager.SaveOnQuit();
+            QuitSave.Save();
         }
         Assert.False(File.Exists(Path.Combine(_folder, SaveLoadManager.FileName)));
     }

@@ -1,5 +1,5 @@
-using Turnery.Game.Foundation.Widgets;
-using Turnery.Game.Progression;
+using Turnery.Game.Notices;
+using Turnery.Game.State;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Game.Progression;
@@ -31,7 +31,7 @@ public sealed class SaveRefusedNoticeTests
 
             SaveLoadManager.SaveData(levels);
             PrefsManager.SetCoinCount(50);
-            new Turnery.Game.Progression.Pieces.OwnPieceProgress().Record("bowl.png", 2);
+            new Turnery.Game.State.OwnPieceProgress().Record("bowl.png", 2);
 
             Assert.False(box.SceneObject.ActiveSelf);
             Assert.Equal(50, PrefsManager.GetCoinCount());

@@ -1,6 +1,6 @@
-using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Progression;
 using Turnery.Game.Settings;
+using Turnery.Game.Startup;
+using Turnery.Game.State;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

@@ -1,6 +1,6 @@
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Widgets;
 using Turnery.Tests.Support;

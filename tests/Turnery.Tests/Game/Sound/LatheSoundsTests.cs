@@ -1,5 +1,5 @@
+using Turnery.Game.Carving;
 using Turnery.Game.Carving.HandTools;
-using Turnery.Game.Sound;
 
 namespace Turnery.Tests.Game.Sound;
 

@@ -1,6 +1,6 @@
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Settings;
 using Turnery.Game.Sound;
+using Turnery.Game.Startup;
 using Turnery.Platform.Device;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;

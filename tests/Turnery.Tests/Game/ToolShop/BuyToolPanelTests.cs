@@ -1,6 +1,6 @@
-using Turnery.Game.Foundation.Widgets;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Notices;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Ui.Text;
 

@@ -1,5 +1,5 @@
-using Turnery.Game.Progression;
-using Turnery.Game.ToolShop;
+using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;
 using Turnery.Tests.Content.Scenes.Lathe;

@@ -1,6 +1,6 @@
 using Turnery.Content.Templates;
 using Turnery.Game.Carving.HandTools;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State.Catalogues;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;

@@ -6,10 +6,10 @@ using Turnery.Content.Templates;
 using Turnery.Game.Ads;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Foundation.Style;
 using Turnery.Game.Foundation.Widgets;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Notices;
+using Turnery.Game.Startup;
+using Turnery.Game.State.Catalogues;
 using Turnery.Game.ToolShop;
 using Turnery.Platform;
 using Turnery.Platform.Objects;
@@ -134,7 +134,7 @@ public sealed class ToolRowScene : IDisposable
         scene.Add(canvasObject);
 
         var popupCanvas = UiObjects.CreateCanvas("Popup Canvas", sortingOrder: 5);
-        UiStyleWidgets.MessagePopup(popupCanvas.GetComponent<RectTransform>()!);
+        MessagePopup.Create(popupCanvas.GetComponent<RectTransform>()!);
         scene.Add(popupCanvas);
     }
 

@@ -1,8 +1,8 @@
 using Turnery.Content;
 using Turnery.Content.Templates;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Startup;
+using Turnery.Game.State.Catalogues;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Headless;
 

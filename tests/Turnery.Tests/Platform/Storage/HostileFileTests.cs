@@ -1,7 +1,7 @@
 using System.Text;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;

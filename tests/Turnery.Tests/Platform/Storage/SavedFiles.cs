@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Storage;
 using Turnery.SaveLoop;
 

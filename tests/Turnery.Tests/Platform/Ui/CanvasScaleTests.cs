@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
-using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Ui;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;

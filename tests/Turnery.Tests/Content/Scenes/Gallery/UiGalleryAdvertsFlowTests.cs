@@ -1,8 +1,8 @@
 using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Startup;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Text;

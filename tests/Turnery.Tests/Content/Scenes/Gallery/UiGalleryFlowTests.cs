@@ -1,8 +1,9 @@
 using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
+using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;

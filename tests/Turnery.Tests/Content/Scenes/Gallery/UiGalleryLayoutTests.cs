@@ -1,9 +1,9 @@
 using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
+using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Ui;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Turnery.Game.Carving.Recording;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Text;
 using Turnery.Platform.Ui.Widgets;

@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
 using Turnery.Game.Designer;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform.Rendering;
 using Turnery.Tests.Support;
 using static Turnery.Tests.Content.Scenes.Lathe.GameSceneHost;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Hints;
+using Turnery.Game.State;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui.Events;
 using static Turnery.Tests.Content.Scenes.Lathe.GameSceneHost;

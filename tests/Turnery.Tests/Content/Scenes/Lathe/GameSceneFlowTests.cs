@@ -1,7 +1,8 @@
 using Turnery.Game.Carving;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Text;

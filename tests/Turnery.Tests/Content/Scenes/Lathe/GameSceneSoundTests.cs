@@ -1,7 +1,7 @@
 using System.Numerics;
-using Turnery.Game.Progression;
 using Turnery.Game.Settings;
 using Turnery.Game.Sound;
+using Turnery.Game.State;
 using Turnery.Platform.Rendering;
 using static Turnery.Tests.Content.Scenes.Lathe.GameSceneHost;
 

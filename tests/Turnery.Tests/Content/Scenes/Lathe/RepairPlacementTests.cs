@@ -1,8 +1,8 @@
 using System.Numerics;
 using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
 using Turnery.Game.Settings;
+using Turnery.Game.State;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
 using Turnery.Tests.Content.Layout;

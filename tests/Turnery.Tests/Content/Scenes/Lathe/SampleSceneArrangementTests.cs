@@ -1,9 +1,9 @@
 using System.Numerics;
 using Turnery.Game.Foundation;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Rendering;

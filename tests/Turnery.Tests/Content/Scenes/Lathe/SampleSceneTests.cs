@@ -4,7 +4,7 @@ using Turnery.Content.Scenes.Lathe;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.HandTools;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;

@@ -1,8 +1,8 @@
 using Turnery.Content.Scenes.LevelSelect;
 using Turnery.Game.Foundation;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
 using Turnery.Platform.Ui;
 using Turnery.Tests.Content.Scenes.MainMenu;
 using Turnery.Tests.Support;

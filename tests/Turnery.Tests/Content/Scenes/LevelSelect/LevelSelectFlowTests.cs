@@ -1,9 +1,10 @@
 using Turnery.Content.Scenes.LevelSelect;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Widgets;
 using Turnery.Tests.Support;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Foundation;
 using Turnery.Game.Languages;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Platform.Rendering;
 using Turnery.Tests.Support;
 

@@ -1,8 +1,9 @@
 using Turnery.Content.Scenes.MainMenu;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.Settings;
+using Turnery.Game.State;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Content.Scenes.MainMenu;

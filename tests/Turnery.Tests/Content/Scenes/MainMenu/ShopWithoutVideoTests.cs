@@ -1,6 +1,6 @@
 using Turnery.Content.Scenes.MainMenu;
-using Turnery.Game.Foundation.Widgets;
-using Turnery.Game.Progression;
+using Turnery.Game.Notices;
+using Turnery.Game.State;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Content.Scenes.MainMenu;

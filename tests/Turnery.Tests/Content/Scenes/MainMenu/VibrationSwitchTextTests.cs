@@ -1,6 +1,6 @@
 using Turnery.Content.Scenes.MainMenu;
-using Turnery.Game.Progression;
 using Turnery.Game.Settings;
+using Turnery.Game.State;
 using Turnery.Platform.Device;
 using Turnery.Platform.Ui.Text;
 using Turnery.Tests.Support;

@@ -4,7 +4,7 @@ using Turnery.Game.Carving;
 using Turnery.Game.Carving.Woods;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turnery.Game.Carving;
-using Turnery.Game.Progression;
+using Turnery.Game.State;
 using Turnery.Game.Workshop;
 using Turnery.Platform.Rendering;
 using Turnery.Tests.Support;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Game.Carving.HandTools;
-using Turnery.Game.Progression;
 using Turnery.Game.Settings;
+using Turnery.Game.State;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;

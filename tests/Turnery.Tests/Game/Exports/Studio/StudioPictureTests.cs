@@ -1,6 +1,6 @@
 using Turnery.Game.Carving;
 using Turnery.Game.Exports.Studio;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Storage;

@@ -1,7 +1,7 @@
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Desktop;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Startup;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Ads.AdMob;
 using Turnery.Platform.Input;

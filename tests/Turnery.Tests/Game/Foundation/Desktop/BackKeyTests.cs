@@ -1,7 +1,7 @@
 using Turnery.Game.Foundation.Desktop;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
+using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Input;
 using Turnery.Platform.Objects;
@@ -31,7 +31,7 @@ public sealed class BackKeyTests : IDisposable
             _levels = UiObjects.CreateRect("Levels", root).Stretched().SceneObject;
             BackAction.AddTo(_levels, BackLayer.Screen, () => Show(_menu));
             _levels.SetActive(false);
-            UiStyleWidgets.MessagePopup(root);
+            MessagePopup.Create(root);
             QuitConfirmationWidget.Build(root);
             scene.Add(canvas);
         });

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Turnery.Content;
 using Turnery.Game.Foundation.Desktop;
-using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
+using Turnery.Game.Startup;
 using Turnery.Platform;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Input;

@@ -1,7 +1,5 @@
-using Turnery.Game.Foundation.Desktop;
-using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Foundation.Style;
-using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
+using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Input;
 using Turnery.Platform.Ui;
@@ -19,7 +17,7 @@ public sealed class ScreenshotNoticeTests : IDisposable
         _host.Engine.Scenes.Register("Popup", scene =>
         {
             var canvas = UiObjects.CreateCanvas("Canvas");
-            UiStyleWidgets.MessagePopup(canvas.GetComponent<RectTransform>()!);
+            MessagePopup.Create(canvas.GetComponent<RectTransform>()!);
             scene.Add(canvas);
         });
         _host.Start("Popup");

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turnery.Game.Foundation.LayoutAdapters;
-using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Platform.Device;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Objects;

@@ -1,4 +1,5 @@
 using Turnery.Game.Foundation.Singletons;
+using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Game.Foundation.Widgets;
+using Turnery.Game.Notices;
 using Turnery.Platform;
 using Turnery.Platform.Logging;
 using Turnery.Platform.Objects;

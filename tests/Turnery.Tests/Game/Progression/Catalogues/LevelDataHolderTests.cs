@@ -1,5 +1,5 @@
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Logging;
 

@@ -1,4 +1,4 @@
-using Turnery.Game.Progression.Daily;
+using Turnery.Game.State;
 using Turnery.Platform.Headless;
 
 namespace Turnery.Tests.Game.Progression.Daily;

@@ -1,5 +1,5 @@
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
+using Turnery.Game.State;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui.Text;

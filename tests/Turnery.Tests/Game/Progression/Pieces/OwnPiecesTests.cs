@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
-using Turnery.Game.Progression;
-using Turnery.Game.Progression.Catalogues;
-using Turnery.Game.Progression.Pieces;
+using Turnery.Game.Pieces;
 using Turnery.Game.Progression.Screens;
+using Turnery.Game.State;
+using Turnery.Game.State.Catalogues;
 using Turnery.Platform.Headless;
 using Turnery.Platform.Rendering;
 using Turnery.Tests.Content.Scenes.Lathe;

@@ -1,5 +1,5 @@
 using Turnery.Game.Foundation;
-using Turnery.Game.Progression.Screens;
+using Turnery.Game.Foundation.Widgets;
 using Turnery.Platform.Objects;
 using Turnery.Tests.Support;
 

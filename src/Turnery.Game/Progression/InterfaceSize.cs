@@ -1,9 +1,0 @@
-namespace Turnery.Game.Progression;
-
-/// <summary>How large the player wants the interface: stored as its number, so the names may change.</summary>
-public enum InterfaceSize
-{
-    Small = 0,
-    Normal = 1,
-    Large = 2,
-}

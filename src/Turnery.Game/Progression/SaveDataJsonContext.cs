@@ -1,7 +1,0 @@
-using System.Text.Json.Serialization;
-
-namespace Turnery.Game.Progression;
-
-/// <summary>The progress file's JSON form: compact, members by their own names.</summary>
-[JsonSerializable(typeof(List<SaveData>))]
-internal sealed partial class SaveDataJsonContext : JsonSerializerContext;

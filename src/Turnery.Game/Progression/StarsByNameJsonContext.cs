@@ -1,7 +1,0 @@
-using System.Text.Json.Serialization;
-
-namespace Turnery.Game.Progression;
-
-/// <summary>A stars-by-name file: one object, a member per name.</summary>
-[JsonSerializable(typeof(Dictionary<string, int>))]
-internal sealed partial class StarsByNameJsonContext : JsonSerializerContext;
