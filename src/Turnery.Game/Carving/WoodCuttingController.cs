@@ -98,6 +98,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     protected override void Start()
     {
+        SetRotateSpeed(_RotateSpeed);
         ProcessPolish();
         ProcessLog();
         ProcessPaint();
@@ -191,20 +192,31 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void AssignWoodStrengths() => _wood!.AssignWoodStrengths();
 
-    public void ExecuteChiselMove(Vector3 chiselPosition)
+    public void ExecuteChiselMove(Vector3 chiselPosition) => Work(chiselPosition, CarvingStepKind.Cut);
+
+    /// <summary>
+    /// A tool's pass at <paramref name="toolPosition"/>, and the one place that decides whether a tool is
+    /// against the wood: it is when the tool stands in the log and the pass changed the wood there.
+    /// </summary>
+    private void Work(Vector3 toolPosition, CarvingStepKind kind)
     {
-        if (ToolAgainstLog(chiselPosition, out var position, out var strength))
+        _isContacting = ToolAgainstLog(toolPosition, out var position, out var strength) && kind switch
         {
-            CutWood(position, strength);
-        }
+            CarvingStepKind.Cut => CutWood(position, strength),
+            CarvingStepKind.Smooth => SmoothWood(position, strength),
+            CarvingStepKind.Polish => PolishWood(position, strength),
+            CarvingStepKind.Paint => PaintWood(position, strength),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Only the four tools work the wood."),
+        };
     }
 
-    private void CutWood(float position, float strength)
+    private bool CutWood(float position, float strength)
     {
         var seconds = Engine.Current.Clock.DeltaTime;
-        _isContacting = _wood!.CutWood(_blade, position, strength, seconds);
-        RecordContact(CarvingStepKind.Cut, position, strength, seconds: seconds);
+        var touched = _wood!.CutWood(_blade, position, strength, seconds);
+        RecordContact(touched, CarvingStepKind.Cut, position, strength, seconds: seconds);
         _slopes.Refresh(_wood.Strengths, _wood.LastChanged);
+        return touched;
     }
 
     private void MistakeCheck(int index)
@@ -230,53 +242,38 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     /// <summary>How deep the blade's top stands in the log, 0 to 1; 0 until a blade has given the log its radius.</summary>
     public float GetLevelOfCarve() => _blade.PowerSize > 0f ? _blade.Reach(ToolHeight()) : 0f;
 
-    public void ExecuteSmooth(Vector3 toolPosition)
-    {
-        if (ToolAgainstLog(toolPosition, out var position, out var strength))
-        {
-            SmoothWood(position, strength);
-        }
-    }
+    public void ExecuteSmooth(Vector3 toolPosition) => Work(toolPosition, CarvingStepKind.Smooth);
 
-    private void SmoothWood(float position, float strength)
+    private bool SmoothWood(float position, float strength)
     {
-        _isContacting = _wood!.SmoothWood(_blade, position, strength, _SmoothRange);
-        RecordContact(CarvingStepKind.Smooth, position, strength);
+        var touched = _wood!.SmoothWood(_blade, position, strength, _SmoothRange);
+        RecordContact(touched, CarvingStepKind.Smooth, position, strength);
         _slopes.Refresh(_wood.Strengths, _wood.LastChanged);
+        return touched;
     }
 
-    public void ExecutePolishMove(Vector3 toolPosition)
+    public void ExecutePolishMove(Vector3 toolPosition) => Work(toolPosition, CarvingStepKind.Polish);
+
+    public void ExecutePaintWood(Vector3 toolPosition) => Work(toolPosition, CarvingStepKind.Paint);
+
+    private bool PolishWood(float position, float strength)
     {
-        if (ToolAgainstLog(toolPosition, out var position, out var strength))
-        {
-            PolishWood(position, strength);
-        }
+        var touched = _layers.PolishWood(_blade, _wood!.Strengths, position, strength);
+        RecordContact(touched, CarvingStepKind.Polish, position, strength);
+        return touched;
     }
 
-    public void ExecutePaintWood(Vector3 toolPosition)
+    private bool PaintWood(float position, float strength)
     {
-        if (ToolAgainstLog(toolPosition, out var position, out var strength))
-        {
-            PaintWood(position, strength);
-        }
-    }
-
-    private void PolishWood(float position, float strength)
-    {
-        _isContacting = _layers.PolishWood(_blade, _wood!.Strengths, position, strength);
-        RecordContact(CarvingStepKind.Polish, position, strength);
-    }
-
-    private void PaintWood(float position, float strength)
-    {
-        _isContacting = _layers.PaintWood(_blade, _wood!.Strengths, position, strength, PaintColor);
-        RecordContact(CarvingStepKind.Paint, position, strength, PaintColor);
+        var touched = _layers.PaintWood(_blade, _wood!.Strengths, position, strength, PaintColor);
+        RecordContact(touched, CarvingStepKind.Paint, position, strength, PaintColor);
+        return touched;
     }
 
     /// <summary>Only work that reached the wood changed it, so only that is kept for the replay.</summary>
-    private void RecordContact(CarvingStepKind kind, float position, float strength, Color color = default, float seconds = 0f)
+    private void RecordContact(bool touched, CarvingStepKind kind, float position, float strength, Color color = default, float seconds = 0f)
     {
-        if (_isContacting)
+        if (touched)
         {
             _recording.Add(kind, position, strength, color, seconds);
         }
@@ -321,7 +318,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
             _blade.Assign(inHand.Power, inHand.Ratio, inHand.Image, _wood.Count, inHand.PowerSize);
         }
         _slopes.Refresh(_wood.Strengths);
-        _isContacting = false;
+        EndContact();
         WoodLook.Show(LogRenderer.Material, wood);
     }
 
@@ -344,13 +341,35 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
 
     private void ProcessPaint() => LogRenderer.Material?.SetTexture(PaintTextureProperty, _layers.PaintTexture);
 
-    /// <summary>Whether the lathe runs: from the start until the end of the level stops it (the finished piece's slow turn is not the lathe's).</summary>
-    public bool IsSpinning { get; private set; } = true;
+    /// <summary>The speed the lathe starts at (turns a second of the log's shader).</summary>
+    internal float _RotateSpeed = 1f;
+
+    /// <summary>
+    /// The lathe's own speed, which only it writes to the log's material: from the start until the end of
+    /// the level stops it (0). The finished piece's slow turn is the completion card's, not the lathe's.
+    /// </summary>
+    public float RotateSpeed { get; private set; }
+
+    /// <summary>Whether the settings popup holds the lathe still; its speed is kept for when it goes on.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Whether the lathe turns now.</summary>
+    public bool IsSpinning => RotateSpeed > 0f && !IsPaused;
 
     public void SetRotateSpeed(float speed)
     {
-        IsSpinning = speed > 0f;
-        LogRenderer.Material?.SetFloat(RotateSpeedProperty, speed);
+        RotateSpeed = Math.Max(speed, 0f);
+        LogRenderer.Material?.SetFloat(RotateSpeedProperty, IsSpinning ? RotateSpeed : 0f);
+    }
+
+    /// <summary>Holds the lathe still or lets it go on at its own speed. A lathe stopped for good is left alone, so the finished piece keeps its turn.</summary>
+    public void SetPaused(bool paused)
+    {
+        IsPaused = paused;
+        if (RotateSpeed > 0f)
+        {
+            SetRotateSpeed(RotateSpeed);
+        }
     }
 
     private void ProcessTargetTexture()
@@ -391,12 +410,7 @@ public sealed class WoodCuttingController : SceneSingleton<WoodCuttingController
     {
         strength = ToolHeight();
         position = PositionAlongLog(toolPosition);
-        if (strength > 0f && !_replay.IsRunning)
-        {
-            return true;
-        }
-        _isContacting = false;
-        return false;
+        return strength > 0f && !_replay.IsRunning;
     }
 
     private float ToolHeight() => _ChiselTop is null ? 0f : _ChiselTop.Position.Y - _MinPoint.Position.Y;

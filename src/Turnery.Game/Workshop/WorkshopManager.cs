@@ -42,12 +42,17 @@ public sealed class WorkshopManager : SceneSingleton<WorkshopManager>, ISettings
         LoadingScreen.Instance?.Close();
         // The workshop is the player's own time: no banner over the bench.
         AdManager.Instance?.HideBannerAd();
+        _settingsPause.Attach();
         ShowStage(0);
         ShowWood();
         Engine.Current.Log.Info($"The workshop turns a log of {WoodCuttingController.Instance?.WoodKind.Id ?? WoodKinds.Pale.Id} wood.");
     }
 
-    protected override void Update() => _settingsPause.Update(mayTurn: true);
+    protected override void OnDestroy()
+    {
+        _settingsPause.Detach();
+        base.OnDestroy();
+    }
 
     /// <summary>Shows stage <paramref name="index"/>'s tool row in place of the others; the tool in hand, of another stage, is put down.</summary>
     public void Button_Stage(int index)

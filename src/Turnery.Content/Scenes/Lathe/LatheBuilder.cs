@@ -73,7 +73,6 @@ public sealed class LatheBuilder
         log.Transform.LocalPosition = new Vector3(0f, AxisY, 0f);
         log.Transform.LocalScale = new Vector3(HalfLength / LogMeshBuilder.HalfLength, Radius, Radius);
         var logMaterial = new Material("log");
-        logMaterial.SetFloat(WoodCuttingController.RotateSpeedProperty, RotateSpeed);
         logMaterial.SetTexture(LogFigureTexture.Property, LogFigureTexture.Shared);
         var logRenderer = log.AddComponent(new MeshRenderer { Mesh = Mesh ?? LogMeshBuilder.BuildSeenFromFront(Slices), Material = logMaterial });
 
@@ -102,6 +101,7 @@ public sealed class LatheBuilder
             ToolInstantiatePoint = toolPoint.Transform,
             _Wood = Wood,
             _HasTarget = !FreeTurning,
+            _RotateSpeed = RotateSpeed,
         });
         targetQuad.SetActive(!FreeTurning);
         controllerObject.AddComponent(new LatheSounds { _Lathe = controller });

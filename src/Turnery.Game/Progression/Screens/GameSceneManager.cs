@@ -36,21 +36,21 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettin
     internal TextLabel? _LevelText;
     public TextLabel? CoinText;
 
-    private int _currentStageIndex;
     private TimedTask? _loadBannerCoroutine;
     private Action? _setLevelText;
 
-    /// <summary>Set once a way out has begun: a second tap, or a video's reward arriving meanwhile, must not leave twice.</summary>
-    private bool _leaving;
+    private LevelRun? _run;
+    private SettingsPause? _settingsPause;
 
-    private readonly SettingsPause _settingsPause = new();
+    /// <summary>The stage, the pause and the way out of this level; begun afresh when the scene starts.</summary>
+    public LevelRun Run => _run ??= new LevelRun(_Stages.Count);
 
     /// <summary>The objects of one stage and the further objects its entry by the next button switches off.</summary>
     public readonly record struct StageObjectList(List<SceneObject> Objects, List<SceneObject> ObjectsToDeactivate);
 
-    public int CurrentStageIndex => _currentStageIndex;
+    public int CurrentStageIndex => Run.Stage;
 
-    public bool IsGameOver => _currentStageIndex >= _Stages.Count;
+    public bool IsGameOver => Run.IsOver;
 
     protected override void Start()
     {
@@ -62,7 +62,9 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettin
         {
             CoinText!.Text = PrefsManager.GetCoinCount().ToString(CultureInfo.InvariantCulture);
         }
-        _currentStageIndex = 0;
+        _run = new LevelRun(_Stages.Count);
+        _settingsPause = new SettingsPause(_run.SetPaused);
+        _settingsPause.Attach();
         foreach (var stage in _Stages)
         {
             SetActive(stage.Objects, false);
@@ -86,10 +88,9 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettin
         }
     }
 
-    protected override void Update() => _settingsPause.Update(mayTurn: !IsGameOver);
-
     protected override void OnDestroy()
     {
+        _settingsPause?.Detach();
         // The event outlives the scene; a gone manager's label must not be written.
         if (_setLevelText is not null)
         {
@@ -173,14 +174,14 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettin
         {
             SetActive(stage.Objects, false);
         }
-        _currentStageIndex++;
+        Run.Advance();
         EndRepairAfterShaping();
         if (IsGameOver)
         {
             OnGameOver();
             return;
         }
-        var current = _Stages[_currentStageIndex];
+        var current = _Stages[Run.Stage];
         SetActive(current.Objects, true);
         SetActive(current.ObjectsToDeactivate, false);
         DestroyToolInHand();
@@ -234,7 +235,7 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettin
 
     public void Button_NextLevel()
     {
-        if (_leaving)
+        if (Run.IsLeaving)
         {
             return;
         }
@@ -244,7 +245,7 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettin
 
     public void Button_NextLevelWatchAd()
     {
-        if (!_leaving)
+        if (!Run.IsLeaving)
         {
             AdManager.Instance?.ShowRewardedVideoAd(LoadNextLevelWhileHere);
         }
@@ -311,11 +312,10 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettin
     /// <summary>Stops the banner refresh and hides the banner, once; false when a way out has already begun.</summary>
     private bool BeginLeaving()
     {
-        if (_leaving)
+        if (!Run.BeginLeaving())
         {
             return false;
         }
-        _leaving = true;
         StopBannerLoad();
         AdManager.Instance?.HideBannerAd();
         return true;
@@ -326,7 +326,7 @@ public sealed class GameSceneManager : SceneSingleton<GameSceneManager>, ISettin
     /// chisel carves it back down; once the chisels are put away it would spoil the match it was meant to
     /// save, so a slice smoothed below the outline later does not bring it back.
     /// </summary>
-    public bool IsRepairOffered => _currentStageIndex == ShapeStageIndex;
+    public bool IsRepairOffered => Run.Stage == ShapeStageIndex;
 
     public void ActivateFixLogButton()
     {

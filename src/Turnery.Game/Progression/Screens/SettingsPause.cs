@@ -4,33 +4,50 @@ namespace Turnery.Game.Progression.Screens;
 
 /// <summary>
 /// The settings popup, however it was opened (its button or Esc), is the lathe's pause: the lathe stands
-/// still while it is up and turns on at its own speed when it closes, unless it was stopped for good meanwhile.
+/// still while it is up and goes on at its own speed when it closes. It follows the popup's own shown and
+/// hidden events while attached; <paramref name="paused"/> hears each change too.
 /// </summary>
-internal sealed class SettingsPause
+internal sealed class SettingsPause(Action<bool>? paused = null)
 {
-    /// <summary>The lathe's speed while the popup pauses it; none while it runs.</summary>
-    private float? _pausedSpeed;
+    private readonly Action<bool>? _paused = paused;
+    private SettingsManager? _popup;
+    private Action? _pause;
+    private Action? _resume;
 
-    /// <summary>Called every frame; <paramref name="mayTurn"/> is false once the lathe is stopped for good (a finished level).</summary>
-    public void Update(bool mayTurn)
+    /// <summary>Follows the settings popup from now on (a popup already up pauses at once); call <see cref="Detach"/> when the scene goes.</summary>
+    public void Attach()
     {
-        if (WoodCuttingController.Instance is not { } lathe)
+        Detach();
+        if (SettingsManager.Instance is not { } popup)
         {
             return;
         }
-        var paused = SettingsManager.Instance is { } settings && settings.SceneObject.ActiveInHierarchy && mayTurn;
-        if (paused && _pausedSpeed is null && lathe.IsSpinning)
+        _popup = popup;
+        _pause ??= () => Set(true);
+        _resume ??= () => Set(false);
+        popup.Shown += _pause;
+        popup.Hidden += _resume;
+        if (popup.SceneObject.ActiveInHierarchy)
         {
-            _pausedSpeed = lathe.LogRenderer.Material?.GetFloat(WoodCuttingController.RotateSpeedProperty) ?? 0f;
-            lathe.SetRotateSpeed(0f);
+            Set(true);
         }
-        else if (!paused && _pausedSpeed is { } speed)
+    }
+
+    /// <summary>Stops following the popup, which outlives the scene.</summary>
+    public void Detach()
+    {
+        if (_popup is null)
         {
-            _pausedSpeed = null;
-            if (mayTurn)
-            {
-                lathe.SetRotateSpeed(speed);
-            }
+            return;
         }
+        _popup.Shown -= _pause;
+        _popup.Hidden -= _resume;
+        _popup = null;
+    }
+
+    private void Set(bool paused)
+    {
+        WoodCuttingController.Instance?.SetPaused(paused);
+        _paused?.Invoke(paused);
     }
 }

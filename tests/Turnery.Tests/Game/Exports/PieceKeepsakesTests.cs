@@ -89,6 +89,8 @@ public sealed class PieceKeepsakesTests
         game.FinishStages();
         game.Ads.RunSeconds(4f);
         var match = Completion.PercentageScore;
+        HeadlessPicture? drawn = null;
+        ((HeadlessPictureMaker)game.Ads.Engine.Pictures).Made += picture => drawn = picture;
 
         game.Tap("Save Picture Button");
 
@@ -97,7 +99,7 @@ public sealed class PieceKeepsakesTests
         Assert.Equal((StudioShot.Width, StudioShot.Height), (picture.Width, picture.Height));
         Assert.Equal(("Picture saved", "Saved to " + Path.Combine(PieceExports.FolderName, "level-01.png")), (InfoBox.Instance!.titleText!.Text, InfoBox.Instance.infoText!.Text));
         Assert.Equal(Exports(game), InfoBox.Instance.Folder);
-        var drawn = ((HeadlessPictureMaker)game.Ads.Engine.Pictures).Made[^1];
+        Assert.NotNull(drawn);
         var stars = Turnery.Game.State.LevelScore.StarCount(match);
         string[] caption = ["Level 1", $"Match {match:0}%", .. Enumerable.Range(0, 3).Select(i => i < stars ? "\u2605" : "\u2606"), "Turnery"];
         Assert.Equal(caption.Order(StringComparer.Ordinal), drawn.Texts.Select(t => t.Text).Order(StringComparer.Ordinal));

@@ -238,10 +238,10 @@ public sealed class GameSceneFlowTests
 
         game.Tap("Settings Button");
         game.Ads.Frame();
-        Assert.Equal((0f, false), (Speed(), Controller.IsSpinning));
+        Assert.Equal((0f, false, true), (Speed(), Controller.IsSpinning, GameSceneManager.Instance!.Run.IsPaused));
         SettingsManager.Instance!.HidePopup();
         game.Ads.Frame();
-        Assert.Equal((running, true), (Speed(), Controller.IsSpinning));
+        Assert.Equal((running, true, false), (Speed(), Controller.IsSpinning, GameSceneManager.Instance.Run.IsPaused));
 
         game.Ads.Host.PressKey(Turnery.Platform.Input.Key.Escape);
         game.Ads.Frame();
@@ -255,5 +255,23 @@ public sealed class GameSceneFlowTests
         game.Ads.Frame();
         Assert.False(SettingsManager.Instance.SceneObject.ActiveInHierarchy);
         Assert.Equal(running, Speed());
+    }
+
+    [Fact]
+    public void Once_the_level_is_over_the_settings_popup_leaves_the_finished_pieces_turn_alone()
+    {
+        using var game = new GameSceneHost();
+        float Speed() => Controller.LogRenderer.Material!.GetFloat(WoodCuttingController.RotateSpeedProperty);
+        game.FinishStages();
+        game.Ads.RunSeconds(2f);
+        var showing = Speed();
+        Assert.True(showing > 0f && !Controller.IsSpinning, $"The finished piece should turn on its own, not the lathe; it turns at {showing}.");
+
+        SettingsManager.Instance!.ShowPopup();
+        game.Ads.Frame();
+        Assert.Equal(showing, Speed());
+        SettingsManager.Instance.HidePopup();
+        game.Ads.Frame();
+        Assert.Equal((showing, false), (Speed(), Controller.IsSpinning));
     }
 }
