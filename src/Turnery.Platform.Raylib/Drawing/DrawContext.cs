@@ -23,6 +23,9 @@ public sealed class DrawContext(Engine engine, GpuMeshCache meshes, GpuTextureCa
     /// <summary>Whether the window's own framebuffer is multisampled (a copy into it then has to be drawn, not blitted).</summary>
     public bool Multisampled { get; init; }
 
+    /// <summary>The block of the window this frame draws into; drawing into a picture of its own goes around it.</summary>
+    public WindowClip Clip { get; } = new();
+
     public int ScreenWidth { get; internal set; }
 
     public int ScreenHeight { get; internal set; }

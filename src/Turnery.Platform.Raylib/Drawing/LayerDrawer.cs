@@ -109,7 +109,7 @@ public sealed unsafe class LayerDrawer : IDisposable
         _drawer.Draw(renderer, context);
         Rlgl.EnableDepthTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        layer.Picture.End();
+        layer.Picture.End(context.Clip);
     }
 
     public void Dispose()

@@ -52,6 +52,10 @@ public sealed class ParticlePass : IDrawPass
         EndShaderMode();
     }
 
+    /// <summary>How far from its centre a particle's quad reaches along any axis: its half width and half height, however it is turned.</summary>
+    public static float Reach(in Particle particle, ParticleEffect effect, ParticleRenderer renderer) =>
+        ParticleEffect.SizeAt(particle, effect.EndSizeFactor) * 0.5f * (MathF.Abs(renderer.Stretch) + 1f);
+
     private void SetFloat(Shader shader, string name, float value)
     {
         if (!_locations.TryGetValue((shader.Id, name), out var location))
