@@ -46,6 +46,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly Stopwatch _sinceWholeShown = Stopwatch.StartNew();
     private (int Width, int Height, bool Focused, bool Minimized, bool HasCamera) _lastWindow;
     private bool _showWhole = true;
+    private bool _swapThisFrame;
     private bool _closed;
 
     /// <summary>How often the whole back buffer is shown even when little changed, to mend a window uncovered meanwhile.</summary>
@@ -135,7 +136,8 @@ public sealed class RaylibWindow : IDisposable
             var shotRequested = _engine.Window.TakeScreenshotRequest();
             var allocatedBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
             BeginDrawing();
-            var camera = DrawFrame(wholeWindow: shootsLast || shotRequested || (series?.IsDue(frames) ?? false));
+            // A shot of the series shows the back buffer as the frame left it: a test's shots see what a player's window shows.
+            var camera = DrawFrame(wholeWindow: shootsLast || shotRequested);
             if (_check is not null && _check.IsDue(frames))
             {
                 CheckRedraw(frames, camera);
@@ -161,8 +163,12 @@ public sealed class RaylibWindow : IDisposable
                 Placer.Remember();
             }
             _engine.Window.IsFullscreen = Placer?.IsFullscreen ?? false;
-            _meshes.EndFrame();
-            _textures.EndFrame();
+            if (!RedrawsOnlyChanges || !_damage.IsEmpty)
+            {
+                // A frame that repeats the last draws nothing, and uses nothing up.
+                _meshes.EndFrame();
+                _textures.EndFrame();
+            }
             _drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeDrawing;
             if (statistics is not null)
             {
@@ -245,20 +251,37 @@ public sealed class RaylibWindow : IDisposable
         {
             pass.Prepare(_context, damage);
         }
-        _context.Clip.Set(damage is null || damage.IsWhole ? null : damage.Rect);
-        DrawPicture(camera);
-        _context.Clip.Set(null);
+        _presenter?.BeforeDrawing();
+        if (damage is null || damage.IsWhole)
+        {
+            DrawPicture(camera);
+        }
+        else
+        {
+            foreach (var block in damage.Blocks)
+            {
+                _context.Clip.Set(block);
+                DrawPicture(camera);
+            }
+            _context.Clip.Set(null);
+        }
+        _presenter?.AfterDrawing(GetRenderWidth(), GetRenderHeight());
         return camera;
     }
 
-    /// <summary>Whether the window's size, focus, state or camera changed since last frame: all of it is drawn and shown then.</summary>
+    /// <summary>
+    /// Whether the window's size, focus, state or camera changed since last frame, or the whole is to be
+    /// shown: all of it is drawn and shown then. A new size is shown by a swap, which sizes the back buffer
+    /// to the window; the frame after it is drawn whole again.
+    /// </summary>
     private bool WindowChanged(bool hasCamera)
     {
         var window = (GetRenderWidth(), GetRenderHeight(), _engine.Window.IsFocused, _engine.Window.IsMinimized, hasCamera);
         var changed = window != _lastWindow;
+        _swapThisFrame |= (window.Item1, window.Item2) != (_lastWindow.Width, _lastWindow.Height);
         _lastWindow = window;
         _showWhole |= changed;
-        return changed || _showWhole;
+        return _showWhole;
     }
 
     /// <summary>Draws the frame as prepared, within the context's clip.</summary>
@@ -316,7 +339,13 @@ public sealed class RaylibWindow : IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        if (_showWhole || _damage.IsWhole || _sinceWholeShown.Elapsed >= ShowWholeEvery)
+        if (_swapThisFrame)
+        {
+            _presenter.Swap();
+            _swapThisFrame = false;
+            _showWhole = true;
+        }
+        else if (_showWhole || _damage.IsWhole || _sinceWholeShown.Elapsed >= ShowWholeEvery)
         {
             _presenter.Present(new UiPixelRect(0, 0, GetRenderWidth(), GetRenderHeight()));
             _showWhole = false;
@@ -324,7 +353,10 @@ public sealed class RaylibWindow : IDisposable
         }
         else
         {
-            _presenter.Present(_damage.Rect);
+            foreach (var block in _damage.Blocks)
+            {
+                _presenter.Present(block);
+            }
         }
         _pacer.EndFrame(_appliedFrameRate ?? 0);
         PollInputEvents();
@@ -346,7 +378,7 @@ public sealed class RaylibWindow : IDisposable
         var (whole, wholeWidth, wholeHeight) = ScreenPixels.Read();
         if (wholeWidth == width && wholeHeight == height)
         {
-            _check!.Compare(frame, partly, whole, width, height, _damage.Rect);
+            _check!.Compare(frame, partly, whole, width, height, _damage.Bounds);
         }
         _showWhole = true;
     }

@@ -48,13 +48,10 @@ public sealed class ScreenshotSeries
     /// <summary>The file the shot of <paramref name="frame"/> goes to.</summary>
     public string PathOf(long frame) => Path.Combine(_folder, $"{_stem}-{frame.ToString("D6", CultureInfo.InvariantCulture)}.png");
 
-    /// <summary>Whether the shot of <paramref name="frame"/> is due.</summary>
-    public bool IsDue(long frame) => frame % _period == 0;
-
     /// <summary>Takes this frame's shot when its number is due; call after the frame's drawing, before it is shown.</summary>
     public void AfterDrawing(long frame)
     {
-        if (!IsDue(frame))
+        if (frame % _period != 0)
         {
             return;
         }
