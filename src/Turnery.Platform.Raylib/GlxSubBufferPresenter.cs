@@ -11,23 +11,22 @@ namespace Turnery.Platform.Raylib;
 /// the back buffer undefined (the window's framebuffer does not promise to keep it). Found only under X with
 /// a driver offering the extension; elsewhere there is none, and the window swaps as usual. The driver
 /// sizes the back buffer to the window only after a swap, so a window whose size changed is swapped once,
-/// and the back buffer's size read from the window around the drawing after it (<see cref="AfterDrawing"/>): a copy reaching
-/// past the back buffer would be refused by the X server, which ends the process.
+/// and the back buffer's size is read from the window around the drawing after it (<see cref="AfterDrawing"/>):
+/// a copy reaching past the back buffer would be refused by the X server, which ends the process.
 /// </summary>
 internal sealed unsafe class GlxSubBufferPresenter : IDisposable
 {
     private const string Extension = "GLX_MESA_copy_sub_buffer";
-
-    private readonly IntPtr _library;
     private const int GlxWidth = 0x801D;
     private const int GlxHeight = 0x801E;
 
+    private readonly IntPtr _library;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, uint*, void> _queryDrawable;
     private readonly delegate* unmanaged[Cdecl]<IntPtr> _currentDisplay;
     private readonly delegate* unmanaged[Cdecl]<IntPtr> _currentDrawable;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int, int, int, int, void> _copySubBuffer;
     private UiPixelRect _backBuffer;
-    private (int Width, int Height)? _sizeBeforeDrawing;
+    private (int Width, int Height)? _sizeAtSwap;
     private bool _sizing;
     private bool _freed;
 
@@ -109,25 +108,18 @@ internal sealed unsafe class GlxSubBufferPresenter : IDisposable
         _copySubBuffer(_currentDisplay(), _currentDrawable(), block.Left, block.Bottom, block.Width, block.Height);
     }
 
-    /// <summary>Shows the frame by a swap, after which the back buffer is undefined and, on the next drawing, sized to the window.</summary>
+    /// <summary>Shows the frame by a swap, after which the back buffer is undefined and, on the next drawing into the window, sized to it.</summary>
     public void Swap()
     {
         SwapScreenBuffer();
+        _sizeAtSwap = WindowSize();
         _sizing = true;
     }
 
-    /// <summary>Call before a frame's drawing into the window: after a swap, that drawing gives the back buffer its size.</summary>
-    public void BeforeDrawing()
-    {
-        if (_sizing)
-        {
-            _sizeBeforeDrawing = WindowSize();
-        }
-    }
-
     /// <summary>
-    /// Call after it, with the size the window was drawn at: the back buffer took the window's size at some
-    /// moment in between, so no larger than the smaller of the two sizes read around it is sure to be there.
+    /// Call after each frame's drawing into the window, with the size it was drawn at. After a swap, the back
+    /// buffer took the window's size at some moment since, so no larger than the smaller of the sizes read
+    /// at the swap and now is sure to be there.
     /// </summary>
     public void AfterDrawing(int width, int height)
     {
@@ -136,7 +128,7 @@ internal sealed unsafe class GlxSubBufferPresenter : IDisposable
             return;
         }
         _sizing = false;
-        var before = _sizeBeforeDrawing ?? (width, height);
+        var before = _sizeAtSwap ?? (width, height);
         var after = WindowSize() ?? (width, height);
         _backBuffer = new UiPixelRect(0, 0, Math.Min(before.Width, after.Width), Math.Min(before.Height, after.Height));
     }

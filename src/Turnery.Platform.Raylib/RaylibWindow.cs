@@ -246,12 +246,12 @@ public sealed class RaylibWindow : IDisposable
         {
             _context.View = WorldView.Of(camera, _context.ScreenWidth, _context.ScreenHeight);
             _stillWorld.Take(_context, damage);
+            _context.WorldPixels = damage is null ? null : _stillWorld.Pixels;
         }
         foreach (var pass in _passes)
         {
             pass.Prepare(_context, damage);
         }
-        _presenter?.BeforeDrawing();
         if (damage is null || damage.IsWhole)
         {
             DrawPicture(camera);
@@ -276,9 +276,9 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     private bool WindowChanged(bool hasCamera)
     {
-        var window = (GetRenderWidth(), GetRenderHeight(), _engine.Window.IsFocused, _engine.Window.IsMinimized, hasCamera);
+        (int Width, int Height, bool Focused, bool Minimized, bool HasCamera) window = (GetRenderWidth(), GetRenderHeight(), _engine.Window.IsFocused, _engine.Window.IsMinimized, hasCamera);
         var changed = window != _lastWindow;
-        _swapThisFrame |= (window.Item1, window.Item2) != (_lastWindow.Width, _lastWindow.Height);
+        _swapThisFrame |= (window.Width, window.Height) != (_lastWindow.Width, _lastWindow.Height);
         _lastWindow = window;
         _showWhole |= changed;
         return _showWhole;

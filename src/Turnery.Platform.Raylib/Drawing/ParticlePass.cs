@@ -28,6 +28,10 @@ public sealed class ParticlePass : IDrawPass
 
     private void Draw(ParticleRenderer renderer, ParticleEffect effect, DrawContext context)
     {
+        if (context.MissesClip(renderer))
+        {
+            return;
+        }
         var program = context.Shaders.Get(renderer.Material.ShaderName);
         var shader = program.Shader;
         BeginShaderMode(shader);

@@ -45,6 +45,9 @@ public sealed class StillWorld : IDisposable
         }
     }
 
+    /// <summary>The window pixels each world renderer can touch this frame, as <see cref="Take"/> worked them out.</summary>
+    public IReadOnlyDictionary<Renderer, UiPixelRect> Pixels => _changes.Pixels;
+
     /// <summary>Lays down the kept world and says so when nothing changed since it was drawn; otherwise the world has to be drawn, then <see cref="AfterDrawing"/> called.</summary>
     public bool LaidDown(DrawContext context)
     {

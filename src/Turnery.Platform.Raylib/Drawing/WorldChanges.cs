@@ -22,6 +22,7 @@ public sealed class WorldChanges
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<ParticleRenderer> _particles = [];
     private readonly ConditionalWeakTable<Mesh, MeshBox> _boxes = [];
+    private readonly Dictionary<Renderer, UiPixelRect> _pixels = new(ReferenceEqualityComparer.Instance);
     private Frame _frame = new();
     private Frame _last = new();
     private WorldSight? _lastSight;
@@ -36,6 +37,7 @@ public sealed class WorldChanges
     {
         (_frame, _last) = (_last, _frame);
         _frame.Clear();
+        _pixels.Clear();
         var sameSight = _lastSight == sight;
         var placed = damage is not null && sameSight;
         var clockMoved = time != _lastTime;
@@ -48,7 +50,7 @@ public sealed class WorldChanges
                 var movesNow = clockMoved && movesWithClock(renderer.Material);
                 _frame.Meshes.Add(MeshRendererState.Of(renderer));
                 _frame.MeshMoves.Add(movesNow);
-                _frame.MeshPixels.Add(placed ? PixelsOf(renderer, sight) : default);
+                _frame.MeshPixels.Add(placed ? Placed(renderer, PixelsOf(renderer, sight)) : default);
                 moving |= movesNow;
             }
         }
@@ -58,7 +60,7 @@ public sealed class WorldChanges
             if (renderer.Sprite is not null)
             {
                 _frame.Sprites.Add(SpriteRendererState.Of(renderer));
-                _frame.SpritePixels.Add(placed ? PixelsOf(renderer, sight) : default);
+                _frame.SpritePixels.Add(placed ? Placed(renderer, PixelsOf(renderer, sight)) : default);
             }
         }
         engine.CollectActive(_particles);
@@ -68,7 +70,7 @@ public sealed class WorldChanges
             var live = effect is { ParticleCount: > 0 };
             _frame.HasParticles |= live;
             _frame.ParticleRenderers.Add(renderer);
-            _frame.ParticlePixels.Add(placed && live ? PixelsOf(renderer, effect!, sight) : default);
+            _frame.ParticlePixels.Add(placed ? Placed(renderer, live ? PixelsOf(renderer, effect!, sight) : default) : default);
         }
         var sameMeshes = CollectionsMarshal.AsSpan(_frame.Meshes).SequenceEqual(CollectionsMarshal.AsSpan(_last.Meshes));
         var sameSprites = CollectionsMarshal.AsSpan(_frame.Sprites).SequenceEqual(CollectionsMarshal.AsSpan(_last.Sprites));
@@ -81,6 +83,9 @@ public sealed class WorldChanges
         _lastTime = time;
         return still;
     }
+
+    /// <summary>The window pixels each renderer taken this frame can touch; filled only when a damage was asked for under the same sight as the frame before.</summary>
+    public IReadOnlyDictionary<Renderer, UiPixelRect> Pixels => _pixels;
 
     /// <summary>Forgets the frames taken, so the next one is not still.</summary>
     public void Forget() => _lastSight = null;
@@ -144,6 +149,12 @@ public sealed class WorldChanges
             }
         }
         return true;
+    }
+
+    private UiPixelRect Placed(Renderer renderer, UiPixelRect pixels)
+    {
+        _pixels[renderer] = pixels;
+        return pixels;
     }
 
     /// <summary>Where the mesh lands: its box, placed. Every world shader only places its vertices, so nothing it draws falls outside.</summary>
