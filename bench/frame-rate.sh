@@ -118,7 +118,8 @@ carve() {
 # warm-up and the match the lathe logged at exit (- where there was none).
 run() {
     local name="$1" program="$2" scene="$3" log="$work/$1.log" pid binary="$game"
-    local frames=$((seconds * 1000))
+    # A frame limit only as a safeguard: a still screen drawn only where it changes runs thousands of frames a second.
+    local frames=$((seconds * 1000000))
     if [ "$program" = baseline ]; then
         binary="$baseline/$game"
     fi
@@ -138,7 +139,7 @@ run() {
     match="$(grep -o 'Match at exit: [0-9]*%' "$log" | grep -o '[0-9]*' || echo -)"
     # Bytes are the median second's, so work done once (a first cut's hint, a texture first drawn) does not
     # read as a frame that allocates; frame rate and CPU are the means.
-    grep -o 'stats: [0-9.]* fps.*' "$log" | awk -v skip="$warmup" -v m="$match" '
+    { grep -o 'stats: [0-9.]* fps.*' "$log" || true; } | awk -v skip="$warmup" -v m="$match" '
         NR > skip { fps += $2; cpu += $11; bytes[++n] = $13 }
         END {
             if (n == 0) { print "0 0 0", m; exit }

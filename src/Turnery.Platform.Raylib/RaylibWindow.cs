@@ -15,6 +15,11 @@ namespace Turnery.Platform.Raylib;
 /// The game in its native window: runs the engine's frames at the clock's target rate, feeds it the window
 /// size, the pointer, the keys and the frame time, and draws its world and screen passes. Disposing it frees
 /// what it put on the GPU; the <see cref="NativeWindow"/> itself closes after.
+/// On a software renderer, which pays for every pixel it fills or copies, each frame is drawn only within
+/// the block where it differs from the last one shown (<see cref="FrameDamage"/>), and only that block is
+/// shown, copied from the back buffer without a swap (<see cref="GlxSubBufferPresenter"/>), so the back
+/// buffer always holds the whole picture. The whole of it is shown again now and then, since a window
+/// uncovered by another may have lost what it showed without the game being told.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -34,7 +39,18 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>What made the engine's pictures before this window: they go back to it when the window's GPU copies are freed.</summary>
     private readonly IPictureMaker _headlessPictures;
+    private readonly GlxSubBufferPresenter? _presenter;
+    private readonly RedrawCheck? _check;
+    private readonly FramePacer _pacer = new();
+    private readonly FrameDamage _damage = new();
+    private readonly Stopwatch _sinceWholeShown = Stopwatch.StartNew();
+    private (int Width, int Height, bool Focused, bool Minimized, bool HasCamera) _lastWindow;
+    private bool _showWhole = true;
+    private bool _swapThisFrame;
     private bool _closed;
+
+    /// <summary>How often the whole back buffer is shown even when little changed, to mend a window uncovered meanwhile.</summary>
+    private static readonly TimeSpan ShowWholeEvery = TimeSpan.FromSeconds(0.5);
 
     /// <summary>Draws <paramref name="engine"/> into <paramref name="window"/>, which must stay open while this lives.</summary>
     public RaylibWindow(Engine engine, NativeWindow window)
@@ -52,7 +68,23 @@ public sealed class RaylibWindow : IDisposable
         _passes = DrawPasses.Create();
         _headlessPictures = engine.Pictures;
         engine.Pictures = new RenderTargetPictureMaker(_meshes, _textures, _shaders, _passes.OfType<UiPass>().Single().Fonts, engine.Clock);
+        var redraw = RedrawSettings.FromEnvironment(engine.Log);
+        if (redraw.OnlyWhereChanged && RendererKind.IsSoftware(window.Renderer) && !window.Multisampled)
+        {
+            _presenter = GlxSubBufferPresenter.TryCreate(out var reason);
+            if (_presenter is null)
+            {
+                engine.Log.Debug($"Every frame is drawn whole: {reason}.");
+            }
+        }
+        if (redraw.CheckEvery is { } every && _presenter is not null)
+        {
+            _check = new RedrawCheck(every, engine.Log);
+        }
     }
+
+    /// <summary>Whether frames are drawn only where they changed and shown by copying that block.</summary>
+    public bool RedrawsOnlyChanges => _presenter is not null;
 
     /// <summary>A frame cap for this run that overrides the player's and the game's; 0 runs uncapped, none follows the player's choice.</summary>
     public int? FrameRateCap { get; init; }
@@ -85,7 +117,8 @@ public sealed class RaylibWindow : IDisposable
             // A diagnostic: a quiet start stays quiet.
             _engine.Log.Info(_window.Multisampled
                 ? $"stats: drawing through '{_window.Renderer ?? "an unnamed renderer"}' with 4x multisampling"
-                : $"stats: drawing through '{_window.Renderer}', a software renderer, without multisampling (it would cost as much as the rest of the frame)");
+                : $"stats: drawing through '{_window.Renderer}', a software renderer, without multisampling (it would cost as much as the rest of the frame), "
+                    + (RedrawsOnlyChanges ? "each frame only where it changed" : "each frame whole"));
         }
         var wallClock = Stopwatch.StartNew();
         while (!WindowShouldClose() && !_engine.QuitRequested && (frameLimit is not { } limit || frames < limit))
@@ -96,22 +129,29 @@ public sealed class RaylibWindow : IDisposable
             _engine.Window.IsMinimized = IsWindowMinimized();
             _engine.Window.IsFocused = IsWindowFocused();
             ApplyVerticalSync();
-            _engine.Step(GetFrameTime());
+            _engine.Step(RedrawsOnlyChanges ? _pacer.FrameTime : GetFrameTime());
             frames++;
             var isLast = frameLimit is { } last && frames >= last;
+            var shootsLast = screenshotPath is not null && (isLast || WindowShouldClose() || _engine.QuitRequested);
+            var shotRequested = _engine.Window.TakeScreenshotRequest();
             var allocatedBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
             BeginDrawing();
-            DrawFrame();
-            if (screenshotPath is not null && (isLast || WindowShouldClose() || _engine.QuitRequested))
+            // A shot of the series shows the back buffer as the frame left it: a test's shots see what a player's window shows.
+            var camera = DrawFrame(wholeWindow: shootsLast || shotRequested);
+            if (_check is not null && _check.IsDue(frames))
             {
-                screenshotWritten = WriteScreenshot(screenshotPath);
+                CheckRedraw(frames, camera);
             }
-            if (_engine.Window.TakeScreenshotRequest())
+            if (shootsLast)
+            {
+                screenshotWritten = WriteScreenshot(screenshotPath!);
+            }
+            if (shotRequested)
             {
                 WriteRequestedScreenshot();
             }
             series?.AfterDrawing(frames);
-            EndDrawing();
+            EndFrame();
             if (frames == 1)
             {
                 FirstFrameShown?.Invoke();
@@ -123,8 +163,12 @@ public sealed class RaylibWindow : IDisposable
                 Placer.Remember();
             }
             _engine.Window.IsFullscreen = Placer?.IsFullscreen ?? false;
-            _meshes.EndFrame();
-            _textures.EndFrame();
+            if (!RedrawsOnlyChanges || !_damage.IsEmpty)
+            {
+                // A frame that repeats the last draws nothing, and uses nothing up.
+                _meshes.EndFrame();
+                _textures.EndFrame();
+            }
             _drawingAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeDrawing;
             if (statistics is not null)
             {
@@ -136,10 +180,11 @@ public sealed class RaylibWindow : IDisposable
             // The close arrives with the events read at the end of a frame, after that frame's chance to
             // write the shot: draw the last frame once more, so closing the window still leaves it.
             BeginDrawing();
-            DrawFrame();
+            DrawFrame(wholeWindow: true);
             screenshotWritten = WriteScreenshot(screenshotPath!);
-            EndDrawing();
+            EndFrame();
         }
+        _check?.Finish();
         Placer?.Remember();
         series?.Finish();
         return screenshotWritten;
@@ -177,17 +222,75 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
-    private void DrawFrame()
+    /// <summary>
+    /// Prepares and draws the frame, only within its damage when frames are drawn only where they changed
+    /// (<paramref name="wholeWindow"/> draws it all anyway); returns the camera it was drawn through.
+    /// </summary>
+    private Camera? DrawFrame(bool wholeWindow)
     {
         // The size the game converted the pointer with this frame, so drawing and pointer always agree.
         _context.ScreenWidth = _engine.Screen.Width;
         _context.ScreenHeight = _engine.Screen.Height;
         var camera = Camera.Main;
         _context.Camera = camera;
+        var damage = RedrawsOnlyChanges ? _damage : null;
+        if (damage is not null)
+        {
+            damage.Begin(GetRenderWidth(), GetRenderHeight());
+            if (wholeWindow || WindowChanged(camera is not null))
+            {
+                damage.AddWhole();
+            }
+        }
+        if (camera is not null)
+        {
+            _context.View = WorldView.Of(camera, _context.ScreenWidth, _context.ScreenHeight);
+            _stillWorld.Take(_context, damage);
+            _context.WorldPixels = damage is null ? null : _stillWorld.Pixels;
+        }
+        foreach (var pass in _passes)
+        {
+            pass.Prepare(_context, damage);
+        }
+        if (damage is null || damage.IsWhole)
+        {
+            DrawPicture(camera);
+        }
+        else
+        {
+            foreach (var block in damage.Blocks)
+            {
+                _context.Clip.Set(block);
+                DrawPicture(camera);
+            }
+            _context.Clip.Set(null);
+        }
+        _presenter?.AfterDrawing(GetRenderWidth(), GetRenderHeight());
+        return camera;
+    }
+
+    /// <summary>
+    /// Whether the window's size, focus, state or camera changed since last frame, or the whole is to be
+    /// shown: all of it is drawn and shown then. A new size is shown by a swap, which sizes the back buffer
+    /// to the window; the frame after it is drawn whole again.
+    /// </summary>
+    private bool WindowChanged(bool hasCamera)
+    {
+        (int Width, int Height, bool Focused, bool Minimized, bool HasCamera) window = (GetRenderWidth(), GetRenderHeight(), _engine.Window.IsFocused, _engine.Window.IsMinimized, hasCamera);
+        var changed = window != _lastWindow;
+        _swapThisFrame |= (window.Width, window.Height) != (_lastWindow.Width, _lastWindow.Height);
+        _lastWindow = window;
+        _showWhole |= changed;
+        return _showWhole;
+    }
+
+    /// <summary>Draws the frame as prepared, within the context's clip.</summary>
+    private void DrawPicture(Camera? camera)
+    {
         ClearBackground(ToRaylib(camera?.BackgroundColor ?? Rendering.Color.Black));
         if (camera is not null)
         {
-            DrawWorld(camera);
+            DrawWorld();
         }
         foreach (var pass in _passes)
         {
@@ -198,10 +301,9 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
-    private void DrawWorld(Camera camera)
+    private void DrawWorld()
     {
-        var view = WorldView.Of(camera, _context.ScreenWidth, _context.ScreenHeight);
-        _context.View = view;
+        var view = _context.View;
         Rlgl.DrawRenderBatchActive();
         var screenProjection = Rlgl.GetMatrixProjection();
         var screenModelView = Rlgl.GetMatrixModelview();
@@ -217,12 +319,68 @@ public sealed class RaylibWindow : IDisposable
                     pass.Draw(_context);
                 }
             }
-            _stillWorld.AfterDrawing();
+            _stillWorld.AfterDrawing(_context);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(screenModelView);
+    }
+
+    /// <summary>
+    /// Ends the frame: swapped as raylib does, or, drawing only where frames change, the damaged block shown
+    /// (the whole back buffer every so often), the frame paced and the input read, as raylib would after its swap.
+    /// </summary>
+    private void EndFrame()
+    {
+        if (_presenter is null)
+        {
+            EndDrawing();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (_swapThisFrame)
+        {
+            _presenter.Swap();
+            _swapThisFrame = false;
+            _showWhole = true;
+        }
+        else if (_showWhole || _damage.IsWhole || _sinceWholeShown.Elapsed >= ShowWholeEvery)
+        {
+            _presenter.Present(new UiPixelRect(0, 0, GetRenderWidth(), GetRenderHeight()));
+            _showWhole = false;
+            _sinceWholeShown.Restart();
+        }
+        else
+        {
+            foreach (var block in _damage.Blocks)
+            {
+                _presenter.Present(block);
+            }
+        }
+        _pacer.EndFrame(_appliedFrameRate ?? 0);
+        PollInputEvents();
+        if (IsWindowMinimized())
+        {
+            // The events were waited for while the window was away; that wait is no frame's time.
+            _pacer.Restart();
+        }
+    }
+
+    /// <summary>
+    /// The diagnostic of <see cref="RedrawSettings.CheckEvery"/>: the window as this frame left it, then the
+    /// same frame drawn whole, compared. The whole frame stays in the back buffer, and is shown.
+    /// </summary>
+    private void CheckRedraw(long frame, Camera? camera)
+    {
+        var (partly, width, height) = ScreenPixels.Read();
+        DrawPicture(camera);
+        var (whole, wholeWidth, wholeHeight) = ScreenPixels.Read();
+        if (wholeWidth == width && wholeHeight == height)
+        {
+            _check!.Compare(frame, partly, whole, width, height, _damage.Bounds);
+        }
+        _showWhole = true;
     }
 
     /// <summary>Reads back what was drawn (call after the frame's drawing, before it is shown) and writes it as a PNG.</summary>
@@ -276,6 +434,7 @@ public sealed class RaylibWindow : IDisposable
             (pass as IDisposable)?.Dispose();
         }
         _stillWorld.Dispose();
+        _presenter?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shaders.Dispose();

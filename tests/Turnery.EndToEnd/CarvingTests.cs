@@ -37,7 +37,7 @@ public sealed class CarvingTests
     }
 
     /// <summary>The first tile of the chisels' row, as a player taps it.</summary>
-    private static void TakeFlatChisel(XDo xdo)
+    internal static void TakeFlatChisel(XDo xdo)
     {
         xdo.Click(FlatChiselTile);
         Thread.Sleep(300);

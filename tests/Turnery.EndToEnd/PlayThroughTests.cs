@@ -81,7 +81,8 @@ public sealed class PlayThroughTests
         Texture firstMenu;
 
         var shots = new LiveScreenshots(folder.File("first.png"), 6);
-        using (var app = AppProcess.Start(["--data-dir", data, "--ads", "off", "--size", $"{Width}x{Height}", "--frames", "30000", .. shots.Arguments]))
+        // The whole play is drawn only where frames change, and checked against frames drawn whole.
+        using (var app = AppProcess.StartWith(RedrawCheckTests.Checked, ["--data-dir", data, "--ads", "off", "--size", $"{Width}x{Height}", "--frames", "30000", .. shots.Arguments]))
         {
             var window = app.WaitForWindow();
             var xdo = new XDo(window);
@@ -129,6 +130,7 @@ public sealed class PlayThroughTests
             Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
             Assert.True(File.Exists(folder.File("first.png")), "Closing the window should still leave the last frame's screenshot.");
             Assert.DoesNotContain("[exception]", app.StandardError);
+            RedrawCheckTests.AssertEveryCheckedFrameMatched(app.StandardError);
         }
 
         var (savedStars, level2Locked) = ReadProgress(data);

@@ -95,7 +95,7 @@ public sealed class BaseLayerPass : IDrawPass, IDisposable
         {
             _drawer.Draw(renderer, context);
         }
-        _picture.End();
+        _picture.End(context.Clip);
     }
 
     private void Release()

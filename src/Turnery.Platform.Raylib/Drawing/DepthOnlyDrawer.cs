@@ -40,6 +40,10 @@ public sealed unsafe class DepthOnlyDrawer : IDisposable
         Rlgl.ColorMask(false, false, false, false);
         foreach (var renderer in renderers)
         {
+            if (context.MissesClip(renderer))
+            {
+                continue;
+            }
             var placement = WorldView.ForRaylib(renderer.Transform.LocalToWorld);
             foreach (var part in context.Meshes.Get(renderer.Mesh!))
             {

@@ -23,6 +23,19 @@ public sealed class DrawContext(Engine engine, GpuMeshCache meshes, GpuTextureCa
     /// <summary>Whether the window's own framebuffer is multisampled (a copy into it then has to be drawn, not blitted).</summary>
     public bool Multisampled { get; init; }
 
+    /// <summary>The block of the window this frame draws into; drawing into a picture of its own goes around it.</summary>
+    public WindowClip Clip { get; } = new();
+
+    /// <summary>The window pixels each world renderer can touch this frame, where they were worked out (frames drawn only where they changed).</summary>
+    public IReadOnlyDictionary<Renderer, UiPixelRect>? WorldPixels { get; internal set; }
+
+    /// <summary>
+    /// Whether <paramref name="renderer"/> lies wholly outside the block the window is cut to, so drawing it
+    /// would leave no pixel: a frame drawn block by block passes over each renderer only where it shows.
+    /// </summary>
+    public bool MissesClip(Renderer renderer) =>
+        Clip.Rect is { } clip && WorldPixels is { } pixels && pixels.TryGetValue(renderer, out var drawn) && !drawn.Overlaps(clip);
+
     public int ScreenWidth { get; internal set; }
 
     public int ScreenHeight { get; internal set; }

@@ -30,10 +30,10 @@ public sealed class KeptPicture : IDisposable
         _target = LoadRenderTexture(width, height);
     }
 
-    /// <summary>Starts drawing into the picture with the world's matrices, cleared to <paramref name="clear"/>.</summary>
+    /// <summary>Starts drawing into the picture with the world's matrices, cleared to <paramref name="clear"/>; the window's clip stays off until <see cref="End"/>.</summary>
     public void Begin(Raylib_cs.Color clear)
     {
-        Rlgl.DrawRenderBatchActive();
+        WindowClip.Suspend();
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
         BeginTextureMode(_target);
@@ -43,17 +43,18 @@ public sealed class KeptPicture : IDisposable
         ClearBackground(clear);
     }
 
-    /// <summary>Goes back to drawing into the window, its matrices as <see cref="Begin"/> found them.</summary>
-    public void End()
+    /// <summary>Goes back to drawing into the window, its matrices as <see cref="Begin"/> found them, cut to <paramref name="clip"/> again.</summary>
+    public void End(WindowClip clip)
     {
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
         EndTextureMode();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
+        clip.Resume();
     }
 
-    /// <summary>The picture over the whole window's colour (the depth is left as it is), so everything else draws over it.</summary>
+    /// <summary>The picture over the window's colour within its clip (the depth is left as it is), so everything else draws over it.</summary>
     public void LayDown(bool multisampled)
     {
         if (multisampled)
@@ -66,8 +67,13 @@ public sealed class KeptPicture : IDisposable
         }
     }
 
-    /// <summary>Takes the window's colour as it stands into the picture (a multisampled window's is resolved on the way).</summary>
-    public void TakeFromWindow() => Blit(0, _target.Id);
+    /// <summary>Takes the window's colour as it stands into the picture (a multisampled window's is resolved on the way), all of it whatever the window's clip.</summary>
+    public void TakeFromWindow(WindowClip clip)
+    {
+        WindowClip.Suspend();
+        Blit(0, _target.Id);
+        clip.Resume();
+    }
 
     private void Blit(uint from, uint to)
     {

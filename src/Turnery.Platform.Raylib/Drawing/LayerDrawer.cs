@@ -79,7 +79,16 @@ public sealed unsafe class LayerDrawer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    /// <summary>Ends a frame: lets go of the pictures of renderers not drawn in it.</summary>
+    /// <summary>Keeps the picture of <paramref name="renderer"/> for a frame it is not drawn in, as where the window is cut it would show nothing.</summary>
+    public void Keep(MeshRenderer renderer)
+    {
+        if (_layers.TryGetValue(renderer, out var layer))
+        {
+            layer.LastFrame = _frame;
+        }
+    }
+
+    /// <summary>Ends a frame: lets go of the pictures of renderers not drawn (or kept) in it.</summary>
     public void EndFrame()
     {
         foreach (var (renderer, layer) in _layers)
@@ -109,7 +118,7 @@ public sealed unsafe class LayerDrawer : IDisposable
         _drawer.Draw(renderer, context);
         Rlgl.EnableDepthTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        layer.Picture.End();
+        layer.Picture.End(context.Clip);
     }
 
     public void Dispose()

@@ -32,7 +32,15 @@ public sealed class MeshPass : IDrawPass, IDisposable
         DrawOrder.SortMeshes(_renderers);
         foreach (var renderer in _renderers)
         {
-            if (context.Shaders.Get(renderer.Material!.ShaderName).IsLayer)
+            var isLayer = context.Shaders.Get(renderer.Material!.ShaderName).IsLayer;
+            if (context.MissesClip(renderer))
+            {
+                if (isLayer)
+                {
+                    _layers.Keep(renderer);
+                }
+            }
+            else if (isLayer)
             {
                 _layers.Draw(renderer, context);
             }

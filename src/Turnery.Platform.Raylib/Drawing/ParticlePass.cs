@@ -28,6 +28,10 @@ public sealed class ParticlePass : IDrawPass
 
     private void Draw(ParticleRenderer renderer, ParticleEffect effect, DrawContext context)
     {
+        if (context.MissesClip(renderer))
+        {
+            return;
+        }
         var program = context.Shaders.Get(renderer.Material.ShaderName);
         var shader = program.Shader;
         BeginShaderMode(shader);
@@ -51,6 +55,10 @@ public sealed class ParticlePass : IDrawPass
         }
         EndShaderMode();
     }
+
+    /// <summary>How far from its centre a particle's quad reaches along any axis: its half width and half height, however it is turned.</summary>
+    public static float Reach(in Particle particle, ParticleEffect effect, ParticleRenderer renderer) =>
+        ParticleEffect.SizeAt(particle, effect.EndSizeFactor) * 0.5f * (MathF.Abs(renderer.Stretch) + 1f);
 
     private void SetFloat(Shader shader, string name, float value)
     {

@@ -21,6 +21,10 @@ public sealed class SpritePass : IDrawPass
 
     private static void Draw(SpriteRenderer renderer, DrawContext context)
     {
+        if (context.MissesClip(renderer))
+        {
+            return;
+        }
         var sprite = renderer.Sprite!;
         var corners = SpriteGeometry.Corners(sprite, renderer.Transform.Position, renderer.Transform.Rotation, renderer.Transform.LossyScale);
         var (uvMin, uvMax) = SpriteGeometry.Uvs(sprite, renderer.FlipX, renderer.FlipY);

@@ -23,10 +23,12 @@ public sealed class UiLayer : IDisposable
 
     /// <summary>
     /// Starts drawing into the picture, for a window of this size (a new size starts a new picture, which
-    /// is all to be cleared). Blocks are cleared with <see cref="Clear"/> and drawn again within the scissor.
+    /// is all to be cleared). Blocks are cleared with <see cref="Clear"/> and drawn again within the scissor;
+    /// the window's clip stays off until <see cref="EndRedraw"/>.
     /// </summary>
     public void BeginRedraw(int width, int height)
     {
+        WindowClip.Suspend();
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             Release();
@@ -41,13 +43,15 @@ public sealed class UiLayer : IDisposable
     /// <summary>Clears what the scissor holds (set to the block being drawn again) to nothing.</summary>
     public static void Clear() => ClearBackground(new Color(0, 0, 0, 0));
 
-    public void EndRedraw()
+    /// <summary>Goes back to drawing into the window, cut to <paramref name="clip"/> again.</summary>
+    public void EndRedraw(WindowClip clip)
     {
         EndBlendMode();
         EndTextureMode();
+        clip.Resume();
     }
 
-    /// <summary>Lays the picture over the window in <paramref name="bands"/> only; the rest of it is empty.</summary>
+    /// <summary>Lays the picture over the window in <paramref name="bands"/> only (within the window's clip); the rest of it is empty.</summary>
     public void LayDown(ReadOnlySpan<UiPixelRect> bands)
     {
         if (_target.Id == 0 || bands.IsEmpty)

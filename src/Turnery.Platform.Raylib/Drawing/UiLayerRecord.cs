@@ -23,6 +23,9 @@ public sealed class UiLayerRecord
     private readonly List<bool> _moving = [];
     private bool _holdsAny;
 
+    /// <summary>How this frame's commands line up with last frame's, as <see cref="FindChanges"/> found.</summary>
+    private (bool Fresh, int Same, int SameAtEnd, bool SameCount) _alignment;
+
     /// <summary>This frame's commands, as added since <see cref="Begin"/>.</summary>
     public ReadOnlySpan<UiDrawState> Wanted => CollectionsMarshal.AsSpan(_wanted.States);
 
@@ -82,6 +85,7 @@ public sealed class UiLayerRecord
         }
         UiStraightCommands.Choose(WantedBounds, CollectionsMarshal.AsSpan(_moving), CollectionsMarshal.AsSpan(_wanted.Straight));
         _moving.Clear();
+        _alignment = (fresh, same, sameAtEnd, sameCount);
         if (fresh)
         {
             stale.Add(new UiPixelRect(0, 0, _wanted.Size.Width, _wanted.Size.Height));
@@ -125,6 +129,48 @@ public sealed class UiLayerRecord
             }
         }
         return differs;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="damage"/> every block of the window where this frame's interface can differ
+    /// from last frame's, whether the layer keeps the commands or they are drawn straight: where a command
+    /// changed (where it was and where it is), came or went, or moved in or out of the layer (the two agree
+    /// only to the rounding of their channels); the whole window when its size changed. Call after
+    /// <see cref="FindChanges"/>.
+    /// </summary>
+    public void AddWindowDamage(FrameDamage damage)
+    {
+        ArgumentNullException.ThrowIfNull(damage);
+        var (fresh, same, sameAtEnd, sameCount) = _alignment;
+        if (fresh)
+        {
+            damage.AddWhole();
+            return;
+        }
+        var held = CollectionsMarshal.AsSpan(_held.States);
+        var wanted = Wanted;
+        if (!sameCount)
+        {
+            for (var i = same; i < held.Length - sameAtEnd; i++)
+            {
+                damage.Add(_held.Bounds[i]);
+            }
+        }
+        for (var i = 0; i < wanted.Length; i++)
+        {
+            var inPlace = sameCount || i < same || i >= wanted.Length - sameAtEnd;
+            if (!inPlace)
+            {
+                damage.Add(_wanted.Bounds[i]);
+                continue;
+            }
+            var heldIndex = sameCount || i < same ? i : i - wanted.Length + held.Length;
+            if (!held[heldIndex].Equals(wanted[i]) || _held.Straight[heldIndex] != _wanted.Straight[i])
+            {
+                damage.Add(_held.Bounds[heldIndex]);
+                damage.Add(_wanted.Bounds[i]);
+            }
+        }
     }
 
     /// <summary>Adds the blocks of a command in its place the layer no longer shows right; returns whether it went in or out of the layer.</summary>

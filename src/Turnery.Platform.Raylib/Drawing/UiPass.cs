@@ -49,13 +49,21 @@ public sealed class UiPass : IDrawPass, IDisposable
     /// <summary>The interface's typefaces, which offscreen pictures draw their text in too.</summary>
     public UiFontLibrary Fonts => _fonts;
 
-    public void Draw(DrawContext context)
+    /// <summary>Whether a frame was prepared whose commands the record has yet to take as shown.</summary>
+    private bool _prepared;
+
+    public void Prepare(DrawContext context, FrameDamage? damage)
     {
+        if (_prepared)
+        {
+            _record.Drawn();
+        }
+        _prepared = true;
         _images ??= new UiImageDrawer(context.Textures, _scissor);
         Collect(context.Engine.EventSystem);
+        _scissor.ScreenHeight = context.ScreenHeight;
         if (context.Multisampled)
         {
-            DrawCommands(context.ScreenHeight, onlyStraight: false);
             return;
         }
         _record.Begin(context.ScreenWidth, context.ScreenHeight);
@@ -66,23 +74,43 @@ public sealed class UiPass : IDrawPass, IDisposable
         _stale.Clear();
         var changed = _record.FindChanges(_stale);
         _stale.Build();
+        if (damage is not null)
+        {
+            _record.AddWindowDamage(damage);
+        }
         if (changed)
         {
+            var drewStraight = _drawsStraight;
             Cover(_record.WantedBounds, _record.Straight);
             _drawsStraight = !UiDrawCost.LayerPays(_covered.Bands, _record.Wanted, _record.WantedBounds, _record.Straight);
+            if (drewStraight != _drawsStraight)
+            {
+                // The layer and straight drawing agree only to the rounding of their channels.
+                damage?.AddWhole();
+            }
         }
         if (_drawsStraight)
         {
             _layerIsBehind = true;
-            DrawCommands(context.ScreenHeight, onlyStraight: false);
         }
         else
         {
             UpdateLayer(context);
+        }
+    }
+
+    public void Draw(DrawContext context)
+    {
+        _scissor.Window = context.Clip.Rect;
+        if (context.Multisampled || _drawsStraight)
+        {
+            DrawCommands(context.ScreenHeight, onlyStraight: false);
+        }
+        else
+        {
             _layer.LayDown(_covered.Bands);
             DrawCommands(context.ScreenHeight, onlyStraight: true);
         }
-        _record.Drawn();
     }
 
     /// <summary>Draws the layer again where it no longer shows the kept commands, or whole when it fell behind.</summary>
@@ -126,7 +154,6 @@ public sealed class UiPass : IDrawPass, IDisposable
     {
         var bounds = _record.WantedBounds;
         var straight = _record.Straight;
-        _scissor.ScreenHeight = context.ScreenHeight;
         _layer.BeginRedraw(context.ScreenWidth, context.ScreenHeight);
         foreach (var block in _stale.Bands)
         {
@@ -142,8 +169,7 @@ public sealed class UiPass : IDrawPass, IDisposable
             }
         }
         _scissor.Limit = null;
-        _scissor.Set(null);
-        _layer.EndRedraw();
+        _layer.EndRedraw(context.Clip);
     }
 
     /// <summary>The bands the layer is laid over: those of the commands it keeps.</summary>
@@ -162,7 +188,6 @@ public sealed class UiPass : IDrawPass, IDisposable
 
     private void DrawCommands(int screenHeight, bool onlyStraight)
     {
-        _scissor.ScreenHeight = screenHeight;
         var straight = _record.Straight;
         for (var i = 0; i < _commands.Count; i++)
         {

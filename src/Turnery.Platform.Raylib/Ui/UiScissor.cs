@@ -7,13 +7,15 @@ namespace Turnery.Platform.Raylib.Ui;
 
 /// <summary>
 /// The one clip rectangle raylib holds at a time, changed only when the wanted one differs. Within a
-/// <see cref="Limit"/> (the block of the interface's layer being drawn again) every clip is cut to it.
+/// <see cref="Limit"/> (the block of the interface's layer being drawn again) every clip is cut to it;
+/// drawing into the window, every clip is cut to the frame's <see cref="Window"/> block instead.
 /// </summary>
 public sealed class UiScissor
 {
     private Rect? _current;
     private bool _set;
     private UiPixelRect? _limit;
+    private UiPixelRect? _window;
 
     public int ScreenHeight { get; set; }
 
@@ -29,6 +31,17 @@ public sealed class UiScissor
         }
     }
 
+    /// <summary>The block of the window this frame draws into (see <see cref="Drawing.WindowClip"/>); none for the whole window.</summary>
+    public UiPixelRect? Window
+    {
+        get => _window;
+        set
+        {
+            _window = value;
+            _set = false;
+        }
+    }
+
     /// <summary>Clips to a screen rectangle (pixels from the bottom-left), or stops clipping when none.</summary>
     public void Set(Rect? clip)
     {
@@ -38,9 +51,10 @@ public sealed class UiScissor
         }
         _current = clip;
         _set = true;
+        var bound = _limit ?? _window;
         if (clip is not { } rect)
         {
-            if (_limit is { } only)
+            if (bound is { } only)
             {
                 Clip(only);
             }
@@ -51,12 +65,11 @@ public sealed class UiScissor
             return;
         }
         var pixels = new UiPixelRect((int)MathF.Floor(rect.XMin), (int)MathF.Floor(rect.YMin), (int)MathF.Ceiling(rect.XMax), (int)MathF.Ceiling(rect.YMax));
-        Clip(_limit is { } limit ? pixels.Intersect(limit) : pixels);
+        Clip(bound is { } limit ? pixels.Intersect(limit) : pixels);
     }
 
     private void Clip(UiPixelRect pixels) =>
         BeginScissorMode(pixels.Left, ScreenHeight - pixels.Top, Math.Max(0, pixels.Right - pixels.Left), Math.Max(0, pixels.Top - pixels.Bottom));
-
 
     public static Rect Intersect(Rect? clip, Rect rect)
     {

@@ -246,4 +246,127 @@ public sealed class UiLayerRecordTests
         stale.Build();
         Assert.Equal([new UiPixelRect(0, 0, 540, 960)], stale.Bands.ToArray());
     }
+
+    /// <summary>The window blocks this frame's interface can differ in from last frame's, once its changes were found.</summary>
+    private static FrameDamage WindowDamage(Scene scene, int width = 540, int height = 960)
+    {
+        var damage = new FrameDamage();
+        damage.Begin(width, height);
+        scene.Record.AddWindowDamage(damage);
+        return damage;
+    }
+
+    private static UiPixelRect BoundsOf(Scene scene, Graphic graphic)
+    {
+        var states = scene.Record.Wanted;
+        for (var i = 0; i < states.Length; i++)
+        {
+            if (states[i].Graphic == graphic)
+            {
+                return scene.Record.WantedBounds[i];
+            }
+        }
+        throw new ArgumentException($"{graphic.SceneObject.Name} drew nothing.");
+    }
+
+    private static bool Covers(FrameDamage damage, UiPixelRect rect)
+    {
+        if (rect.IsEmpty)
+        {
+            return true;
+        }
+        foreach (var block in damage.Blocks)
+        {
+            if (block.Intersect(rect) == rect)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static TheoryData<string> WindowChanges => ["panel moved", "label text", "icon fill", "popup opened", "popup closed"];
+
+    [Theory]
+    [MemberData(nameof(WindowChanges))]
+    public void A_change_damages_the_window_where_the_command_was_and_is_and_nowhere_else(string change)
+    {
+        using var scene = new Scene();
+        var popup = UiObjects.CreateRect("popup", scene.Ui.Canvas.RectTransform).Placed(Vector2.Zero, new Vector2(300f, 600f), new Vector2(120f, 80f)).AddImage(null, Color.White);
+        popup.Enabled = change == "popup closed";
+        scene.NextFrameIsStale();
+        (Graphic Changed, Graphic Apart) pair = change switch
+        {
+            "panel moved" => (scene.Panel, scene.Label),
+            "label text" => (scene.Label, scene.Panel),
+            "icon fill" => (scene.Icon, scene.Label),
+            _ => (popup, scene.Label),
+        };
+        var (changed, apart) = pair;
+        var was = change == "popup opened" ? default : BoundsOf(scene, changed);
+        scene.Record.Drawn();
+        switch (change)
+        {
+            case "popup opened": popup.Enabled = true; break;
+            case "popup closed": popup.Enabled = false; break;
+            case "panel moved": scene.Panel.RectTransform.Place(Vector2.Zero, new Vector2(10f, 400f), new Vector2(200f, 40f)); break;
+            default: Apply(scene, change); break;
+        }
+
+        Assert.True(scene.NextFrameIsStale());
+        var damage = WindowDamage(scene);
+
+        Assert.True(Covers(damage, was), $"Where the {changed.SceneObject.Name} was, {was}, is not drawn again: {string.Join(", ", damage.Blocks.ToArray())}.");
+        if (change != "popup closed")
+        {
+            var now = BoundsOf(scene, changed);
+            Assert.True(Covers(damage, now), $"Where the {changed.SceneObject.Name} is, {now}, is not drawn again: {string.Join(", ", damage.Blocks.ToArray())}.");
+        }
+        var untouched = BoundsOf(scene, apart);
+        Assert.DoesNotContain(damage.Blocks.ToArray(), block => block.Overlaps(untouched));
+        Assert.False(damage.IsWhole);
+    }
+
+    [Fact]
+    public void An_interface_as_it_was_damages_nothing_and_a_new_window_size_damages_all_of_it()
+    {
+        using var scene = new Scene();
+        scene.Label.Text = new string("Match 0%".AsSpan());
+
+        Assert.False(scene.NextFrameIsStale());
+        Assert.True(WindowDamage(scene).IsEmpty);
+        scene.Record.Drawn();
+
+        Assert.True(scene.NextFrameIsStale(width: 600, height: 900));
+        Assert.True(WindowDamage(scene, 600, 900).IsWhole);
+    }
+
+    [Fact]
+    public void A_command_drawn_straight_frame_after_frame_damages_where_it_was_and_is_each_frame_and_nothing_once_it_settles()
+    {
+        using var scene = new Scene();
+        var spots = new[] { 300f, 500f, 700f, 900f };
+        scene.NextFrameIsStale();
+        var previous = BoundsOf(scene, scene.Label);
+        scene.Record.Drawn();
+        foreach (var y in spots)
+        {
+            scene.Label.RectTransform.Place(Vector2.Zero, new Vector2(10f, y), new Vector2(200f, 40f));
+            scene.NextFrameIsStale();
+            var damage = WindowDamage(scene);
+            var now = BoundsOf(scene, scene.Label);
+            Assert.True(Covers(damage, previous) && Covers(damage, now), $"At {y}: {string.Join(", ", damage.Blocks.ToArray())}.");
+            Assert.False(Covers(damage, BoundsOf(scene, scene.Panel)), $"At {y} the panel is drawn again.");
+            Assert.Equal(y > spots[0], scene.Record.Straight[2]);
+            scene.Record.Drawn();
+            previous = now;
+        }
+
+        // Settling, it goes back into the layer: drawn again there once, where it stands, then no more.
+        Assert.True(scene.NextFrameIsStale());
+        Assert.True(Covers(WindowDamage(scene), previous));
+        scene.Record.Drawn();
+        Assert.False(scene.NextFrameIsStale());
+        Assert.True(WindowDamage(scene).IsEmpty);
+    }
 }

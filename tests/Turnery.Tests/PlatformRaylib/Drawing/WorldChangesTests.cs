@@ -38,6 +38,16 @@ public sealed class WorldChangesTests
             return _changes.IsStill(Lathe.Host.Engine, Sight, Lathe.Host.Engine.Clock.Time, MovesWithClock);
         }
 
+        /// <summary>Runs a frame and takes the world with its damage: where it can differ from the frame before.</summary>
+        public FrameDamage FrameDamage()
+        {
+            Lathe.Host.Frame();
+            var damage = new FrameDamage();
+            damage.Begin(Sight.Width, Sight.Height);
+            _changes.IsStill(Lathe.Host.Engine, Sight, Lathe.Host.Engine.Clock.Time, MovesWithClock, damage);
+            return damage;
+        }
+
         public void Dispose() => Lathe.Dispose();
     }
 
@@ -142,5 +152,125 @@ public sealed class WorldChangesTests
         sparks.AddComponent(new ParticleRenderer());
         scene.Add(sparks);
         lathe.Host.Frame();
+    }
+
+    /// <summary>The window pixels over a block of the world, from its bottom-left to its top-right corner.</summary>
+    private static UiPixelRect PixelsOver(float left, float bottom, float right, float top)
+    {
+        var from = LatheFixture.ScreenOf(left, bottom);
+        var to = LatheFixture.ScreenOf(right, top);
+        return new UiPixelRect((int)from.X, (int)from.Y, (int)to.X, (int)to.Y);
+    }
+
+    private static bool Covers(FrameDamage damage, UiPixelRect rect) =>
+        damage.Blocks.ToArray().Any(block => block.Intersect(rect) == rect);
+
+    /// <summary>The log between its ends and across its radius, a little inside its outline.</summary>
+    private static readonly UiPixelRect Log = PixelsOver(-1.45f, -0.95f, 1.45f, 0.95f);
+
+    /// <summary>A sprite up and right of the log, and sparks down and left of it, so each change has its own place.</summary>
+    private static (SpriteRenderer Sprite, ParticleEffect Sparks) AddApartExtras(LatheFixture lathe)
+    {
+        var scene = lathe.Host.Engine.Scenes.ActiveScene!;
+        var sprite = new SceneObject("Apart sprite");
+        sprite.Transform.LocalPosition = new Vector3(2.2f, 2.2f, 0f);
+        var renderer = sprite.AddComponent(new SpriteRenderer { Sprite = Turnery.Platform.Rendering.Sprite.FromTexture(new Texture(40, 40, TextureFormat.Rgba32)) });
+        scene.Add(sprite);
+        var sparks = new SceneObject("Apart sparks");
+        sparks.Transform.LocalPosition = new Vector3(-2.2f, -2.2f, 0f);
+        var effect = sparks.AddComponent(new ParticleEffect { Gravity = Vector3.Zero, SpeedMin = 0.2f, SpeedMax = 0.4f });
+        sparks.AddComponent(new ParticleRenderer());
+        scene.Add(sparks);
+        lathe.Host.Frame();
+        return (renderer, effect);
+    }
+
+    private static UiPixelRect PixelsOf(SpriteRenderer sprite)
+    {
+        var size = sprite.Sprite!.WorldSize;
+        var at = sprite.Transform.Position;
+        return PixelsOver(at.X - size.X * 0.45f, at.Y - size.Y * 0.45f, at.X + size.X * 0.45f, at.Y + size.Y * 0.45f);
+    }
+
+    public static TheoryData<string> DamageCases => ["nothing", "spinning log", "cut", "sprite moved", "particles", "view", "resize", "renderer hidden"];
+
+    [Theory]
+    [MemberData(nameof(DamageCases))]
+    public void A_frame_is_damaged_where_its_world_changed_now_and_then_and_nowhere_else(string change)
+    {
+        using var world = new StoppedLathe();
+        var (sprite, sparks) = AddApartExtras(world.Lathe);
+        world.FrameDamage();
+        Assert.True(world.FrameDamage().IsEmpty, "A stopped lathe with nothing moving damages nothing.");
+        var spriteWas = PixelsOf(sprite);
+        switch (change)
+        {
+            case "nothing":
+                break;
+            case "spinning log":
+                world.Lathe.Controller.SetRotateSpeed(5f);
+                world.FrameDamage();
+                break;
+            case "sprite moved":
+                sprite.Transform.LocalPosition += new Vector3(0f, 0.4f, 0f);
+                break;
+            case "particles":
+                sparks.Play();
+                world.FrameDamage();
+                break;
+            default:
+                Make(change, world);
+                break;
+        }
+
+        var damage = world.FrameDamage();
+
+        var blocks = string.Join(", ", damage.Blocks.ToArray());
+        switch (change)
+        {
+            case "nothing":
+                Assert.True(damage.IsEmpty, blocks);
+                break;
+            case "view" or "resize" or "renderer hidden":
+                Assert.True(damage.IsWhole, $"After the {change} all of the window is drawn again, not {blocks}.");
+                break;
+            case "spinning log" or "cut":
+                Assert.True(Covers(damage, Log), $"The log {Log} is not drawn again: {blocks}.");
+                Assert.True(damage.Bounds.Width * damage.Bounds.Height < Log.Width * Log.Height * 1.3f, $"More than the log is drawn again: {blocks}.");
+                break;
+            case "sprite moved":
+                Assert.True(Covers(damage, spriteWas) && Covers(damage, PixelsOf(sprite)), $"Where the sprite was, {spriteWas}, and is, {PixelsOf(sprite)}, should be drawn again: {blocks}.");
+                Assert.False(damage.Bounds.Overlaps(Log), $"The log is drawn again: {blocks}.");
+                break;
+            case "particles":
+                Assert.True(sparks.ParticleCount > 0);
+                foreach (var particle in sparks.Particles)
+                {
+                    var at = LatheFixture.ScreenOf(particle.Position.X, particle.Position.Y);
+                    Assert.True(Covers(damage, new UiPixelRect((int)at.X, (int)at.Y, (int)at.X + 1, (int)at.Y + 1)), $"The spark at {at} is not drawn again: {blocks}.");
+                }
+                Assert.False(damage.Bounds.Overlaps(Log) || damage.Bounds.Overlaps(spriteWas), $"More than the sparks are drawn again: {blocks}.");
+                break;
+        }
+    }
+
+    [Fact]
+    public void Sparks_that_die_out_damage_where_they_were_on_the_frame_after_the_last_one()
+    {
+        using var world = new StoppedLathe();
+        var (_, sparks) = AddApartExtras(world.Lathe);
+        sparks.Play();
+        world.FrameDamage();
+        world.FrameDamage();
+        sparks.Stop();
+        var lastPlace = default(UiPixelRect);
+        for (var frames = 0; sparks.ParticleCount > 0; frames++)
+        {
+            Assert.True(frames < 120, "The sparks should have died out within two seconds.");
+            lastPlace = world.FrameDamage().Bounds;
+        }
+
+        Assert.False(lastPlace.IsEmpty);
+        Assert.True(world.FrameDamage().IsEmpty, "Once the sparks are gone and drawn gone, nothing is damaged.");
     }
 }
