@@ -80,6 +80,8 @@ public sealed class HostileFileTests : IDisposable
             return LoadsDefaults(file);
         });
         Assert.True(load.Wait(HangBound), $"reading {hostile} at {file} did not finish");
+        // The run was made on the reading's thread; the checks below carry it on from here.
+        _engine!.MakeCurrent();
         Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, MemoryBound);
 
         Assert.True(load.Result, $"{file} did not start from its defaults");
