@@ -6,6 +6,7 @@ using Turnery.Platform.Objects;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Storage;
 using Turnery.Platform.Timing;
+using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Events;
 
 namespace Turnery.Platform;
@@ -101,6 +102,9 @@ public sealed class Engine : IDisposable
     public AdNetworks Ads { get; }
 
     internal TimedTaskScheduler Tasks { get; } = new();
+
+    /// <summary>The interface's layout pass, with its scratch lists.</summary>
+    internal UiLayout Layout { get; } = new();
 
     /// <summary>
     /// Raised once, after the first scene's objects are created and set up and before any of them starts

@@ -8,7 +8,6 @@ using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.Foundation.Style;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Catalogues;
 using Turnery.Game.ToolShop;
 using Turnery.Platform;
@@ -38,7 +37,6 @@ public sealed class ToolRowScene : IDisposable
     /// <param name="boughtTools">Tools whose bought flag is stored before the first scene.</param>
     public ToolRowScene((string Category, float Width)[]? rows = null, Action<ToolDataHolder>? editCatalogue = null, int coins = 0, string[]? boughtTools = null, bool openDirectly = false)
     {
-        ToggleButton.currentActives = null;
         Ads = new AdHost(install: engine =>
         {
             GameContent.Install(engine);

@@ -2,7 +2,6 @@ using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Singletons;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Text;
@@ -17,7 +16,6 @@ public sealed class UiGalleryAdvertsFlowTests : IDisposable
 
     public UiGalleryAdvertsFlowTests()
     {
-        ToggleButton.currentActives = null;
         _ads = new AdHost(install: engine =>
         {
             GameContent.Install(engine);

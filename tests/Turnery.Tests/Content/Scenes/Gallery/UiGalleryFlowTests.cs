@@ -18,7 +18,6 @@ public sealed class UiGalleryFlowTests : IDisposable
 
     public UiGalleryFlowTests()
     {
-        ToggleButton.currentActives = null;
         _host = new TestHost(GameContent.CreateResources(), install: engine =>
         {
             GameContent.Install(engine);
