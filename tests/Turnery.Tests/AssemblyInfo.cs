@@ -1,2 +1,2 @@
 // One engine runs per process and singletons live in static slots, so test classes run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

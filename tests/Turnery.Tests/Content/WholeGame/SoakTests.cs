@@ -1,6 +1,5 @@
 using System.Globalization;
 using Turnery.Platform.Logging;
-using Xunit.Abstractions;
 
 namespace Turnery.Tests.Content.WholeGame;
 
