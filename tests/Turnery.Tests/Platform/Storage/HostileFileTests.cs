@@ -16,6 +16,8 @@ namespace Turnery.Tests.Platform.Storage;
 /// the memory, what was planted is kept, a line of the log names the file, the game goes on with its
 /// defaults, and the next save lands whole.
 /// </summary>
+// Bounds what the whole process allocates while a hostile file is read.
+[Collection(WholeProcessCollection.Name)]
 public sealed class HostileFileTests : IDisposable
 {
     private const string PieceName = "x.png";
