@@ -199,6 +199,12 @@ int RefuseAfterDriverCheck(string reason, int exitCode, bool withUsage = false)
 static void SaveAsHeld(Engine engine)
 {
     engine.Preferences.SaveNow();
+    // The signal's thread was started by the system, outside the run: it takes the run's engine before reaching the game's data.
+    if (engine.IsDisposed)
+    {
+        return;
+    }
+    engine.MakeCurrent();
     if (PersistentData.Instance is { } data)
     {
         SaveLoadManager.SaveData(data.LevelDataHolder.LevelDatas);
