@@ -6,7 +6,7 @@ namespace Turnery.Platform.Raylib;
 /// <summary>The raylib key behind each game key.</summary>
 public static class KeyMap
 {
-    public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> All { get; } = Build();
+    public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> All { get; } = [.. Build()];
 
     private static (Key, KeyboardKey)[] Build()
     {

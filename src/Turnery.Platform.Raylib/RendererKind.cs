@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Turnery.Platform.Raylib;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Turnery.Platform.Raylib;
 public static class RendererKind
 {
     /// <summary>Names that Mesa and the operating systems give their renderers that draw on the processor.</summary>
-    private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swr", "swrast", "software rasterizer", "microsoft basic render", "gdi generic", "apple software"];
+    private static readonly ImmutableArray<string> SoftwareNames = ["llvmpipe", "softpipe", "swr", "swrast", "software rasterizer", "microsoft basic render", "gdi generic", "apple software"];
 
     /// <summary>True when <paramref name="renderer"/> names a software renderer; an unknown renderer counts as hardware.</summary>
     public static bool IsSoftware(string? renderer) =>

@@ -8,6 +8,7 @@ using Turnery.Platform.Rendering.Pictures;
 using Turnery.Platform.Scenes;
 using Turnery.Platform.Storage;
 using Turnery.Platform.Timing;
+using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Events;
 
 namespace Turnery.Platform;
@@ -17,10 +18,13 @@ namespace Turnery.Platform;
 /// posted from other threads (<see cref="MainThread"/>); carry out a pending scene load; first-frame start-ups; fixed-rate steps for the time that has passed; interface pointer events; per-frame updates (objects
 /// kept across scenes first, then the active scene, each depth first in pre-order); resume timed tasks;
 /// end-of-frame destruction; feeding the looping sounds. The host polls input before a frame and draws after it.
+/// An engine is the ambient of its run (<see cref="Current"/>): the code that made it, its host loop and the
+/// work they start on other threads see it, and several runs (tests side by side) share one process.
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    private static Engine? _current;
+    // Flows with the execution context, so a task, thread or timer started from a run sees that run's engine.
+    private static readonly AsyncLocal<Engine?> Ambient = new();
 
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _startBatch = [];
@@ -31,11 +35,12 @@ public sealed class Engine : IDisposable
 
     public Engine(EngineServices services)
     {
-        if (_current is not null)
+        // Two engines in one run would each take the other's singletons and texts for their own.
+        if (Ambient.Value is { IsDisposed: false })
         {
-            throw new InvalidOperationException("Another engine is running in this process.");
+            throw new InvalidOperationException("Another engine is running in this run.");
         }
-        _current = this;
+        Ambient.Value = this;
         Log = services.Log;
         Files = services.Files;
         Resources = services.Resources;
@@ -46,10 +51,18 @@ public sealed class Engine : IDisposable
         Ads = new AdNetworks(this);
     }
 
-    /// <summary>The engine of this process.</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>The engine of this run.</summary>
+    public static Engine Current => CurrentOrNull ?? throw new InvalidOperationException("No engine is running.");
 
-    public static bool IsRunning => _current is not null;
+    /// <summary>The engine of this run, or none outside any run (and once the run's engine is disposed).</summary>
+    public static Engine? CurrentOrNull => Ambient.Value is { IsDisposed: false } engine ? engine : null;
+
+    public static bool IsRunning => CurrentOrNull is not null;
+
+    /// <summary>The state of this engine's global-looking fronts (singletons, texts, pictures made once per run).</summary>
+    public ServiceStore Services { get; } = new();
+
+    public bool IsDisposed { get; private set; }
 
     public Clock Clock { get; } = new();
 
@@ -95,6 +108,9 @@ public sealed class Engine : IDisposable
 
     internal TimedTaskScheduler Tasks { get; } = new();
 
+    /// <summary>The interface's layout pass, with its scratch lists.</summary>
+    internal UiLayout Layout { get; } = new();
+
     /// <summary>
     /// Raised once, after the first scene's objects are created and set up and before any of them starts
     /// (later scenes raise <see cref="SceneLoader.SceneLoaded"/> at the same point).
@@ -119,9 +135,20 @@ public sealed class Engine : IDisposable
         Scenes.StartFirstScene(firstScene, () => AppStarted?.Invoke());
     }
 
+    /// <summary>
+    /// Makes this engine the one <see cref="Current"/> gives in the calling context and the work it starts,
+    /// as every frame does: for a host that made the engine on one thread and drives it from another.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        Ambient.Value = this;
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (everything but drawing).</summary>
     public void Step(float deltaTime)
     {
+        MakeCurrent();
         Clock.Advance(Window.TimeStands ? 0f : deltaTime);
         Log.DeliverFromOtherThreads();
         MainThread.RunPending(Log);
@@ -240,13 +267,16 @@ public sealed class Engine : IDisposable
         }
     }
 
-    /// <summary>Tears every scene down (so every destroy call runs) and frees the process for another engine.</summary>
+    /// <summary>Tears every scene down (so every destroy call runs) and frees the run for another engine.</summary>
     public void Dispose()
     {
-        if (_current != this)
+        if (IsDisposed)
         {
             return;
         }
+        // The teardown's destroy calls reach their engine as a frame's would.
+        var previous = Ambient.Value;
+        Ambient.Value = this;
         try
         {
             Scenes.UnloadAll();
@@ -255,7 +285,8 @@ public sealed class Engine : IDisposable
         finally
         {
             Ads.Dispose();
-            _current = null;
+            IsDisposed = true;
+            Ambient.Value = ReferenceEquals(previous, this) ? null : previous;
         }
     }
 }

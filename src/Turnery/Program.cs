@@ -55,8 +55,10 @@ var driverCheck = GraphicsDriverCheck.RunInBackground();
 _ = trace.MarkWhenDone(driverCheck, "driver checked");
 // What needs neither the window nor the data folder is read on other threads meanwhile: the engine takes it up when it gets there.
 var resources = GameContent.CreateResources();
-_ = trace.MarkWhenDone(PersistentCatalogues.ReadAhead(resources), "catalogues read");
-_ = trace.MarkWhenDone(SplashLogo.DecodeAhead(resources), "logo decoded");
+var cataloguesReadAhead = PersistentCatalogues.ReadAhead(resources);
+_ = trace.MarkWhenDone(cataloguesReadAhead, "catalogues read");
+var logoDecodedAhead = SplashLogo.DecodeAhead(resources);
+_ = trace.MarkWhenDone(logoDecodedAhead, "logo decoded");
 var scene = options.Scene ?? GameContent.FirstScene;
 if (!GameContent.SceneNames.Contains(scene, StringComparer.Ordinal))
 {
@@ -145,6 +147,9 @@ var device = new DeviceServices { LanguageOverride = options.Language };
 device.PicturesPath = PicturesFolder.Locate(options.DataDir is not null, device.Platform, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetEnvironmentVariable);
 trace.Mark("audio open");
 using var engine = new Engine(new EngineServices(log, files, resources, device, audio));
+PersistentCatalogues.HandOver(engine, cataloguesReadAhead);
+SplashLogo.HandOver(engine, logoDecodedAhead);
+PreparedFonts.HandOver(engine, fontsPrepared);
 orderlyQuit.Attach(log, () => engine.MainThread.Post(engine.Quit), () => SaveAsHeld(engine));
 engine.Ads.Settings = AdSettings.ForMode(options.Ads, Random.Shared.Next());
 GameContent.Install(engine);
@@ -195,6 +200,12 @@ int RefuseAfterDriverCheck(string reason, int exitCode, bool withUsage = false)
 static void SaveAsHeld(Engine engine)
 {
     engine.Preferences.SaveNow();
+    // The signal's thread was started by the system, outside the run: it takes the run's engine before reaching the game's data.
+    if (engine.IsDisposed)
+    {
+        return;
+    }
+    engine.MakeCurrent();
     if (PersistentData.Instance is { } data)
     {
         SaveLoadManager.SaveData(data.LevelDataHolder.LevelDatas);

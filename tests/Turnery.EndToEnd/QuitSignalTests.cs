@@ -60,6 +60,8 @@ public sealed class QuitSignalTests
         Assert.Contains("SIGTERM received: the game saves and quits.", app.StandardError, StringComparison.Ordinal);
         Assert.Contains("saved from the signal's thread", app.StandardError, StringComparison.Ordinal);
         Assert.Equal(Progress, StoredProgressOf(data));
+        // Written by the signal's thread itself: the seeded file held two levels, a save holds every one.
+        Assert.True(StoredLevelCount(data) > 2, "The signal path did not save the progress.");
         AssertPreferencesKept(data);
         Assert.Empty(Directory.GetFiles(data, ".*.tmp"));
     }
@@ -105,6 +107,12 @@ public sealed class QuitSignalTests
         var records = progress.RootElement.EnumerateArray().Where(static r => r.GetProperty("LevelNumber").GetInt32() <= 2)
             .Select(static r => $"{{\"LevelNumber\":{r.GetProperty("LevelNumber").GetInt32()},\"Stars\":{r.GetProperty("Stars").GetInt32()},\"Locked\":{(r.GetProperty("Locked").GetBoolean() ? "true" : "false")}}}");
         return $"[{string.Join(",", records)}]";
+    }
+
+    private static int StoredLevelCount(string data)
+    {
+        using var progress = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "SaveData.json")));
+        return progress.RootElement.GetArrayLength();
     }
 
     private static void AssertPreferencesKept(string data)

@@ -1,2 +1,2 @@
-// One engine runs per process and singletons live in static slots, so test classes run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side, each with engines of its own; see the whole-process collection for those that cannot.
+[assembly: AssemblyFixture(typeof(Turnery.Tests.Support.ThreadPoolHeadroom))]

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Turnery.Platform.Device;
 
 using static Turnery.Content.Procedural.SoundSynthesis;
@@ -8,10 +9,10 @@ namespace Turnery.Content.Procedural;
 public static class CueSoundClips
 {
     /// <summary>The coins chime up a pentatonic run, C6 D6 E6 G6, one note per coin in turn.</summary>
-    private static readonly int[] ChimeNotes = [84, 86, 88, 91];
+    private static readonly ImmutableArray<int> ChimeNotes = [84, 86, 88, 91];
 
     private static readonly Lazy<AudioClip> ClickClip = new(SynthesizeClick);
-    private static readonly Lazy<AudioClip[]> ChimeClips = new(() => Array.ConvertAll(ChimeNotes, SynthesizeChime));
+    private static readonly Lazy<AudioClip[]> ChimeClips = new(static () => [.. ChimeNotes.Select(SynthesizeChime)]);
     private static readonly Lazy<AudioClip> PopClip = new(SynthesizePop);
     private static readonly Lazy<AudioClip> FireworkClip = new(SynthesizeFirework);
 

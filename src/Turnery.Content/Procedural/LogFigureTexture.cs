@@ -1,3 +1,4 @@
+using Turnery.Platform;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.Content.Procedural;
@@ -21,10 +22,8 @@ public static class LogFigureTexture
     /// <summary>How far the rings wander at most, in rings; red holds the wander over this.</summary>
     public const float RingWander = 0.95f;
 
-    private static Texture? _shared;
-
-    /// <summary>One texture for every log; made on first use.</summary>
-    public static Texture Shared => _shared ??= Create(NoiseTexture.Shared);
+    /// <summary>One texture for every log of the run; made on first use, once per engine.</summary>
+    public static Texture Shared => Engine.Current.Services.Get<SharedFigure>().Texture;
 
     /// <param name="noise">An RGBA noise texture that tiles (its pixel data is read, not the GPU copy).</param>
     public static Texture Create(Texture noise)
@@ -73,4 +72,9 @@ public static class LogFigureTexture
     private static byte Byte(float value) => (byte)Math.Clamp((int)MathF.Round(value), 0, 255);
 
     private static int Wrap(int i, int size) => ((i % size) + size) % size;
+
+    private sealed class SharedFigure
+    {
+        public Texture Texture { get; } = Create(NoiseTexture.Shared);
+    }
 }

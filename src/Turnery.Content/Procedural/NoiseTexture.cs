@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+using Turnery.Platform;
 using Turnery.Platform.Rendering;
 
 namespace Turnery.Content.Procedural;
@@ -13,12 +15,10 @@ public static class NoiseTexture
 
     public const int Size = 128;
 
-    private static readonly int[] CellsAcross = [4, 8, 16, 32];
+    private static readonly ImmutableArray<int> CellsAcross = [4, 8, 16, 32];
 
-    private static Texture? _shared;
-
-    /// <summary>One texture for every material that wants noise; made on first use.</summary>
-    public static Texture Shared => _shared ??= Create(Size, seed: 11);
+    /// <summary>One texture for every material of the run that wants noise; made on first use, once per engine (each uploads its own).</summary>
+    public static Texture Shared => Engine.Current.Services.Get<SharedNoise>().Texture;
 
     public static Texture Create(int size, int seed)
     {
@@ -60,4 +60,9 @@ public static class NoiseTexture
     }
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
+
+    private sealed class SharedNoise
+    {
+        public Texture Texture { get; } = Create(Size, seed: 11);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Turnery.Platform.Device;
 
 namespace Turnery.Content.Procedural;
@@ -16,7 +17,7 @@ public static class WorkshopMusic
     private const float Peak = 0.7f;
 
     /// <summary>Two bars each: Cmaj7, Am7, Fmaj7, G6, as MIDI note numbers from the root up.</summary>
-    private static readonly int[][] Chords =
+    private static readonly ImmutableArray<ImmutableArray<int>> Chords =
     [
         [48, 52, 55, 59],
         [45, 48, 52, 55],
@@ -25,7 +26,7 @@ public static class WorkshopMusic
     ];
 
     /// <summary>Which chord tone (an octave up past the fourth) each eighth note of a bar plays; -1 rests.</summary>
-    private static readonly int[] Arpeggio = [0, 2, 4, 1, 5, 2, 4, -1];
+    private static readonly ImmutableArray<int> Arpeggio = [0, 2, 4, 1, 5, 2, 4, -1];
 
     private static readonly Lazy<AudioClip> Clip = new(Synthesize);
 
@@ -68,25 +69,25 @@ public static class WorkshopMusic
     }
 
     /// <summary>A struck wooden bar: the fundamental and its bright fourth partial, which dies away faster still.</summary>
-    private static readonly DampedPartial[] Mallet = [new(1f, 1f, 3.2f), new(3.93f, 0.22f, 3.2f + 14f)];
+    private static readonly ImmutableArray<DampedPartial> Mallet = [new(1f, 1f, 3.2f), new(3.93f, 0.22f, 3.2f + 14f)];
 
-    private static readonly DampedPartial[] Bass = [new(1f, 1f, 1.6f), new(2f, 0.3f, 1.6f)];
+    private static readonly ImmutableArray<DampedPartial> Bass = [new(1f, 1f, 1.6f), new(2f, 0.3f, 1.6f)];
 
     /// <summary>Two voices a shade apart, so the held chord beats gently.</summary>
-    private static readonly float[] PadVoices = [1f, 1.003f];
+    private static readonly ImmutableArray<float> PadVoices = [1f, 1.003f];
 
     private static void AddMallet(float[] into, int note, float start, float strength) =>
-        DampedPartial.AddTo(into, SampleAt(start), (int)(1.6f * SampleRate), SampleRate, Frequency(note), Mallet, strength, 0.004f);
+        DampedPartial.AddTo(into, SampleAt(start), (int)(1.6f * SampleRate), SampleRate, Frequency(note), Mallet.AsSpan(), strength, 0.004f);
 
     private static void AddBass(float[] into, int note, float start, float strength) =>
-        DampedPartial.AddTo(into, SampleAt(start), (int)(2.4f * SampleRate), SampleRate, Frequency(note), Bass, strength, 0.015f);
+        DampedPartial.AddTo(into, SampleAt(start), (int)(2.4f * SampleRate), SampleRate, Frequency(note), Bass.AsSpan(), strength, 0.015f);
 
     /// <summary>
     /// The chord held softly under the bar, each voice swelling in and out as the square of a half sine over
     /// the note's length. That swell is (1 - cos)/2 of a whole cycle, so each voice is itself and, a quarter
     /// as loud, the two sidebands one cycle a note's length above and below it: sines, like every other tone.
     /// </summary>
-    private static void AddPad(float[] into, int[] chord, float start, float duration)
+    private static void AddPad(float[] into, ImmutableArray<int> chord, float start, float duration)
     {
         var length = duration + 0.5f;
         Span<DampedPartial> partials = stackalloc DampedPartial[PadVoices.Length * 3];

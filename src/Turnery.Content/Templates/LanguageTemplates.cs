@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Languages;
@@ -21,7 +22,7 @@ public sealed class LanguageTemplates : ITemplateSource
     public const string ButtonTemplate = "LanguageButton";
 
     /// <summary>The languages of the text table, each named in itself.</summary>
-    private static readonly (DeviceLanguage Device, string Name, string ID)[] Languages =
+    private static readonly ImmutableArray<(DeviceLanguage Device, string Name, string ID)> Languages =
     [
         (DeviceLanguage.English, "English", "en"),
         (DeviceLanguage.German, "Deutsch", "de"),

@@ -3,6 +3,7 @@ using Turnery.Content.Procedural;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation.Style;
 using Turnery.Game.Foundation.Widgets;
+using Turnery.Platform;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Text;
@@ -36,11 +37,8 @@ public static class MatchMeterTemplates
     /// <summary>Texels per canvas unit of the fill's capsule: sharp up to twice the reference scale.</summary>
     private const float FillTexels = 2f;
 
-    private static Sprite? _fillCapsule;
-
     /// <summary>One capsule for every gauge, in the fill's own proportions; made on first use.</summary>
-    private static Sprite FillCapsule => _fillCapsule ??= CapsuleTexture.Create(
-        (int)MathF.Round((TrackWidth - 2f * FillInset) * FillTexels), (int)MathF.Round((TrackHeight - 2f * FillInset) * FillTexels), "Match Fill");
+    private static Sprite FillCapsule => Engine.Current.Services.Get<FillCapsuleSprite>().Sprite;
 
     private static readonly Color Plate = new(0.12f, 0.08f, 0.05f, 0.72f);
     private static readonly Color EmptyStar = new(1f, 1f, 1f, 0.22f);
@@ -102,5 +100,12 @@ public static class MatchMeterTemplates
             meter._Stars.Add(starRect.SceneObject.AddComponent(new Star { _StarImage = image, _EnabledColor = UiStyle.Gold, _DisabledColor = EmptyStar }));
         }
         return meter;
+    }
+
+    /// <summary>The capsule of one engine (each uploads its own texture).</summary>
+    private sealed class FillCapsuleSprite
+    {
+        public Sprite Sprite { get; } = CapsuleTexture.Create(
+            (int)MathF.Round((TrackWidth - 2f * FillInset) * FillTexels), (int)MathF.Round((TrackHeight - 2f * FillInset) * FillTexels), "Match Fill");
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Turnery.Content.Scenes;
 using Turnery.Game.Foundation.Style;
@@ -45,7 +46,7 @@ public sealed class SettingsPopupTemplates : ITemplateSource
     public const string FrameRateCap = "Frame rate cap";
 
     /// <summary>The size choices' texts, in the order of <see cref="InterfaceSize"/>.</summary>
-    public static readonly string[] InterfaceSizeNames = ["Small", "Normal", "Large"];
+    public static readonly ImmutableArray<string> InterfaceSizeNames = ["Small", "Normal", "Large"];
 
     private const float RowHeight = 130f;
     private const float SectionHeadingHeight = 64f;

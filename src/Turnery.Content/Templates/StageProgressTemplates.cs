@@ -2,6 +2,7 @@ using System.Numerics;
 using Turnery.Content.Procedural;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation.Style;
+using Turnery.Platform;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Text;
@@ -27,10 +28,7 @@ public static class StageProgressTemplates
     /// <summary>Texels per canvas unit of the fill's capsule: sharp up to twice the reference scale.</summary>
     private const float FillTexels = 2f;
 
-    private static Sprite? _fillCapsule;
-
-    private static Sprite FillCapsule => _fillCapsule ??= CapsuleTexture.Create(
-        (int)MathF.Round((TrackWidth - 2f * FillInset) * FillTexels), (int)MathF.Round((TrackHeight - 2f * FillInset) * FillTexels), "Stage Progress Fill");
+    private static Sprite FillCapsule => Engine.Current.Services.Get<FillCapsuleSprite>().Sprite;
 
     /// <summary>Builds the goal of <paramref name="stage"/> under <paramref name="parent"/>, which places its rectangle.</summary>
     public static StageProgressMeter Create(RectTransform parent, FinishingStage stage)
@@ -58,5 +56,12 @@ public static class StageProgressTemplates
         percent.RectTransform.Placed(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(PercentWidth, Height));
         meter._PercentText = percent;
         return meter;
+    }
+
+    /// <summary>The capsule of one engine (each uploads its own texture).</summary>
+    private sealed class FillCapsuleSprite
+    {
+        public Sprite Sprite { get; } = CapsuleTexture.Create(
+            (int)MathF.Round((TrackWidth - 2f * FillInset) * FillTexels), (int)MathF.Round((TrackHeight - 2f * FillInset) * FillTexels), "Stage Progress Fill");
     }
 }

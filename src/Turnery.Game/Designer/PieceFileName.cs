@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 
 namespace Turnery.Game.Designer;
@@ -16,7 +17,7 @@ public static class PieceFileName
     /// <summary>The name used when nothing usable is left of the player's.</summary>
     public const string Fallback = "Piece";
 
-    private static readonly string[] DeviceNames = ["CON", "PRN", "AUX", "NUL", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9", "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9"];
+    private static readonly ImmutableArray<string> DeviceNames = ["CON", "PRN", "AUX", "NUL", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9", "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9"];
 
     /// <summary>Whether the player may type <paramref name="rune"/> into a piece's name.</summary>
     public static bool MayType(Rune rune) => Rune.IsLetterOrDigit(rune) || rune.Value is ' ' or '-' or '_';

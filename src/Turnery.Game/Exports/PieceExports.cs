@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
 using Turnery.Game.Carving;
@@ -26,7 +27,7 @@ public static class PieceExports
     public static PlayerFolder Folder() => PicturesFolder.For(Engine.Current, FolderName);
 
     /// <summary>The files of one saved model, all named by one stem.</summary>
-    public static readonly string[] ModelExtensions = [".stl", ".obj", ".mtl"];
+    public static readonly ImmutableArray<string> ModelExtensions = [".stl", ".obj", ".mtl"];
 
     /// <summary>
     /// Writes the piece as "stem.stl", "stem.obj" and "stem.mtl", under the first stem none of the three
@@ -34,7 +35,7 @@ public static class PieceExports
     /// </summary>
     public static string? SaveModel(PlayerFolder folder, string stem, ReadOnlySpan<float> strengths, SurfaceLayers layers)
     {
-        var name = FreeName(folder, stem, ModelExtensions);
+        var name = FreeName(folder, stem, ModelExtensions.AsSpan());
         var mesh = PieceMesh.Build(TurnedPiece.FromLathe(strengths, layers));
         var (obj, mtl) = ObjText.Write(mesh, name);
         byte[][] contents = [Utf8.GetBytes(StlText.Write(mesh, name)), Utf8.GetBytes(obj), Utf8.GetBytes(mtl)];
@@ -95,13 +96,25 @@ public static class PieceExports
     /// The first of "stem", "stem-2", "stem-3", ... with which no name of the set (the stem with each of
     /// <paramref name="extensions"/>) is taken yet by a file, folder or link.
     /// </summary>
-    internal static string FreeName(PlayerFolder folder, string stem, string[] extensions)
+    private static bool AnyTaken(ReadOnlySpan<string> extensions, HashSet<string> taken, string name)
+    {
+        foreach (var extension in extensions)
+        {
+            if (taken.Contains(name + extension))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal static string FreeName(PlayerFolder folder, string stem, ReadOnlySpan<string> extensions)
     {
         var taken = folder.FileNames().Concat(folder.FolderNames()).ToHashSet(StringComparer.OrdinalIgnoreCase);
         for (var i = 1; ; i++)
         {
             var name = i == 1 ? stem : string.Create(CultureInfo.InvariantCulture, $"{stem}-{i}");
-            if (!extensions.Any(extension => taken.Contains(name + extension)))
+            if (!AnyTaken(extensions, taken, name))
             {
                 return name;
             }

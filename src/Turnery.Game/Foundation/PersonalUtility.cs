@@ -10,7 +10,6 @@ namespace Turnery.Game.Foundation;
 /// <summary>Delays in seconds or frames, scene searches in a fixed order, the pointer-over-interface test and a range test.</summary>
 public static class PersonalUtility
 {
-    private static readonly List<RaycastHit> Hits = [];
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="time"/> seconds of game time, never inside this call.</summary>
     public static TimedTask Delay(Action action, float time, Behaviour behaviour)
@@ -153,9 +152,10 @@ public static class PersonalUtility
     public static bool IsPointerOverUIObject()
     {
         var engine = Engine.Current;
-        engine.EventSystem.RaycastAll(engine.Input.PointerPosition, Hits);
-        var over = Hits.Count > 0;
-        Hits.Clear();
+        var hits = engine.Services.Get<PointerHits>().Hits;
+        engine.EventSystem.RaycastAll(engine.Input.PointerPosition, hits);
+        var over = hits.Count > 0;
+        hits.Clear();
         return over;
     }
 
@@ -191,5 +191,11 @@ public static class PersonalUtility
         {
             CollectAllTopDown(child, into);
         }
+    }
+
+    /// <summary>One engine's scratch list for the pointer's raycast.</summary>
+    private sealed class PointerHits
+    {
+        public List<RaycastHit> Hits { get; } = [];
     }
 }

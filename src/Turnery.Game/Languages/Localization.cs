@@ -14,7 +14,8 @@ namespace Turnery.Game.Languages;
 /// <summary>
 /// The text table, the current language and the switch between languages. The table is the content's
 /// "localization.json", read on first use and kept for the run. A key missing from the current language
-/// gives no text, never another language's, so a label keeps what it shows.
+/// gives no text, never another language's, so a label keeps what it shows. The table and the language
+/// belong to the run's engine: a new run starts afresh, as a new app would.
 /// </summary>
 public static class Localization
 {
@@ -22,34 +23,18 @@ public static class Localization
 
     public const string DefaultLanguage = "en";
 
-    private static LocalizationData? _localizationData;
-    private static Action? _onLanguageChanged;
-    private static Engine? _runOf;
-
     /// <summary>The current language identifier: empty at start, "en" once the table is loaded with none set.</summary>
     public static string LanguageKey
     {
-        get
-        {
-            ForThisRun();
-            return field;
-        }
-        private set;
-    } = string.Empty;
+        get => ThisRun.LanguageKey;
+        private set => ThisRun.LanguageKey = value;
+    }
 
     /// <summary>Raised after every language change, whether or not the table has the language.</summary>
     public static event Action? OnLanguageChanged
     {
-        add
-        {
-            ForThisRun();
-            _onLanguageChanged += value;
-        }
-        remove
-        {
-            ForThisRun();
-            _onLanguageChanged -= value;
-        }
+        add => ThisRun.LanguageChanged += value;
+        remove => ThisRun.LanguageChanged -= value;
     }
 
     /// <summary>Every language identifier of the table, in the table's order.</summary>
@@ -61,8 +46,7 @@ public static class Localization
     /// </summary>
     public static void LoadLocalizationData()
     {
-        ForThisRun();
-        _localizationData = ReadTable();
+        ThisRun.Table = ReadTable();
         if (string.IsNullOrEmpty(LanguageKey))
         {
             LanguageKey = DefaultLanguage;
@@ -142,7 +126,7 @@ public static class Localization
         }
         Canvas.ForceUpdateCanvases();
         RefitLayoutsNextFrame();
-        _onLanguageChanged?.Invoke();
+        ThisRun.LanguageChanged?.Invoke();
     }
 
     /// <summary>
@@ -198,12 +182,12 @@ public static class Localization
 
     private static LocalizationData Table()
     {
-        ForThisRun();
-        if (_localizationData is null)
+        var run = ThisRun;
+        if (run.Table is null)
         {
             LoadLocalizationData();
         }
-        return _localizationData!;
+        return run.Table!;
     }
 
     private static LocalizationData ReadTable()
@@ -232,17 +216,5 @@ public static class Localization
         }
     }
 
-    /// <summary>The table and the language belong to one run of the engine; a new run starts afresh, as a new app would.</summary>
-    private static void ForThisRun()
-    {
-        var engine = Engine.Current;
-        if (ReferenceEquals(_runOf, engine))
-        {
-            return;
-        }
-        _runOf = engine;
-        _localizationData = null;
-        _onLanguageChanged = null;
-        LanguageKey = string.Empty;
-    }
+    private static LocalizationRun ThisRun => Engine.Current.Services.Get<LocalizationRun>();
 }

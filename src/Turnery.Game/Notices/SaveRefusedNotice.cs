@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Turnery.Game.Languages;
 using Turnery.Game.State;
 using Turnery.Platform;
@@ -13,9 +12,6 @@ public static class SaveRefusedNotice
 {
     public const string Text = "Your progress could not be saved; the log says why.";
 
-    /// <summary>The runs that have told the player already; a run is its engine.</summary>
-    private static readonly ConditionalWeakTable<Engine, object> Told = [];
-
     /// <summary>Tells of the progress files' refused saves, and of the preferences' too (coins, bought tools, settings).</summary>
     public static void Install(Engine engine)
     {
@@ -26,10 +22,14 @@ public static class SaveRefusedNotice
     /// <summary>Shows the message, unless this run showed it already; a scene without a message popup (the splash) leaves it to the next refusal.</summary>
     public static void Tell()
     {
-        if (!Engine.IsRunning || InfoBox.Instance is not { } box || !Told.TryAdd(Engine.Current, Told))
+        if (Engine.CurrentOrNull is not { } engine || InfoBox.Instance is not { } box || engine.Services.Find<Told>() is not null)
         {
             return;
         }
+        engine.Services.Set(new Told());
         box.Show(Localization.Translate(Text));
     }
+
+    /// <summary>Kept by a run that has told the player.</summary>
+    private sealed class Told;
 }

@@ -6,19 +6,11 @@ namespace Turnery.Game.Settings;
 /// <summary>The device's haptic pulse, allowed by the player's haptic switch.</summary>
 public static class AndroidManager
 {
-    internal static bool _hapticFeedbackEnabled;
-    private static HapticFeedbackManager? mHapticFeedbackManager;
-
     /// <summary>One short vibration if haptics are on; true when it vibrated. The first request of a run reads the stored switch.</summary>
     public static bool HapticFeedback()
     {
         var engine = Engine.Current;
-        if (mHapticFeedbackManager?.Engine != engine)
-        {
-            mHapticFeedbackManager = new HapticFeedbackManager(engine);
-            _hapticFeedbackEnabled = PrefsManager.GetHapticFeedbackToggleStatus();
-        }
-        if (!_hapticFeedbackEnabled)
+        if (!engine.Services.Get(ReadSwitch).Enabled)
         {
             return false;
         }
@@ -26,16 +18,18 @@ public static class AndroidManager
         return true;
     }
 
-    public static void EnableHapticFeedback() => _hapticFeedbackEnabled = true;
+    public static void EnableHapticFeedback() => Engine.Current.Services.Get(ReadSwitch).Enabled = true;
 
-    public static void DisableHapticFeedback() => _hapticFeedbackEnabled = false;
+    public static void DisableHapticFeedback() => Engine.Current.Services.Get(ReadSwitch).Enabled = false;
+
+    private static HapticFeedbackManager ReadSwitch() => new() { Enabled = PrefsManager.GetHapticFeedbackToggleStatus() };
 
     /// <summary>
-    /// The haptic channel of one run. A desktop has no view-level haptic call, so it only records the
-    /// engine it belongs to: a new engine is a new run and reads the switch again.
+    /// The haptic channel of one run. A desktop has no view-level haptic call, so it only holds the switch,
+    /// read from the preferences when the run first asks: a new engine is a new run and reads it again.
     /// </summary>
-    private sealed class HapticFeedbackManager(Engine engine)
+    private sealed class HapticFeedbackManager
     {
-        public Engine Engine { get; } = engine;
+        public bool Enabled { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Turnery.Game.Foundation;
 using Turnery.Game.Foundation.Desktop;
 using Turnery.Game.Foundation.Style;
@@ -18,7 +19,7 @@ public static class KeysAndVersionWidget
 
     public const string LogFileLine = "Log file: {0}";
 
-    public static readonly string[] KeyLines =
+    public static readonly ImmutableArray<string> KeyLines =
     [
         "Esc: back, pause, close a popup",
         "F11 or Alt+Enter: fullscreen",

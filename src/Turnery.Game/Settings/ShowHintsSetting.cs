@@ -1,4 +1,5 @@
 using Turnery.Game.State;
+using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui.Widgets;
@@ -15,8 +16,12 @@ public sealed class ShowHintsSetting : Behaviour
     internal Sprite? _OffIcon;
     internal Image? _Image;
 
-    /// <summary>Told the new choice each time the player flips the switch.</summary>
-    public static event Action<bool>? Switched;
+    /// <summary>Told the new choice each time the player flips the switch (in this run's engine).</summary>
+    public static event Action<bool>? Switched
+    {
+        add => Engine.Current.Services.Get<Listeners>().Switched += value;
+        remove => Engine.Current.Services.Get<Listeners>().Switched -= value;
+    }
 
     protected override void OnEnable() => Show(PrefsManager.GetShowHints());
 
@@ -25,7 +30,7 @@ public sealed class ShowHintsSetting : Behaviour
         var shown = !PrefsManager.GetShowHints();
         PrefsManager.SetShowHints(shown);
         Show(shown);
-        Switched?.Invoke(shown);
+        (Engine ?? Engine.Current).Services.Get<Listeners>().Switched?.Invoke(shown);
     }
 
     private void Show(bool shown)
@@ -34,5 +39,10 @@ public sealed class ShowHintsSetting : Behaviour
         {
             _Image.Sprite = shown ? _OnIcon : _OffIcon;
         }
+    }
+
+    private sealed class Listeners
+    {
+        public Action<bool>? Switched { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Turnery.Game.Foundation.Singletons;
 using Turnery.Game.State;
 using Turnery.Platform;
@@ -14,7 +15,7 @@ namespace Turnery.Game.Sound;
 /// </summary>
 public sealed class SoundEffects : PersistentSingleton<SoundEffects>
 {
-    private static readonly SoundLoop[] AllLoops = Enum.GetValues<SoundLoop>();
+    private static readonly ImmutableArray<SoundLoop> AllLoops = [.. Enum.GetValues<SoundLoop>()];
 
     /// <summary>Each cue's clips, played in turn (the coins chime up a little scale); made when first played, so start-up waits for none.</summary>
     internal Dictionary<SoundCue, Lazy<AudioClip[]>> _CueClips = [];
@@ -124,6 +125,6 @@ public sealed class SoundEffects : PersistentSingleton<SoundEffects>
 
     private void OnButtonTapped(Button button) => Play(SoundCue.ButtonClick);
 
-    private LoopChannel[] Loops() => _loops ??= Array.ConvertAll(AllLoops, loop =>
-        new LoopChannel(_LoopClips.GetValueOrDefault(loop), SoundMix.LoopVolume(loop), SoundMix.RiseSeconds(loop), SoundMix.FallSeconds(loop)));
+    private LoopChannel[] Loops() => _loops ??= [.. AllLoops.Select(loop =>
+        new LoopChannel(_LoopClips.GetValueOrDefault(loop), SoundMix.LoopVolume(loop), SoundMix.RiseSeconds(loop), SoundMix.FallSeconds(loop)))];
 }

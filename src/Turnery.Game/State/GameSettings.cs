@@ -4,8 +4,8 @@ namespace Turnery.Game.State;
 public static class GameSettings
 {
     /// <summary>A score earns one star for each entry it is strictly greater than; not above the first fails the level.</summary>
-    public static IReadOnlyList<int> StarPercentage { get; } = Array.AsReadOnly([70, 80, 90]);
+    public static IReadOnlyList<int> StarPercentage { get; } = [70, 80, 90];
 
     /// <summary>Coins for 1, 2 and 3 stars: <c>CoinReward[stars - 1]</c>.</summary>
-    public static IReadOnlyList<int> CoinReward { get; } = Array.AsReadOnly([100, 200, 300]);
+    public static IReadOnlyList<int> CoinReward { get; } = [100, 200, 300];
 }

@@ -26,14 +26,14 @@ public static class PrefsManager
     public const string WorkshopWoodID = "WorkshopWood";
 
     /// <summary>The frame caps the player can pick, in frames a second; 0 is no cap.</summary>
-    public static IReadOnlyList<int> FrameRateCaps { get; } = Array.AsReadOnly([30, 60, 120, 144, 0]);
+    public static IReadOnlyList<int> FrameRateCaps { get; } = [30, 60, 120, 144, 0];
 
     public const int DefaultFrameRateCap = 60;
 
     /// <summary>The keys a tool identifier must never equal.</summary>
     public static IReadOnlyList<string> FixedKeys { get; } =
-        Array.AsReadOnly([CoinCountID, SoundToggleStatusID, HapticFeedbackToggleStatusID, LanguageID, TextsJsonID, InterfaceSizeID, ShowHintsID, HintsSeenID,
-            MusicVolumeID, EffectsVolumeID, VerticalSyncID, FrameRateCapID, PauseWhenUnfocusedID, WorkshopWoodID]);
+        [CoinCountID, SoundToggleStatusID, HapticFeedbackToggleStatusID, LanguageID, TextsJsonID, InterfaceSizeID, ShowHintsID, HintsSeenID,
+            MusicVolumeID, EffectsVolumeID, VerticalSyncID, FrameRateCapID, PauseWhenUnfocusedID, WorkshopWoodID];
 
     public static bool GetSoundToggleStatus() => Store.GetInt(SoundToggleStatusID) == 1;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Turnery.Platform;
 
 namespace Turnery.Game.State;
@@ -9,16 +8,14 @@ namespace Turnery.Game.State;
 /// </summary>
 public static class SaveRefusals
 {
-    /// <summary>Each run's listener; a run is its engine.</summary>
-    private static readonly ConditionalWeakTable<Engine, Action> Listeners = [];
-
-    public static void Listen(Engine engine, Action listener) => Listeners.AddOrUpdate(engine, listener);
-
-    public static void Report()
+    public static void Listen(Engine engine, Action listener)
     {
-        if (Engine.IsRunning && Listeners.TryGetValue(Engine.Current, out var listener))
-        {
-            listener();
-        }
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Services.Set(new Listener(listener));
     }
+
+    public static void Report() => Engine.CurrentOrNull?.Services.Find<Listener>()?.Tell();
+
+    /// <summary>The run's listener, kept among its engine's services.</summary>
+    private sealed record Listener(Action Tell);
 }

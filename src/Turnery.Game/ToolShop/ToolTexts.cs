@@ -11,8 +11,6 @@ namespace Turnery.Game.ToolShop;
 /// </summary>
 public static class ToolTexts
 {
-    private static readonly HashSet<string> ReportedMissing = [];
-
     public static string NameKey(string toolId) => $"Tool.{toolId}.Name";
 
     public static string DescriptionKey(string toolId) => $"Tool.{toolId}.Description";
@@ -27,13 +25,20 @@ public static class ToolTexts
         {
             return text;
         }
-        lock (ReportedMissing)
+        var reported = Engine.Current.Services.Get<ReportedMissing>().Tools;
+        lock (reported)
         {
-            if (ReportedMissing.Add($"{Localization.LanguageKey}/{tool.ID}"))
+            if (reported.Add($"{Localization.LanguageKey}/{tool.ID}"))
             {
                 Engine.Current.Log.Warning($"The tool '{tool.ID}' has no name or description in '{Localization.LanguageKey}' (keys '{NameKey(tool.ID)}', '{DescriptionKey(tool.ID)}'); its identifier is shown.");
             }
         }
         return null;
+    }
+
+    /// <summary>The tools (by language) whose missing texts this run has logged, so each is logged once a run.</summary>
+    private sealed class ReportedMissing
+    {
+        public HashSet<string> Tools { get; } = [];
     }
 }

@@ -39,7 +39,8 @@ public sealed class UiPass : IDrawPass, IDisposable
     public UiPass()
     {
         var engine = Engine.Current;
-        _fonts = new UiFontLibrary(engine.Log, new FontFileFinder(FontFolders.FromEnvironment()));
+        var finder = new FontFileFinder(FontFolders.FromEnvironment());
+        _fonts = new UiFontLibrary(engine.Log, finder, PreparedFonts.Take(engine, finder.Folders));
         _texts = new UiTextDrawer(_fonts, _scissor);
         engine.EventSystem.TextMeasurer = _fonts;
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Raylib_cs;
 
 namespace Turnery.Platform.Raylib.Gpu;
@@ -9,7 +10,7 @@ namespace Turnery.Platform.Raylib.Gpu;
 /// </summary>
 public sealed class TextureSlots
 {
-    private static readonly MaterialMapIndex[] SpareSlots =
+    private static readonly ImmutableArray<MaterialMapIndex> SpareSlots =
     [
         MaterialMapIndex.Metalness,
         MaterialMapIndex.Normal,

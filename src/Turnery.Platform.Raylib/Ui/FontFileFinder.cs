@@ -10,7 +10,8 @@ public sealed class FontFileFinder(IReadOnlyList<string> folders)
     public const int MaximumDepth = 6;
     public const int MaximumFolders = 4000;
 
-    private static readonly EnumerationOptions OneLevel = new() { IgnoreInaccessible = true, RecurseSubdirectories = false };
+    // Made for each walk: the options are a settable object.
+    private static EnumerationOptions OneLevel => new() { IgnoreInaccessible = true, RecurseSubdirectories = false };
 
     private Dictionary<string, List<string>>? _filesByName;
 

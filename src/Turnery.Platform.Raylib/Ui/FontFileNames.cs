@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Turnery.Platform.Raylib.Ui;
 
 /// <summary>
@@ -9,16 +11,16 @@ namespace Turnery.Platform.Raylib.Ui;
 /// </summary>
 public static class FontFileNames
 {
-    private static readonly string[] Regular =
+    private static readonly ImmutableArray<string> Regular =
         ["LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "arial.ttf", "segoeui.ttf", "Arial Unicode.ttf", "Verdana.ttf"];
 
-    private static readonly string[] Bold =
+    private static readonly ImmutableArray<string> Bold =
         ["LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf", "Verdana Bold.ttf"];
 
-    private static readonly string[] Narrow =
+    private static readonly ImmutableArray<string> Narrow =
         ["LiberationSansNarrow-Regular.ttf", "NotoSans-Condensed.ttf", "arialn.ttf", "Arial Narrow.ttf"];
 
-    private static readonly string[] NarrowBold =
+    private static readonly ImmutableArray<string> NarrowBold =
         ["LiberationSansNarrow-Bold.ttf", "NotoSans-CondensedBold.ttf", "arialnb.ttf", "Arial Narrow Bold.ttf"];
 
     public static IReadOnlyList<string> For(FontRequest request)

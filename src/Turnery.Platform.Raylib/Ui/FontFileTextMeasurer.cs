@@ -74,7 +74,7 @@ public sealed unsafe class FontFileTextMeasurer(FontFileFinder finder) : ITextMe
         var codePoints = UiGlyphSet.CodePoints;
         Raylib_cs.GlyphInfo* glyphs;
         fixed (byte* data = file)
-        fixed (int* points = codePoints)
+        fixed (int* points = codePoints.AsSpan())
         {
             glyphs = LoadFontData(data, file.Length, UiFontFace.MeasureSize, points, codePoints.Length, Raylib_cs.FontType.Default);
         }

@@ -30,7 +30,7 @@ public sealed unsafe class FontGlyphAtlas : IDisposable
     }
 
     /// <summary>The glyphs of <paramref name="codePoints"/> in the font file's bytes at <paramref name="size"/> pixels; none when the file holds no usable font.</summary>
-    public static FontGlyphAtlas? Build(byte[] file, int size, int[] codePoints)
+    public static FontGlyphAtlas? Build(byte[] file, int size, ReadOnlySpan<int> codePoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file)

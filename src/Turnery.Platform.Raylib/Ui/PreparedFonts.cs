@@ -12,8 +12,6 @@ namespace Turnery.Platform.Raylib.Ui;
 /// </summary>
 public sealed class PreparedFonts : IDisposable
 {
-    private static Task<PreparedFonts>? _ahead;
-
     private readonly ConcurrentDictionary<(string Path, int Size), FontGlyphAtlas> _atlases = new();
 
     private PreparedFonts(FontFileFinder finder) => Finder = finder;
@@ -24,15 +22,21 @@ public sealed class PreparedFonts : IDisposable
     /// <summary>
     /// Starts preparing <paramref name="fonts"/> from the font folders of this system. Dispose the handle
     /// before the process ends: it waits for the preparation, which runs inside the native font code.
-    /// <paramref name="preparing"/> ends with the preparation.
+    /// <paramref name="preparing"/> ends with the preparation; hand it to the engine (<see cref="HandOver"/>) once it is made.
     /// </summary>
-    public static IDisposable PrepareAhead(IReadOnlyList<UiFont> fonts, out Task preparing)
+    public static IDisposable PrepareAhead(IReadOnlyList<UiFont> fonts, out Task<PreparedFonts> preparing)
     {
         var folders = FontFolders.FromEnvironment();
         var ahead = Task.Run(() => Prepare(new FontFileFinder(folders), fonts));
-        _ahead = ahead;
         preparing = ahead;
         return new WaitOnDispose(ahead);
+    }
+
+    /// <summary>Gives <paramref name="engine"/> the fonts being prepared, for its font library to take up.</summary>
+    public static void HandOver(Engine engine, Task<PreparedFonts> preparing)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Services.Set(new Ahead(preparing));
     }
 
     /// <summary>Prepares <paramref name="fonts"/> with <paramref name="finder"/> on this thread, for the next font library over the same folders.</summary>
@@ -42,7 +46,7 @@ public sealed class PreparedFonts : IDisposable
         var files = fonts.Select(font => UiFontLibrary.CandidateFiles(finder, font).FirstOrDefault()).OfType<string>().Distinct(StringComparer.Ordinal);
         Parallel.ForEach(files, path =>
         {
-            if (FontFile.Read(path) is { } bytes && FontGlyphAtlas.Build(bytes, UiFontFace.MeasureSize, UiGlyphSet.CodePoints) is { } atlas)
+            if (FontFile.Read(path) is { } bytes && FontGlyphAtlas.Build(bytes, UiFontFace.MeasureSize, UiGlyphSet.CodePoints.AsSpan()) is { } atlas)
             {
                 prepared._atlases[(path, UiFontFace.MeasureSize)] = atlas;
             }
@@ -50,14 +54,14 @@ public sealed class PreparedFonts : IDisposable
         return prepared;
     }
 
-    /// <summary>The fonts prepared ahead, once, when they were prepared over <paramref name="folders"/>; waits for them if need be.</summary>
-    internal static PreparedFonts? Take(IReadOnlyList<string> folders)
+    /// <summary>The fonts handed to <paramref name="engine"/>, once, when they were prepared over <paramref name="folders"/>; waits for them if need be.</summary>
+    internal static PreparedFonts? Take(Engine engine, IReadOnlyList<string> folders)
     {
-        if (Interlocked.Exchange(ref _ahead, null) is not { } ahead)
+        if (engine.Services.Take<Ahead>() is not { } ahead)
         {
             return null;
         }
-        var prepared = ahead.GetAwaiter().GetResult();
+        var prepared = ahead.Preparing.GetAwaiter().GetResult();
         return prepared.Finder.Folders.SequenceEqual(folders, StringComparer.Ordinal) ? prepared : null;
     }
 
@@ -73,6 +77,8 @@ public sealed class PreparedFonts : IDisposable
         }
         _atlases.Clear();
     }
+
+    private sealed record Ahead(Task<PreparedFonts> Preparing);
 
     private sealed class WaitOnDispose(Task task) : IDisposable
     {

@@ -1,6 +1,7 @@
+using System.Collections.Immutable;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Turnery.Platform.Logging;
-
 using static Raylib_cs.Raylib;
 
 namespace Turnery.Platform.Raylib.Ui;
@@ -12,7 +13,7 @@ namespace Turnery.Platform.Raylib.Ui;
 /// </summary>
 public sealed class UiFontFace : IDisposable
 {
-    private static readonly int[] AtlasSizes = [24, 48, 96];
+    private static readonly ImmutableArray<int> AtlasSizes = [24, 48, 96];
 
     /// <summary>The atlas size every face loads as it is made.</summary>
     internal const int MeasureSize = 48;
@@ -34,7 +35,7 @@ public sealed class UiFontFace : IDisposable
         _log = log;
         _prepared = prepared;
         _builtIn = GetFontDefault();
-        var measuring = Atlas(Array.IndexOf(AtlasSizes, MeasureSize));
+        var measuring = Atlas(AtlasSizes.IndexOf(MeasureSize));
         IsSystemFont = measuring.Texture.Id != _builtIn.Texture.Id;
         foreach (var point in UiGlyphSet.CodePoints)
         {
@@ -80,7 +81,8 @@ public sealed class UiFontFace : IDisposable
         {
             return _builtIn;
         }
-        var codePoints = UiGlyphSet.CodePoints;
+        // The native loader only reads the list.
+        var codePoints = ImmutableCollectionsMarshal.AsArray(UiGlyphSet.CodePoints)!;
         var font = _prepared?.TakeAtlas(_path, size) is { } ready ? ready.Upload()
             : FontFile.Read(_path) is { } file ? LoadFontFromMemory(Path.GetExtension(_path).ToLowerInvariant(), file, size, codePoints, codePoints.Length)
             : default;

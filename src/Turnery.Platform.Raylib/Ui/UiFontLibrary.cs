@@ -19,11 +19,12 @@ public sealed class UiFontLibrary : ITextMeasurer, IDisposable
     private readonly FontFileFinder _finder;
     private readonly PreparedFonts? _prepared;
 
-    public UiFontLibrary(Log log, FontFileFinder finder)
+    /// <param name="prepared">Fonts prepared ahead over the same folders, taken up instead of walking and rasterising again.</param>
+    public UiFontLibrary(Log log, FontFileFinder finder, PreparedFonts? prepared = null)
     {
         ArgumentNullException.ThrowIfNull(finder);
         _log = log;
-        _prepared = PreparedFonts.Take(finder.Folders);
+        _prepared = prepared;
         _finder = _prepared?.Finder ?? finder;
     }
 

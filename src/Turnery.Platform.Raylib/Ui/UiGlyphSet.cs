@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Turnery.Platform.Raylib.Ui;
 
 /// <summary>The characters the game's texts need: Latin with its accented letters (Turkish, German, French, ...), Cyrillic, and common punctuation.</summary>
 public static class UiGlyphSet
 {
-    public static int[] CodePoints { get; } = Build();
+    public static ImmutableArray<int> CodePoints { get; } = [.. Build()];
 
     private static int[] Build()
     {

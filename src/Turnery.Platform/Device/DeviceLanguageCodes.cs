@@ -1,9 +1,11 @@
+using System.Collections.Frozen;
+
 namespace Turnery.Platform.Device;
 
 /// <summary>Turns an ISO 639 language code, as an operating system reports it, into a <see cref="DeviceLanguage"/>.</summary>
 public static class DeviceLanguageCodes
 {
-    private static readonly Dictionary<string, DeviceLanguage> ByCode = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, DeviceLanguage> ByCode = new Dictionary<string, DeviceLanguage>(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = DeviceLanguage.Afrikaans,
         ["ar"] = DeviceLanguage.Arabic,
@@ -54,7 +56,7 @@ public static class DeviceLanguageCodes
         ["tr"] = DeviceLanguage.Turkish,
         ["uk"] = DeviceLanguage.Ukrainian,
         ["vi"] = DeviceLanguage.Vietnamese,
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The language of the code, or <see cref="DeviceLanguage.Unknown"/> for a code this list lacks.</summary>
     public static DeviceLanguage FromCode(string code) => ByCode.GetValueOrDefault(code, DeviceLanguage.Unknown);

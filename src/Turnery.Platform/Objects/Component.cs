@@ -16,6 +16,9 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The engine running this component's scene; none while its object is detached.</summary>
+    public Engine? Engine => _sceneObject?.Scene?.Engine;
+
     /// <summary>True once the component is destroyed or its destruction is pending.</summary>
     public bool IsDestroyed { get; internal set; }
 

@@ -10,7 +10,7 @@ internal static class Lifecycle
         {
             return;
         }
-        using var components = PooledCopy<Component>.Of(root.Components);
+        using var components = PooledCopy<Component>.Of(root, root.Components);
         foreach (var component in components.Items)
         {
             if (!root.IsLive || !root.ActiveInHierarchy)
@@ -19,7 +19,7 @@ internal static class Lifecycle
             }
             ActivateComponent(component);
         }
-        using var children = PooledCopy<SceneObject>.Of(root.Children);
+        using var children = PooledCopy<SceneObject>.Of(root, root.Children);
         foreach (var child in children.Items)
         {
             if (child.Parent == root)
@@ -61,7 +61,7 @@ internal static class Lifecycle
     /// <summary>The subtree left the active hierarchy: disable what was enabled and end its timed tasks.</summary>
     public static void Deactivate(SceneObject root)
     {
-        using var components = PooledCopy<Component>.Of(root.Components);
+        using var components = PooledCopy<Component>.Of(root, root.Components);
         foreach (var component in components.Items)
         {
             if (component is Behaviour behaviour)
@@ -70,7 +70,7 @@ internal static class Lifecycle
             }
             RaiseDisableIfDue(component);
         }
-        using var children = PooledCopy<SceneObject>.Of(root.Children);
+        using var children = PooledCopy<SceneObject>.Of(root, root.Children);
         foreach (var child in children.Items)
         {
             Deactivate(child);
@@ -109,12 +109,12 @@ internal static class Lifecycle
     /// <summary>Final teardown, children first: disable, destroy, then leave the hierarchy.</summary>
     public static void Teardown(SceneObject root)
     {
-        using var children = PooledCopy<SceneObject>.Of(root.Children);
+        using var children = PooledCopy<SceneObject>.Of(root, root.Children);
         foreach (var child in children.Items)
         {
             Teardown(child);
         }
-        using var components = PooledCopy<Component>.Of(root.Components);
+        using var components = PooledCopy<Component>.Of(root, root.Components);
         foreach (var component in components.Items)
         {
             TeardownComponent(component);

@@ -33,6 +33,9 @@ public sealed class SceneObject
     /// <summary>The scene holding this object; none while it is detached.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>The engine running this object's scene; none while it is detached.</summary>
+    public Engine? Engine => Scene?.Engine;
+
     /// <summary>True once destroyed or when destruction is pending; such an object is out of every search.</summary>
     public bool IsDestroyed { get; private set; }
 

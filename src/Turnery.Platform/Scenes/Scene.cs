@@ -15,7 +15,7 @@ public sealed class Scene
 
     public string Name { get; }
 
-    internal Engine Engine { get; }
+    public Engine Engine { get; }
 
     public bool IsLive { get; internal set; }
 

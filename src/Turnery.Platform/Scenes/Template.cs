@@ -6,6 +6,8 @@ namespace Turnery.Platform.Scenes;
 /// <summary>A named recipe that builds a fresh object tree each time a copy is made.</summary>
 public sealed class Template(string name, Func<SceneObject> build)
 {
+    private readonly Func<SceneObject> _build = build;
+
     public string Name { get; } = name;
 
     /// <summary>
@@ -14,7 +16,7 @@ public sealed class Template(string name, Func<SceneObject> build)
     /// </summary>
     public SceneObject Instantiate(SceneObject? parent = null)
     {
-        var root = build();
+        var root = _build();
         if (parent is not null)
         {
             root.SetParent(parent);
@@ -30,7 +32,7 @@ public sealed class Template(string name, Func<SceneObject> build)
     /// <summary>Builds a copy with its root placed at a world position.</summary>
     public SceneObject Instantiate(Vector3 position, SceneObject? parent = null)
     {
-        var root = build();
+        var root = _build();
         if (parent is not null)
         {
             root.Transform.LocalPosition = parent.Transform.InverseTransformPoint(position);

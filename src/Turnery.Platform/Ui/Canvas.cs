@@ -57,11 +57,11 @@ public sealed class Canvas : Behaviour, IRaycaster, IHierarchyWatcher
         _laidOutFor = wanted;
         LayoutPasses++;
         var listeners = _listenerPool.Count > 0 ? _listenerPool.Pop() : [];
-        var screen = UiLayout.Prepare(this, wanted.Width, wanted.Height, wanted.SafeArea, wanted.InterfaceScale, listeners);
+        var screen = engine.Layout.Prepare(this, wanted.Width, wanted.Height, wanted.SafeArea, wanted.InterfaceScale, listeners);
         // Cleared after the adapters, whose settings this pass lays out, and before the pass itself: a change
         // made during it (a label logged while a face loads) asks for the next one.
         _changed = false;
-        UiLayout.Run(this, screen, wanted.Measurer);
+        engine.Layout.Run(this, screen, wanted.Measurer);
         foreach (var listener in listeners)
         {
             listener.OnLaidOut();

@@ -11,22 +11,23 @@ namespace Turnery.Platform.Ui;
 /// placed by its anchors in its parent, then its layout group places its children. The pass also works out
 /// each rectangle's screen rectangle (through the local scales), its canvas-group opacity and input
 /// switches, its clip rectangle and its labels' lines, and writes each object's transform so that its world
-/// position is its pivot on screen.
+/// position is its pivot on screen. Each engine has its own (<see cref="Engine.Layout"/>): its scratch lists and
+/// the measurer of the pass under way are the engine's.
 /// </summary>
-internal static class UiLayout
+internal sealed class UiLayout
 {
-    private static readonly Stack<List<RectTransform>> ListPool = new();
-    private static ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
+    private readonly Stack<List<RectTransform>> _listPool = new();
+    private ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
 
     // Pooled, not shared: an adapter or a listener may lay a canvas out again from inside a pass.
-    private static readonly Stack<List<Component>> HookPool = new();
+    private readonly Stack<List<Component>> _hookPool = new();
 
     /// <summary>
     /// Works out the canvas's scale for this screen (after the scale adapters on its own object had their
     /// say) and lets every layout adapter below set its inputs for it, top down. The canvas's listeners
     /// for the finished pass go into <paramref name="listeners"/>.
     /// </summary>
-    public static LayoutScreen Prepare(Canvas canvas, int screenWidth, int screenHeight, Rect safeArea, float interfaceScale, List<ILayoutListener> listeners)
+    public LayoutScreen Prepare(Canvas canvas, int screenWidth, int screenHeight, Rect safeArea, float interfaceScale, List<ILayoutListener> listeners)
     {
         var scaler = canvas.SceneObject.GetComponent<CanvasScaler>();
         if (scaler is not null)
@@ -44,7 +45,7 @@ internal static class UiLayout
         var scale = scaler?.ScaleFactor(screenWidth, screenHeight, interfaceScale) ?? 1f;
         var screen = new LayoutScreen(screenWidth, screenHeight, safeArea, scale, LayoutScreen.ShapeOf(screenWidth, screenHeight));
         // Collected first: an adapter may show or hide objects, which must not disturb the walk.
-        var hooks = HookPool.Count > 0 ? HookPool.Pop() : [];
+        var hooks = _hookPool.Count > 0 ? _hookPool.Pop() : [];
         CollectHooks(canvas.SceneObject, hooks);
         foreach (var hook in hooks)
         {
@@ -58,7 +59,7 @@ internal static class UiLayout
             }
         }
         hooks.Clear();
-        HookPool.Push(hooks);
+        _hookPool.Push(hooks);
         return screen;
     }
 
@@ -83,7 +84,7 @@ internal static class UiLayout
         }
     }
 
-    public static void Run(Canvas canvas, LayoutScreen screen, ITextMeasurer measurer)
+    public void Run(Canvas canvas, LayoutScreen screen, ITextMeasurer measurer)
     {
         _measurer = measurer;
         var (screenWidth, screenHeight, scale) = (screen.Width, screen.Height, screen.ScaleFactor);
@@ -103,7 +104,7 @@ internal static class UiLayout
     }
 
     /// <summary>A rectangle's natural size on one axis: its layout element's, its layout group's, its label's, or its own.</summary>
-    public static float PreferredSize(RectTransform rect, int axis, float? width = null)
+    public float PreferredSize(RectTransform rect, int axis, float? width = null)
     {
         var sceneObject = rect.SceneObject;
         if (sceneObject.GetComponent<LayoutElement>() is { } element)
@@ -132,7 +133,7 @@ internal static class UiLayout
     private static float CurrentSize(RectTransform rect, int axis) =>
         rect.IsLaidOut ? (axis == 0 ? rect.CanvasRect.Width : rect.CanvasRect.Height) : (axis == 0 ? rect.SizeDelta.X : rect.SizeDelta.Y);
 
-    private static void Place(RectTransform rect, Rect parentRect, Vector2 parentPivot, Affine parent, Inherited inherited)
+    private void Place(RectTransform rect, Rect parentRect, Vector2 parentPivot, Affine parent, Inherited inherited)
     {
         TakeMovedTransform(rect);
         Fit(rect, parentRect);
@@ -166,7 +167,7 @@ internal static class UiLayout
         }
     }
 
-    private static void Fit(RectTransform rect, Rect parentRect)
+    private void Fit(RectTransform rect, Rect parentRect)
     {
         if (rect.SceneObject.GetComponent<ContentSizeFitter>() is not { Enabled: true } fitter)
         {
@@ -202,7 +203,7 @@ internal static class UiLayout
         return result;
     }
 
-    private static void LayOutLabels(RectTransform rect)
+    private void LayOutLabels(RectTransform rect)
     {
         var components = rect.SceneObject.Components;
         for (var c = 0; c < components.Count; c++)
@@ -215,7 +216,7 @@ internal static class UiLayout
         }
     }
 
-    private static void Arrange(RectTransform rect, Rect own, Vector2 pivot, Affine affine, Inherited inherited)
+    private void Arrange(RectTransform rect, Rect own, Vector2 pivot, Affine affine, Inherited inherited)
     {
         if (rect.SceneObject.GetComponent<LayoutGroup>() is { Enabled: true } group)
         {
@@ -272,12 +273,12 @@ internal static class UiLayout
         return Rect.FromMinMax(min, max);
     }
 
-    private static List<RectTransform> Rent() => ListPool.Count > 0 ? ListPool.Pop() : [];
+    private List<RectTransform> Rent() => _listPool.Count > 0 ? _listPool.Pop() : [];
 
-    private static void Return(List<RectTransform> list)
+    private void Return(List<RectTransform> list)
     {
         list.Clear();
-        ListPool.Push(list);
+        _listPool.Push(list);
     }
 
     private readonly record struct Inherited(float Alpha, bool ReceivesRays, bool Interactable, Rect? Clip);

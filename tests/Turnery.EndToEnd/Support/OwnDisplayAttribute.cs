@@ -1,5 +1,5 @@
 using System.Reflection;
-using Xunit.Sdk;
+using Xunit.v3;
 
 namespace Turnery.EndToEnd.Support;
 
@@ -8,7 +8,7 @@ namespace Turnery.EndToEnd.Support;
 public sealed class OwnDisplayAttribute : BeforeAfterTestAttribute
 {
     // One instance serves every test, those running side by side too: the display is kept with the test's flow.
-    public override void Before(MethodInfo methodUnderTest) => TestDisplay.Begin();
+    public override void Before(MethodInfo methodUnderTest, IXunitTest test) => TestDisplay.Begin();
 
-    public override void After(MethodInfo methodUnderTest) => TestDisplay.End();
+    public override void After(MethodInfo methodUnderTest, IXunitTest test) => TestDisplay.End();
 }

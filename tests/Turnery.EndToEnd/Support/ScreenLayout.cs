@@ -12,36 +12,24 @@ namespace Turnery.EndToEnd.Support;
 /// <summary>
 /// The game's screens laid out headless at a window size, the same layout code as the window's, so a
 /// test clicks where a button really is rather than where it stood when the test was written. Points
-/// are window pixels from the top-left, as <see cref="XDo"/> takes them. The engine's scenes, singletons
-/// and lookups belong to the whole process, so tests running side by side lay out one at a time: a
-/// layout holds the process's one turn from its making until it is disposed, on the thread that made it.
+/// are window pixels from the top-left, as <see cref="XDo"/> takes them. Each layout runs an engine of its
+/// own, the ambient of the test that made it, so tests side by side lay out at the same time.
 /// </summary>
 public sealed class ScreenLayout : IDisposable
 {
-    private static readonly Lock OneAtATime = new();
-
     private readonly TestHost _host;
     private bool _started;
     private bool _disposed;
 
     public ScreenLayout(int width, int height)
     {
-        OneAtATime.Enter();
-        try
+        _host = new TestHost(GameContent.CreateResources(), install: engine =>
         {
-            _host = new TestHost(GameContent.CreateResources(), install: engine =>
-            {
-                engine.Ads.Settings = AdSettings.ForMode(AdsMode.Off, seed: 1);
-                GameContent.Install(engine);
-                GameStartup.Install(engine);
-            });
-            _host.SetScreenSize(width, height);
-        }
-        catch
-        {
-            OneAtATime.Exit();
-            throw;
-        }
+            engine.Ads.Settings = AdSettings.ForMode(AdsMode.Off, seed: 1);
+            GameContent.Install(engine);
+            GameStartup.Install(engine);
+        });
+        _host.SetScreenSize(width, height);
     }
 
     public Engine Engine => _host.Engine;
@@ -95,13 +83,6 @@ public sealed class ScreenLayout : IDisposable
             return;
         }
         _disposed = true;
-        try
-        {
-            _host.Dispose();
-        }
-        finally
-        {
-            OneAtATime.Exit();
-        }
+        _host.Dispose();
     }
 }

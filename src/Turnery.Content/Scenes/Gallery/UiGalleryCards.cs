@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Turnery.Content.Templates;
 using Turnery.Game.Foundation.Style;
@@ -17,7 +18,7 @@ public static class UiGalleryCards
 {
     public static readonly Vector2 CardSize = new(900f, 600f);
 
-    private static readonly string[] Messages = ["Not enough coins!", "Failed to show ad. Try again later.", "Problem with ad provider."];
+    private static readonly ImmutableArray<string> Messages = ["Not enough coins!", "Failed to show ad. Try again later.", "Problem with ad provider."];
 
     public static void Buttons(RectTransform grid, InfoBox infoBox)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Turnery.Game.Sound;
 using Turnery.Platform;
@@ -13,7 +14,7 @@ namespace Turnery.Content.Scenes.Lathe;
 /// </summary>
 public sealed class FireworksShow : Behaviour
 {
-    private static readonly Color[] Colors =
+    private static readonly ImmutableArray<Color> Colors =
     [
         Color.FromBytes(255, 206, 84), Color.FromBytes(255, 120, 88), Color.FromBytes(132, 214, 255),
         Color.FromBytes(190, 255, 140), Color.FromBytes(255, 150, 220),

@@ -6,6 +6,7 @@ using Turnery.Game.Foundation.Style;
 using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Progression.Screens;
 using Turnery.Game.State;
+using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
 using Turnery.Platform.Rendering.Animation;
@@ -61,11 +62,8 @@ public static class SampleSceneCompletion
     /// <summary>Texels per canvas unit of the fill's capsule: sharp up to twice the reference scale.</summary>
     private const float BarFillTexels = 2f;
 
-    private static Sprite? _barFillCapsule;
-
     /// <summary>The fill's capsule in its own proportions, so its round ends are never squeezed; made on first use.</summary>
-    private static Sprite BarFillCapsule => _barFillCapsule ??= CapsuleTexture.Create(
-        (int)MathF.Round((BarWidth - 2f * BarFillInset) * BarFillTexels), (int)MathF.Round((BarHeight - 2f * BarFillInset) * BarFillTexels), "Score Fill");
+    private static Sprite BarFillCapsule => Engine.Current.Services.Get<BarFillCapsuleSprite>().Sprite;
     private const float ButtonHeight = 110f;
     private const float ButtonGap = 14f;
     private const float KeepsakeButtonHeight = 108f;
@@ -337,5 +335,12 @@ public static class SampleSceneCompletion
         var animator = log.AddComponent(new AnimationController { Enabled = false });
         animator.AddTransition(LevelCompletePanel.FinishTrigger, clip);
         return animator;
+    }
+
+    /// <summary>The capsule of one engine (each uploads its own texture).</summary>
+    private sealed class BarFillCapsuleSprite
+    {
+        public Sprite Sprite { get; } = CapsuleTexture.Create(
+            (int)MathF.Round((BarWidth - 2f * BarFillInset) * BarFillTexels), (int)MathF.Round((BarHeight - 2f * BarFillInset) * BarFillTexels), "Score Fill");
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Turnery.Content.Templates;
 using Turnery.Game.Carving;
@@ -60,14 +61,14 @@ public static class SampleSceneHud
     /// window shape: the first three open the bar and the rest close it; the gap between the gauge and the
     /// coins widens only in a portrait window, where the closing cells have a row of their own.
     /// </summary>
-    private static readonly TopCell[] StartCells =
+    private static readonly ImmutableArray<TopCell> StartCells =
     [
         new("Back Button", 250f, 0f, 0f, Stays: false),
         new("Restart Button", 310f, 0f, 0f, Stays: false),
         new("Level Text", 0f, 1f, 1f, Stays: true),
     ];
 
-    private static readonly TopCell[] EndCells =
+    private static readonly ImmutableArray<TopCell> EndCells =
     [
         new("Match Meter", MatchMeterTemplates.Size.X, 0f, 0f, Stays: false),
         new("Top Gap", 0f, 0f, 1f, Stays: null),

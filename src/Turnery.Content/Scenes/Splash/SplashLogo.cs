@@ -21,8 +21,6 @@ public static class SplashLogo
 
     private const float FadeInSeconds = 0.8f;
 
-    private static Task<SplashLogoPicture>? _decodedAhead;
-
     public static SceneObject Build()
     {
         var logo = new SceneObject("Logo");
@@ -48,16 +46,25 @@ public static class SplashLogo
 
     /// <summary>
     /// Starts decoding the logo of <paramref name="resources"/> on another thread, before any engine exists;
-    /// the first splash built on the same resources shows it (waiting for it if it is still decoding). The
-    /// task ends with the decoding.
+    /// hand the task to the engine (<see cref="HandOver"/>) once it is made. The task ends with the decoding.
     /// </summary>
-    public static Task DecodeAhead(IResourceProvider resources) =>
-        _decodedAhead = Task.Run(() => SplashLogoPicture.Decode(resources));
+    public static Task<SplashLogoPicture> DecodeAhead(IResourceProvider resources) =>
+        Task.Run(() => SplashLogoPicture.Decode(resources));
+
+    /// <summary>
+    /// Gives <paramref name="engine"/> the logo decoded ahead: its first splash shows it when it was decoded
+    /// from the engine's resources (waiting for it if it is still decoding).
+    /// </summary>
+    public static void HandOver(Engine engine, Task<SplashLogoPicture> decoding)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Services.Set(new DecodedAhead(decoding));
+    }
 
     private static Sprite? LoadSprite()
     {
         var engine = Engine.Current;
-        var picture = TakeDecodedAhead(engine.Resources) ?? SplashLogoPicture.Decode(engine.Resources);
+        var picture = TakeDecodedAhead(engine) ?? SplashLogoPicture.Decode(engine.Resources);
         if (picture.Problem is { } problem)
         {
             engine.Log.Error(problem);
@@ -65,6 +72,8 @@ public static class SplashLogo
         return picture.Sprite;
     }
 
-    private static SplashLogoPicture? TakeDecodedAhead(IResourceProvider resources) =>
-        Interlocked.Exchange(ref _decodedAhead, null)?.GetAwaiter().GetResult() is { } picture && ReferenceEquals(picture.From, resources) ? picture : null;
+    private static SplashLogoPicture? TakeDecodedAhead(Engine engine) =>
+        engine.Services.Take<DecodedAhead>()?.Decoding.GetAwaiter().GetResult() is { } picture && ReferenceEquals(picture.From, engine.Resources) ? picture : null;
+
+    private sealed record DecodedAhead(Task<SplashLogoPicture> Decoding);
 }

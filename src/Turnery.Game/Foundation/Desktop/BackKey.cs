@@ -9,16 +9,16 @@ namespace Turnery.Game.Foundation.Desktop;
 /// </summary>
 public static class BackKey
 {
-    private static readonly List<BackAction> FoundActions = [];
-    private static long _activations;
-
-    internal static long NextActivation() => ++_activations;
+    internal static long NextActivation() => ++Engine.Current.Services.Get<BackSteps>().Activations;
 
     /// <summary>The action Esc would take now, or none when there is nothing to go back from.</summary>
     public static BackAction? Current()
     {
         BackAction? current = null;
-        foreach (var action in Candidates())
+        var found = Engine.Current.Services.Get<BackSteps>().Found;
+        // Kept objects (the quit question, say) and the active scene alike; only live, enabled ones.
+        Engine.Current.CollectActive(found);
+        foreach (var action in found)
         {
             if (current is null || action.Layer > current.Layer || (action.Layer == current.Layer && action.Activation > current.Activation))
             {
@@ -26,7 +26,7 @@ public static class BackKey
             }
         }
         // The scratch list would otherwise hold this screen's actions, and with them its scene, after it is left.
-        FoundActions.Clear();
+        found.Clear();
         return current;
     }
 
@@ -50,10 +50,11 @@ public static class BackKey
         return true;
     }
 
-    private static List<BackAction> Candidates()
+    /// <summary>One engine's back steps: how many actions have come forward so far, and a scratch list to find them in.</summary>
+    private sealed class BackSteps
     {
-        // Kept objects (the quit question, say) and the active scene alike; only live, enabled ones.
-        Engine.Current.CollectActive(FoundActions);
-        return FoundActions;
+        public long Activations { get; set; }
+
+        public List<BackAction> Found { get; } = [];
     }
 }

@@ -18,12 +18,11 @@ public static class ButtonFocus
 {
     private const float RowTolerance = 8f;
 
-    private static readonly List<Button> FoundButtons = [];
-    private static readonly Stack<Button> BehindPopups = new();
-    private static Button? _focused;
-
     /// <summary>The chosen button, while it is still live, active and pressable.</summary>
-    public static Button? Focused => _focused.Exists() && _focused!.IsActiveAndEnabled && _focused.IsInteractable ? _focused : null;
+    public static Button? Focused => State.Focused is { } focused && focused.Exists() && focused.IsActiveAndEnabled && focused.IsInteractable ? focused : null;
+
+    /// <summary>The choice belongs to the run's engine: engines side by side each have their own.</summary>
+    private static FocusState State => Engine.Current.Services.Get<FocusState>();
 
     /// <summary>Chooses the next (<paramref name="step"/> 1) or previous (-1) button in front, wrapping round.</summary>
     public static void Move(int step)
@@ -98,7 +97,7 @@ public static class ButtonFocus
 
     public static void Clear()
     {
-        BehindPopups.Clear();
+        State.BehindPopups.Clear();
         Choose(null);
     }
 
@@ -110,7 +109,7 @@ public static class ButtonFocus
     public static void KeepInFront()
     {
         ForgetGoneScreens();
-        if (_focused is null)
+        if (State.Focused is null)
         {
             return;
         }
@@ -123,13 +122,13 @@ public static class ButtonFocus
         {
             if (InFront() is [var first, ..])
             {
-                BehindPopups.Push(button);
+                State.BehindPopups.Push(button);
                 Choose(first);
             }
             else if (Engine.Current.Ads.Overlay.FullScreen is not null)
             {
                 // An advert whose close button is not offered yet: nothing of the screen below stays chosen.
-                BehindPopups.Push(button);
+                State.BehindPopups.Push(button);
                 Choose(null);
             }
         }
@@ -141,20 +140,21 @@ public static class ButtonFocus
     /// </summary>
     private static void ForgetGoneScreens()
     {
-        if (BehindPopups.Count > 0 && BehindPopups.Any(static b => b.IsDestroyed))
+        var behindPopups = State.BehindPopups;
+        if (behindPopups.Count > 0 && behindPopups.Any(static b => b.IsDestroyed))
         {
-            var kept = BehindPopups.Where(static b => !b.IsDestroyed).Reverse().ToArray();
-            BehindPopups.Clear();
+            var kept = behindPopups.Where(static b => !b.IsDestroyed).Reverse().ToArray();
+            behindPopups.Clear();
             foreach (var button in kept)
             {
-                BehindPopups.Push(button);
+                behindPopups.Push(button);
             }
         }
     }
 
     private static Button? ReturnFromPopup()
     {
-        while (BehindPopups.TryPop(out var behind))
+        while (State.BehindPopups.TryPop(out var behind))
         {
             if (behind.Exists() && behind.IsActiveAndEnabled && behind.IsInteractable && InFront().Contains(behind))
             {
@@ -166,11 +166,12 @@ public static class ButtonFocus
 
     private static void Choose(Button? button)
     {
-        if (_focused.Exists())
+        var state = State;
+        if (state.Focused.Exists())
         {
-            _focused!.IsFocused = false;
+            state.Focused!.IsFocused = false;
         }
-        _focused = button;
+        state.Focused = button;
         if (button is not null)
         {
             button.IsFocused = true;
@@ -183,16 +184,17 @@ public static class ButtonFocus
     /// </summary>
     private static List<Button> InFront(bool scrolledAway = false)
     {
-        Engine.Current.CollectActive(FoundButtons);
+        var found = State.FoundButtons;
+        Engine.Current.CollectActive(found);
         var front = FrontLayer();
         // Top row first (rows within a few pixels count as one), then left to right.
-        var shown = FoundButtons
+        var shown = found
             .Where(b => b.IsInteractable && (IsInView(b) || (scrolledAway && ScrollViewOf(b) is not null)) && (front is null || IsBelow(b.SceneObject, front)))
             .OrderByDescending(static b => MathF.Round(ScreenRectOf(b).Center.Y / RowTolerance))
             .ThenBy(static b => ScreenRectOf(b).Center.X)
             .ToList();
         // The scratch list would otherwise hold this screen's buttons, and with them its scene, after it is left.
-        FoundButtons.Clear();
+        found.Clear();
         return shown;
     }
 
@@ -236,5 +238,15 @@ public static class ButtonFocus
             }
         }
         return false;
+    }
+
+    private sealed class FocusState
+    {
+        public Button? Focused { get; set; }
+
+        public List<Button> FoundButtons { get; } = [];
+
+        /// <summary>The buttons chosen before the popups in front opened, to give the choice back as they close.</summary>
+        public Stack<Button> BehindPopups { get; } = new();
     }
 }

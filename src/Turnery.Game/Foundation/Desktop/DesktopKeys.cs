@@ -17,7 +17,6 @@ public sealed class DesktopKeys : Behaviour
 {
     public const string ObjectName = "Desktop Keys";
 
-    private static readonly List<Behaviour> FoundBehaviours = [];
 
     private readonly GamepadDirection _gamepadDirection = new();
     private Vector2? _lastPointer;
@@ -79,9 +78,10 @@ public sealed class DesktopKeys : Behaviour
             BackKey.GoBack();
             return;
         }
-        Engine.Current.CollectActive(FoundBehaviours);
-        var opener = FoundBehaviours.OfType<ISettingsOpener>().FirstOrDefault();
-        FoundBehaviours.Clear();
+        var found = Engine.Current.Services.Get<FoundBehaviours>().Behaviours;
+        Engine.Current.CollectActive(found);
+        var opener = found.OfType<ISettingsOpener>().FirstOrDefault();
+        found.Clear();
         opener?.Button_Settings();
     }
 
@@ -111,5 +111,11 @@ public sealed class DesktopKeys : Behaviour
         var moved = _lastPointer is { } last && Vector2.DistanceSquared(last, input.PointerPosition) > 0.25f;
         _lastPointer = input.PointerPosition;
         return moved || input.PointerDown || input.ScrollDelta != 0f;
+    }
+
+    /// <summary>One engine's scratch list for finding the settings opener.</summary>
+    private sealed class FoundBehaviours
+    {
+        public List<Behaviour> Behaviours { get; } = [];
     }
 }

@@ -1,20 +1,16 @@
 using System.Numerics;
 using Turnery.Platform;
 using Turnery.Platform.Rendering;
-using Turnery.Platform.Storage;
 
 namespace Turnery.Game.Foundation.Style;
 
 /// <summary>
-/// The interface sprites of the content (Ui/*.png), loaded once per content. Nine-slice sprites are cut
+/// The interface sprites of the content (Ui/*.png), loaded once per engine. Nine-slice sprites are cut
 /// (size ÷ 2 − 2) pixels from each edge, where the art tool keeps their corners. A missing or broken image
 /// is logged once and gives none, so the element draws as a plain tinted rectangle.
 /// </summary>
 public static class UiStyleSprites
 {
-    private static readonly Dictionary<string, Sprite?> Loaded = new(StringComparer.Ordinal);
-    private static IResourceProvider? _loadedFrom;
-
     public static Sprite? Panel => Sliced("panel");
     public static Sprite? Button => Sliced("button");
 
@@ -61,18 +57,20 @@ public static class UiStyleSprites
     private static Sprite? Load(string name, bool sliced)
     {
         var engine = Engine.Current;
-        if (!ReferenceEquals(_loadedFrom, engine.Resources))
-        {
-            Loaded.Clear();
-            _loadedFrom = engine.Resources;
-        }
-        if (Loaded.TryGetValue(name, out var known))
+        var loaded = engine.Services.Get<LoadedSprites>().ByName;
+        if (loaded.TryGetValue(name, out var known))
         {
             return known;
         }
         var sprite = Read(engine, name, sliced);
-        Loaded[name] = sprite;
+        loaded[name] = sprite;
         return sprite;
+    }
+
+    /// <summary>The sprites one engine has loaded, by name; a sprite that could not be read is kept as none.</summary>
+    private sealed class LoadedSprites
+    {
+        public Dictionary<string, Sprite?> ByName { get; } = new(StringComparer.Ordinal);
     }
 
     private static Sprite? Read(Engine engine, string name, bool sliced)

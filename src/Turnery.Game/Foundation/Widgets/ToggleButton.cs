@@ -1,3 +1,4 @@
+using Turnery.Platform;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Ui.Events;
 
@@ -5,12 +6,12 @@ namespace Turnery.Game.Foundation.Widgets;
 
 /// <summary>
 /// An exclusive toggle: among the toggles sharing an <see cref="ID"/>, a tap makes this one the active one
-/// and switches the previous one off. <see cref="currentActives"/> holds the active toggles of every group
-/// for the whole run.
+/// and switches the previous one off. <see cref="CurrentActives"/> holds the active toggles of every group
+/// for the whole run; each engine has its own.
 /// </summary>
 public abstract class ToggleButton : Behaviour, IPointerClickHandler
 {
-    public static List<ToggleButton>? currentActives;
+    public static List<ToggleButton> CurrentActives => Engine.Current.Services.Get<ActiveToggles>().Toggles;
 
     public string ID = string.Empty;
 
@@ -18,23 +19,17 @@ public abstract class ToggleButton : Behaviour, IPointerClickHandler
 
     protected override void Start()
     {
-        if (currentActives is not null)
-        {
-            currentActives.RemoveAll(static toggle => !toggle.SceneObject.Exists());
-        }
-        else
-        {
-            currentActives = [];
-        }
+        var actives = CurrentActives;
+        actives.RemoveAll(static toggle => !toggle.SceneObject.Exists());
         if (activeOnStart)
         {
             OnActivate();
-            currentActives.Add(this);
+            actives.Add(this);
         }
         else
         {
             OnDeactivate();
-            currentActives.Remove(this);
+            actives.Remove(this);
         }
     }
 
@@ -47,16 +42,21 @@ public abstract class ToggleButton : Behaviour, IPointerClickHandler
     /// <summary>Makes this toggle its group's active one; tapping the active toggle switches it off and straight back on.</summary>
     public void Tap()
     {
-        currentActives ??= [];
+        var actives = CurrentActives;
         // An entry whose object is gone can never be switched off; dropping it keeps the group to one active toggle.
-        currentActives.RemoveAll(toggle => !toggle.SceneObject.Exists() && string.Equals(toggle.ID, ID, StringComparison.Ordinal));
-        var previous = currentActives.Find(toggle => string.Equals(toggle.ID, ID, StringComparison.Ordinal));
+        actives.RemoveAll(toggle => !toggle.SceneObject.Exists() && string.Equals(toggle.ID, ID, StringComparison.Ordinal));
+        var previous = actives.Find(toggle => string.Equals(toggle.ID, ID, StringComparison.Ordinal));
         if (previous is not null)
         {
             previous.OnDeactivate();
-            currentActives.Remove(previous);
+            actives.Remove(previous);
         }
-        currentActives.Add(this);
+        actives.Add(this);
         OnActivate();
+    }
+
+    private sealed class ActiveToggles
+    {
+        public List<ToggleButton> Toggles { get; } = [];
     }
 }

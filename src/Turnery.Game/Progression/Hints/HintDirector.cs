@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Turnery.Game.Carving;
 using Turnery.Game.Carving.Recording;
 using Turnery.Game.Progression.Screens;
@@ -17,7 +18,7 @@ namespace Turnery.Game.Progression.Hints;
 public sealed class HintDirector : Behaviour
 {
     /// <summary>The tool that works the wood in each stage, in stage order.</summary>
-    private static readonly CarvingStepKind[] StageWork = [CarvingStepKind.Cut, CarvingStepKind.Smooth, CarvingStepKind.Polish, CarvingStepKind.Paint];
+    private static readonly ImmutableArray<CarvingStepKind> StageWork = [CarvingStepKind.Cut, CarvingStepKind.Smooth, CarvingStepKind.Polish, CarvingStepKind.Paint];
 
     /// <summary>Written once the hints have led the player to the end of the level.</summary>
     public const string FinishedLine = "Hints: the level is finished.";

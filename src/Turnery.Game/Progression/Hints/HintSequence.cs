@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Turnery.Game.Progression.Hints;
 
 /// <summary>
@@ -11,7 +13,7 @@ public sealed class HintSequence
     /// <summary>Recorded touches of the stage's tool on the wood (about a second of work) before Next is suggested.</summary>
     public const int WorkBeforeNext = 60;
 
-    private static readonly Hint[][] StageHints =
+    private static readonly ImmutableArray<ImmutableArray<Hint>> StageHints =
     [
         [Hint.PickTool, Hint.PushIntoWood, Hint.MatchOutline, Hint.NextToSmooth],
         [Hint.UseSmoothing, Hint.NextToPolish],

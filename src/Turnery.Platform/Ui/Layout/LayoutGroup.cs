@@ -45,5 +45,5 @@ public abstract class LayoutGroup : Behaviour
     protected static float CurrentSize(RectTransform child, int axis) =>
         child.IsLaidOut ? (axis == 0 ? child.CanvasRect.Width : child.CanvasRect.Height) : (axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y);
 
-    protected static float Preferred(RectTransform child, int axis) => UiLayout.PreferredSize(child, axis);
+    protected static float Preferred(RectTransform child, int axis) => (child.Engine ?? Engine.Current).Layout.PreferredSize(child, axis);
 }

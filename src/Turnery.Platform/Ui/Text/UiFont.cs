@@ -1,9 +1,12 @@
+using System.Collections.Concurrent;
+
 namespace Turnery.Platform.Ui.Text;
 
 /// <summary>A typeface by family and style; the backend finds its file in the system's font folders and loads it.</summary>
 public sealed class UiFont(string family, string name, UiFont? fallback = null)
 {
-    private readonly Dictionary<UiFont, UiFont> _inFaces = [];
+    // Shared by every engine's text: one font may be asked from several threads at once.
+    private readonly ConcurrentDictionary<UiFont, UiFont> _inFaces = new();
 
     /// <summary>The readable workshop face of the game.</summary>
     public static UiFont Default { get; } = new("DejaVu Sans", "Sans");
@@ -28,18 +31,17 @@ public sealed class UiFont(string family, string name, UiFont? fallback = null)
     public UiFont InFaceOf(UiFont face)
     {
         ArgumentNullException.ThrowIfNull(face);
-        if (_inFaces.TryGetValue(face, out var known))
-        {
-            return known;
-        }
+        return _inFaces.TryGetValue(face, out var known) ? known : _inFaces.GetOrAdd(face, InFace(face));
+    }
+
+    private UiFont InFace(UiFont face)
+    {
         var separator = Family.IndexOf(':', StringComparison.Ordinal);
         var style = separator < 0 ? string.Empty : Family[separator..];
         var faceSeparator = face.Family.IndexOf(':', StringComparison.Ordinal);
         var faceFamily = faceSeparator < 0 ? face.Family : face.Family[..faceSeparator];
         var pattern = faceFamily + style;
-        var result = pattern == Family ? this : new UiFont(pattern, style.Length == 0 ? face.Name : $"{face.Name} ({style[1..]})", this);
-        _inFaces[face] = result;
-        return result;
+        return pattern == Family ? this : new UiFont(pattern, style.Length == 0 ? face.Name : $"{face.Name} ({style[1..]})", this);
     }
 
     public override string ToString() => Name;

@@ -1,5 +1,4 @@
 using Turnery.Content.Scenes.Gallery;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Content.Layout;
@@ -14,8 +13,6 @@ public static class GalleryStates
 
     private static AdHost Gallery(AuditSession session)
     {
-        // The gallery's toggles share one static group; a gallery of an earlier run must not answer for this one.
-        ToggleButton.currentActives = null;
         var ads = session.Bare();
         ads.Host.Start(UiGallery.Name);
         ads.RunSeconds(0.5f);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Turnery.Platform.Logging;
-using Xunit.Abstractions;
 
 namespace Turnery.Tests.Content.Layout;
 

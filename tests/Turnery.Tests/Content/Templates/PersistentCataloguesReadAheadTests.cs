@@ -5,7 +5,7 @@ using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Content.Templates;
 
-/// <summary>The catalogue files parsed before the engine exists, as the app does while its window opens.</summary>
+/// <summary>The catalogue files parsed before the engine exists and handed to it, as the app does while its window opens.</summary>
 public sealed class PersistentCataloguesReadAheadTests
 {
     private const string OneLevel = """{"LevelDatas": [{"LevelNumber": 1, "ShapeSprite": "Levels/one.png"}]}""";
@@ -21,11 +21,12 @@ public sealed class PersistentCataloguesReadAheadTests
     public async Task The_engine_on_the_same_content_builds_from_the_files_read_ahead_and_logs_their_faults_then()
     {
         var resources = Content(OneLevel);
-        await PersistentCatalogues.ReadAhead(resources);
+        var readAhead = PersistentCatalogues.ReadAhead(resources);
+        await readAhead;
         // Changed after the read: the catalogue shows which read it came from.
         resources.Add("levels.json", TwoLevels);
 
-        using var host = new TestHost(resources);
+        using var host = new TestHost(resources, install: engine => PersistentCatalogues.HandOver(engine, readAhead));
 
         Assert.Equal([1], LevelNumbers());
         Assert.Empty(PersistentCatalogues.Tools.ToolCategories);
@@ -34,18 +35,20 @@ public sealed class PersistentCataloguesReadAheadTests
     }
 
     [Fact]
-    public async Task A_read_of_other_content_is_passed_over_and_one_read_serves_one_engine()
+    public async Task A_read_of_other_content_is_passed_over_and_an_engine_handed_none_reads_the_files_itself()
     {
-        await PersistentCatalogues.ReadAhead(Content(TwoLevels));
-        using (new TestHost(Content(OneLevel)))
+        var ofOtherContent = PersistentCatalogues.ReadAhead(Content(TwoLevels));
+        await ofOtherContent;
+        using (new TestHost(Content(OneLevel), install: engine => PersistentCatalogues.HandOver(engine, ofOtherContent)))
         {
             Assert.Equal([1], LevelNumbers());
         }
 
         var resources = Content(OneLevel);
-        await PersistentCatalogues.ReadAhead(resources);
+        var readAhead = PersistentCatalogues.ReadAhead(resources);
+        await readAhead;
         resources.Add("levels.json", TwoLevels);
-        using (new TestHost(resources))
+        using (new TestHost(resources, install: engine => PersistentCatalogues.HandOver(engine, readAhead)))
         {
             Assert.Equal([1], LevelNumbers());
         }

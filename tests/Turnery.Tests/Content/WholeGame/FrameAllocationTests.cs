@@ -13,6 +13,8 @@ namespace Turnery.Tests.Content.WholeGame;
 /// its popups and adverts, once it has settled; at the lathe while a tool works the wood; and with the
 /// adverts off (which keeps the banner check asking every frame) as with the networks filling a banner.
 /// </summary>
+// Counts the bytes its frames allocate: the process's shared array pool they borrow from is trimmed by collections the tests beside it cause.
+[Collection(WholeProcessCollection.Name)]
 public sealed class FrameAllocationTests
 {
     private const int MeasuredFrames = 120;

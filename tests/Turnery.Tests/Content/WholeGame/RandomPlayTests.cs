@@ -1,5 +1,4 @@
 using System.Globalization;
-using Xunit.Abstractions;
 
 namespace Turnery.Tests.Content.WholeGame;
 
@@ -8,6 +7,8 @@ namespace Turnery.Tests.Content.WholeGame;
 /// and nothing that piles up as the run goes on. A short run by default; <c>TURNERY_MONKEY_MINUTES</c> sets
 /// the simulated minutes (60 for the hour) and <c>TURNERY_MONKEY_SEED</c> replays one seed.
 /// </summary>
+// Measures the whole heap and the process's texture census over the run.
+[Collection(Turnery.Tests.Support.WholeProcessCollection.Name)]
 public sealed class RandomPlayTests(ITestOutputHelper output)
 {
     private const double ShortRunMinutes = 10;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Turnery.Platform.Logging;
-using Xunit.Abstractions;
 
 namespace Turnery.Tests.Content.WholeGame;
 
@@ -9,6 +8,8 @@ namespace Turnery.Tests.Content.WholeGame;
 /// the progress file are as the rules grant, and the heap does not grow once warmed up. A short run by
 /// default; <c>TURNERY_SOAK_LEVELS</c> sets how many levels (500 for the long soak), <c>TURNERY_SOAK_SEED</c> the seed.
 /// </summary>
+// Measures the whole heap and the process's texture census across the levels played.
+[Collection(Turnery.Tests.Support.WholeProcessCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     private const int ShortRunLevels = 20;

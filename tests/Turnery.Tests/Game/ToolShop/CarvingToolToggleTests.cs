@@ -1,5 +1,4 @@
 using System.Numerics;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Objects;
 using Turnery.Platform.Rendering;
@@ -16,7 +15,6 @@ public sealed class CarvingToolToggleTests : IDisposable
 
     public CarvingToolToggleTests()
     {
-        ToggleButton.currentActives = null;
         _ui = new UiFixture(canvas =>
         {
             for (var i = 0; i < 2; i++)

@@ -6,7 +6,6 @@ using Turnery.Content.Templates;
 using Turnery.Game.Ads;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Notices;
 using Turnery.Game.Startup;
 using Turnery.Game.State.Catalogues;
@@ -38,7 +37,6 @@ public sealed class ToolRowScene : IDisposable
     /// <param name="boughtTools">Tools whose bought flag is stored before the first scene.</param>
     public ToolRowScene((string Category, float Width)[]? rows = null, Action<ToolDataHolder>? editCatalogue = null, int coins = 0, string[]? boughtTools = null, bool openDirectly = false)
     {
-        ToggleButton.currentActives = null;
         Ads = new AdHost(install: engine =>
         {
             GameContent.Install(engine);

@@ -16,6 +16,8 @@ namespace Turnery.Tests.Platform.Storage;
 /// the memory, what was planted is kept, a line of the log names the file, the game goes on with its
 /// defaults, and the next save lands whole.
 /// </summary>
+// Bounds what the whole process allocates while a hostile file is read.
+[Collection(WholeProcessCollection.Name)]
 public sealed class HostileFileTests : IDisposable
 {
     private const string PieceName = "x.png";
@@ -80,6 +82,8 @@ public sealed class HostileFileTests : IDisposable
             return LoadsDefaults(file);
         });
         Assert.True(load.Wait(HangBound), $"reading {hostile} at {file} did not finish");
+        // The run was made on the reading's thread; the checks below carry it on from here.
+        _engine!.MakeCurrent();
         Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, MemoryBound);
 
         Assert.True(load.Result, $"{file} did not start from its defaults");

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Turnery.SaveLoop;
-using Xunit.Abstractions;
 
 namespace Turnery.Tests.Platform.Storage;
 

@@ -39,7 +39,7 @@ public sealed class PreparedFontsTests : IDisposable
     [Fact]
     public void Bytes_that_hold_no_font_give_no_atlas()
     {
-        Assert.Null(FontGlyphAtlas.Build([], 24, UiGlyphSet.CodePoints));
-        Assert.Null(FontGlyphAtlas.Build([0x4F, 0x54, 0x54, 0x4F, 1, 2, 3], 24, UiGlyphSet.CodePoints));
+        Assert.Null(FontGlyphAtlas.Build([], 24, UiGlyphSet.CodePoints.AsSpan()));
+        Assert.Null(FontGlyphAtlas.Build([0x4F, 0x54, 0x54, 0x4F, 1, 2, 3], 24, UiGlyphSet.CodePoints.AsSpan()));
     }
 }

@@ -1,7 +1,6 @@
 using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Startup;
 using Turnery.Platform.Ads;
 using Turnery.Platform.Ui;
@@ -17,7 +16,6 @@ public sealed class UiGalleryAdvertsFlowTests : IDisposable
 
     public UiGalleryAdvertsFlowTests()
     {
-        ToggleButton.currentActives = null;
         _ads = new AdHost(install: engine =>
         {
             GameContent.Install(engine);

@@ -1,7 +1,6 @@
 using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Notices;
 using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
@@ -19,7 +18,6 @@ public sealed class UiGalleryFlowTests : IDisposable
 
     public UiGalleryFlowTests()
     {
-        ToggleButton.currentActives = null;
         _host = new TestHost(GameContent.CreateResources(), install: engine =>
         {
             GameContent.Install(engine);

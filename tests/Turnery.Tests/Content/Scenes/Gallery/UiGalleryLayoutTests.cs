@@ -1,7 +1,6 @@
 using Turnery.Content;
 using Turnery.Content.Scenes.Gallery;
 using Turnery.Game.Foundation;
-using Turnery.Game.Foundation.Widgets;
 using Turnery.Game.Languages;
 using Turnery.Game.Startup;
 using Turnery.Platform.Headless;
@@ -32,7 +31,6 @@ public sealed class UiGalleryLayoutTests : IDisposable
     [MemberData(nameof(Windows))]
     public void Cards_stand_in_as_many_columns_as_fit_each_text_whole_at_the_smallest_type_size_or_above(int width, int height, string language, int columns)
     {
-        ToggleButton.currentActives = null;
         _host = new TestHost(GameContent.CreateResources(), install: engine =>
         {
             GameContent.Install(engine);

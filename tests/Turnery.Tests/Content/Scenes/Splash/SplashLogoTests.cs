@@ -31,11 +31,18 @@ public sealed class SplashLogoTests
                     resources.Add(SplashLogo.Picture, [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
                     break;
             }
-            if (ahead)
+            var decoding = ahead ? SplashLogo.DecodeAhead(resources) : null;
+            if (decoding is not null)
             {
-                await SplashLogo.DecodeAhead(resources);
+                await decoding;
             }
-            using var host = new TestHost(resources);
+            using var host = new TestHost(resources, install: engine =>
+            {
+                if (decoding is not null)
+                {
+                    SplashLogo.HandOver(engine, decoding);
+                }
+            });
 
             var sprite = BuiltLogo();
 
@@ -55,12 +62,15 @@ public sealed class SplashLogoTests
     [Fact]
     public async Task A_logo_decoded_from_other_content_is_passed_over_and_serves_one_splash_only()
     {
-        await SplashLogo.DecodeAhead(new MemoryResources().AddImage(SplashLogo.Picture, 3, 3));
+        var ofOtherContent = SplashLogo.DecodeAhead(new MemoryResources().AddImage(SplashLogo.Picture, 3, 3));
+        await ofOtherContent;
         var resources = new MemoryResources().AddImage(SplashLogo.Picture, 8, 6);
-        using var host = new TestHost(resources);
+        using var host = new TestHost(resources, install: engine => SplashLogo.HandOver(engine, ofOtherContent));
         Assert.Equal(8, BuiltLogo()!.Texture.Width);
 
-        await SplashLogo.DecodeAhead(resources);
+        var decoding = SplashLogo.DecodeAhead(resources);
+        await decoding;
+        SplashLogo.HandOver(host.Engine, decoding);
         resources.AddImage(SplashLogo.Picture, 5, 5);
         Assert.Equal(8, BuiltLogo()!.Texture.Width);
         Assert.Equal(5, BuiltLogo()!.Texture.Width);

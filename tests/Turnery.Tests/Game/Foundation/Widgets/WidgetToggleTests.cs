@@ -12,8 +12,6 @@ public sealed class WidgetToggleTests : IDisposable
     private readonly Dictionary<string, RectTransform> _toggles = [];
     private UiFixture? _ui;
 
-    public WidgetToggleTests() => ToggleButton.currentActives = null;
-
     public void Dispose() => _ui?.Dispose();
 
     private sealed class RecordingToggle : ToggleButton
@@ -46,7 +44,7 @@ public sealed class WidgetToggleTests : IDisposable
         _ui!.Tap(_toggles[name]);
     }
 
-    private IEnumerable<string> Actives => ToggleButton.currentActives!.Select(t => t.SceneObject.Name);
+    private IEnumerable<string> Actives => ToggleButton.CurrentActives.Select(t => t.SceneObject.Name);
 
     [Fact]
     public void A_tap_moves_the_group_to_the_tapped_toggle_and_tapping_it_again_keeps_it_on()
