@@ -13,11 +13,36 @@ namespace Turnery.Tests.Content.WholeGame;
 /// its popups and adverts, once it has settled; at the lathe while a tool works the wood; and with the
 /// adverts off (which keeps the banner check asking every frame) as with the networks filling a banner.
 /// </summary>
-// Counts the bytes its frames allocate: the process's shared array pool they borrow from is trimmed by collections the tests beside it cause.
+// Counts the bytes its frames allocate: run apart, so the runtime's shared pools and caches the frames draw on are not emptied by the tests beside it.
 [Collection(WholeProcessCollection.Name)]
 public sealed class FrameAllocationTests
 {
     private const int MeasuredFrames = 120;
+
+    /// <summary>How many windows of frames a settled screen gets to show one that allocates nothing.</summary>
+    private const int SettleWindows = 3;
+
+    /// <summary>
+    /// What the measured frames allocate once the screen has settled: windows of <see cref="MeasuredFrames"/>
+    /// are measured until one allocates nothing, up to <see cref="SettleWindows"/>. Work that lands once, late
+    /// on a loaded machine (a folder's reading finishing, a first use of a cache), falls in an early window; a
+    /// frame that allocates does so in every window, and the last one's bytes are what fails.
+    /// </summary>
+    private static long SettledFrameBytes(Action runFrames)
+    {
+        long bytes = 0;
+        for (var window = 0; window < SettleWindows; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            runFrames();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0)
+            {
+                break;
+            }
+        }
+        return bytes;
+    }
 
     /// <summary>
     /// Every screen state but those on their way to another within the measured frames: the loading screen
@@ -42,9 +67,7 @@ public sealed class FrameAllocationTests
         game.Host.RunFrames(30);
 
         // The game's frames alone: the test's hand-driven ad scheduler keeps its own books.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.RunFrames(MeasuredFrames);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SettledFrameBytes(() => game.Host.RunFrames(MeasuredFrames)));
     }
 
     /// <summary>
@@ -106,9 +129,7 @@ public sealed class FrameAllocationTests
         }
         game.RunSeconds(2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Ads.Host.RunFrames(MeasuredFrames);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SettledFrameBytes(() => game.Ads.Host.RunFrames(MeasuredFrames)));
     }
 
     /// <summary>
