@@ -50,28 +50,25 @@ public sealed class TargetScoreTests
         Assert.Equal([depth, depth], lathe.Controller.TargetStrengths.ToArray());
     }
 
-    public static TheoryData<float[], float> Scores => new()
+    /// <summary>Target: keep slices 0 to 4 whole, cut 5 to 9 to the axis; baseline 0.5. Each case is named, as its array is too long for a test's name.</summary>
+    public static TheoryData<string, float[], float> Scores => new()
     {
-        // Target: keep slices 0 to 4 whole, cut 5 to 9 to the axis; baseline 0.5.
-        { [1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f], 0f },
-        { [1f, 1f, 1f, 1f, 1f, 0f, 0f, 0f, 0f, 0f], 1f },
-        // Mean error 0.025 is 5 % of the baseline: still a full score.
-        { [1f, 1f, 1f, 1f, 1f, 0.25f, 0f, 0f, 0f, 0f], 1f },
-        // Half of the error removed: 0.25 / 0.475.
-        { [1f, 1f, 1f, 1f, 1f, 0f, 0f, 0.5f, 1f, 1f], 0.25f / 0.475f },
-        // Worse than not carving at all.
-        { [0f, 0f, 0f, 0f, 0f, 0f, 1f, 1f, 1f, 1f], 0f },
+        { "uncarved", [1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f], 0f },
+        { "exact", [1f, 1f, 1f, 1f, 1f, 0f, 0f, 0f, 0f, 0f], 1f },
+        { "mean error 5 % of the baseline, still full", [1f, 1f, 1f, 1f, 1f, 0.25f, 0f, 0f, 0f, 0f], 1f },
+        { "half of the error removed, 0.25 of 0.475", [1f, 1f, 1f, 1f, 1f, 0f, 0f, 0.5f, 1f, 1f], 0.25f / 0.475f },
+        { "worse than not carving at all", [0f, 0f, 0f, 0f, 0f, 0f, 1f, 1f, 1f, 1f], 0f },
     };
 
     [Theory]
     [MemberData(nameof(Scores))]
-    public void The_score_is_the_share_of_the_first_error_removed_kept_within_0_and_1(float[] strengths, float score)
+    public void The_score_is_the_share_of_the_first_error_removed_kept_within_0_and_1(string carving, float[] strengths, float score)
     {
         using var lathe = new LatheFixture(10, TargetImages.WithLowestRows(30, 5, 0, 0, 0, 0, 0, null, null, null, null, null));
         lathe.CarveTo(strengths);
 
         Assert.Equal(0.5f, lathe.Controller.BaselinePercentage);
-        Assert.Equal(score, lathe.Controller.CalculateEasierPercentage(), 4);
+        Assert.True(MathF.Abs(score - lathe.Controller.CalculateEasierPercentage()) < 1e-4f, $"{carving}: scored {lathe.Controller.CalculateEasierPercentage()}, not {score}.");
     }
 
     [Fact]
