@@ -140,8 +140,9 @@ public sealed class AdManager : PersistentSingleton<AdManager>
         }
     }
 
-    public void ShowRewardedVideoAd(Action? reward) =>
-        FirstLive(static provider => provider.RewardedVideoLoaded)?.ShowRewardedVideoAd(reward);
+    /// <summary>Shows the first loaded network's rewarded video; <paramref name="owner"/> as <see cref="AdProviderManager.ShowRewardedVideoAd"/> takes it.</summary>
+    public void ShowRewardedVideoAd(Action? reward, Component? owner = null) =>
+        FirstLive(static provider => provider.RewardedVideoLoaded)?.ShowRewardedVideoAd(reward, owner);
 
     public void SetRewardedEvents(Action? onAdLoaded, Action? onAdFailedToLoad, Action? onAdShow, Action? onAdClosed)
     {

@@ -39,6 +39,9 @@ public abstract class AdProviderManager : Behaviour
     /// <summary>The reward of the rewarded video most recently asked for; replaced on every show request, never cleared.</summary>
     public Action? OnRewardedVideoReward;
 
+    /// <summary>The behaviour the pending reward is for; none for a reward no screen owns.</summary>
+    private Component? _rewardOwner;
+
     internal List<AdProviderData> _AdProviderUnits = [];
 
     public bool TestMode;
@@ -141,7 +144,12 @@ public abstract class AdProviderManager : Behaviour
         }
     }
 
-    public void ShowRewardedVideoAd(Action? onRewardReceived)
+    /// <summary>
+    /// Shows a rewarded video that runs <paramref name="onRewardReceived"/> when earned. <paramref name="owner"/>
+    /// is the screen's behaviour the reward is for (by default the reward's own target): once it is destroyed
+    /// with its scene, the reward is forgotten.
+    /// </summary>
+    public void ShowRewardedVideoAd(Action? onRewardReceived, Component? owner = null)
     {
         if (!Initialized)
         {
@@ -149,6 +157,7 @@ public abstract class AdProviderManager : Behaviour
             return;
         }
         OnRewardedVideoReward = onRewardReceived;
+        _rewardOwner = owner ?? onRewardReceived?.Target as Component;
         Implementation_ShowRewadedVideoAd();
     }
 
@@ -191,13 +200,15 @@ public abstract class AdProviderManager : Behaviour
 
     /// <summary>
     /// A reward asked for by a screen since left (its behaviour destroyed with its scene) would grant nothing,
-    /// and holding it would keep that whole scene, textures and all, until the next video.
+    /// and holding it would keep that whole scene, textures and all, until the next video. A reward made
+    /// inside a closure names its screen as its owner, since the closure's own target is no behaviour.
     /// </summary>
     private void ForgetRewardOfAGoneScreen()
     {
-        if (OnRewardedVideoReward?.Target is Component { IsDestroyed: true })
+        if (_rewardOwner is { IsDestroyed: true })
         {
             OnRewardedVideoReward = null;
+            _rewardOwner = null;
         }
     }
 

@@ -54,11 +54,14 @@ public static class Shop
             ads.LoadRewardedVideoAd();
             return;
         }
-        ads.ShowRewardedVideoAd(() =>
-        {
-            Receive1000Coins();
-            afterReward?.Invoke();
-        });
+        // The screen that asked (the buy panel) owns the reward: leaving it forgets the reward, and with it that screen.
+        ads.ShowRewardedVideoAd(
+            () =>
+            {
+                Receive1000Coins();
+                afterReward?.Invoke();
+            },
+            afterReward?.Target as Component);
         UpdateCoinTexts();
     }
 

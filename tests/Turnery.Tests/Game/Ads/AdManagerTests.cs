@@ -1,6 +1,7 @@
 using Turnery.Game.Ads;
 using Turnery.Platform.Device;
 using Turnery.Platform.Logging;
+using Turnery.Platform.Objects;
 using Turnery.Platform.Ui;
 using Turnery.Tests.Support;
 
@@ -65,6 +66,47 @@ public sealed class AdManagerTests
         Assert.Equal("Audience Network", ads.Ads.Overlay.FullScreen!.Network);
         ads.Switcher.Switch();
         Assert.IsType<GoogleAdManager>(ads.Manager.AdProviders[0]);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    public void A_reward_for_a_screen_left_before_it_arrives_is_forgotten_however_it_was_made(bool screenLeft, bool madeInAClosure, bool granted)
+    {
+        using var ads = new AdScene("AdMob");
+        ads.Preload();
+        var screen = new SceneObject("Screen");
+        var owner = screen.AddComponent<RewardedScreen>();
+        owner.Granted = ads.Note("reward");
+        ads.Ads.Engine.Scenes.ActiveScene!.Add(screen);
+        ads.Ads.Frame();
+
+        // A closure's own target is no behaviour: the screen is named as the reward's owner instead.
+        if (madeInAClosure)
+        {
+            ads.Manager.ShowRewardedVideoAd(() => owner.Grant(), owner);
+        }
+        else
+        {
+            ads.Manager.ShowRewardedVideoAd(owner.Grant);
+        }
+        if (screenLeft)
+        {
+            screen.Destroy();
+        }
+        ads.Ads.RunSeconds(2.2f);
+        ads.Ads.TapClose();
+        ads.Ads.RunSeconds(2.2f);
+
+        Assert.Equal(granted, ads.Log.Entries.Contains("reward"));
+    }
+
+    private sealed class RewardedScreen : Behaviour
+    {
+        public Action? Granted { get; set; }
+
+        public void Grant() => Granted?.Invoke();
     }
 
     private static void NoVideoAnywhere()
