@@ -119,16 +119,7 @@ public static class WorkshopHud
     /// <summary>A button for every wood, its name over a strip of its early and late colours; the layout places the group.</summary>
     private static RectTransform Woods(RectTransform safe, WorkshopManager manager)
     {
-        var group = UiObjects.CreateRect("Wood Buttons", safe);
-        group.SceneObject.AddComponent(new StackLayoutGroup
-        {
-            LandscapeAxis = LayoutAxis.Vertical,
-            PortraitAxis = LayoutAxis.Horizontal,
-            ChildControlWidth = true,
-            ChildControlHeight = true,
-            ChildAlignment = TextAnchor.MiddleCenter,
-            Spacing = Pad,
-        });
+        var group = ColumnThenRow(safe, "Wood Buttons");
         foreach (var wood in WoodKinds.All)
         {
             var button = UiStyleWidgets.Button(group, wood.Id + " Wood Button", wood.NameKey, UiStyle.Walnut, () => manager.Button_Wood(wood));
@@ -159,7 +150,19 @@ public static class WorkshopHud
     /// </summary>
     private static RectTransform FinishingButtons(RectTransform safe, WorkshopManager manager)
     {
-        var group = UiObjects.CreateRect("Finishing Buttons", safe);
+        var group = ColumnThenRow(safe, "Finishing Buttons");
+        var keepsakes = group.SceneObject.AddComponent<PieceKeepsakes>();
+        manager._Keepsakes = keepsakes;
+        Finishing(group, "Save Model Button", "Save 3D model", keepsakes.Button_SaveModel);
+        Finishing(group, "Time-lapse Button", "Time-lapse", keepsakes.Button_TimeLapse);
+        Finishing(group, "Save Picture Button", "Save picture", keepsakes.Button_SavePicture);
+        return group;
+    }
+
+    /// <summary>A group that stacks its buttons in a column beside the lathe in a landscape window and in a row under it in a portrait one.</summary>
+    private static RectTransform ColumnThenRow(RectTransform safe, string name)
+    {
+        var group = UiObjects.CreateRect(name, safe);
         group.SceneObject.AddComponent(new StackLayoutGroup
         {
             LandscapeAxis = LayoutAxis.Vertical,
@@ -169,11 +172,6 @@ public static class WorkshopHud
             ChildAlignment = TextAnchor.MiddleCenter,
             Spacing = Pad,
         });
-        var keepsakes = group.SceneObject.AddComponent<PieceKeepsakes>();
-        manager._Keepsakes = keepsakes;
-        Finishing(group, "Save Model Button", "Save 3D model", keepsakes.Button_SaveModel);
-        Finishing(group, "Time-lapse Button", "Time-lapse", keepsakes.Button_TimeLapse);
-        Finishing(group, "Save Picture Button", "Save picture", keepsakes.Button_SavePicture);
         return group;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Turnery.Content.Scenes.LevelSelect;
 using Turnery.Game.Carving;
 using Turnery.Game.Foundation;
@@ -7,7 +6,6 @@ using Turnery.Game.Progression.Screens;
 using Turnery.Game.State;
 using Turnery.Game.ToolShop;
 using Turnery.Platform.Ads;
-using Turnery.Platform.Rendering;
 using Turnery.Platform.Ui;
 using Turnery.Platform.Ui.Widgets;
 using Turnery.Tests.Content.Scenes.Lathe;
@@ -120,28 +118,7 @@ public static class LatheStates
     }
 
     /// <summary>Drags the tool in hand straight up from where it waits, well into the log.</summary>
-    private static void CutUpThroughTheOutline(GameFlowHost game)
-    {
-        var tool = Controller.ActiveTool!.Transform.Position;
-        var from = ScreenOf(tool);
-        var to = ScreenOf(tool + new Vector3(0f, Controller._MinPoint.Position.Y - tool.Y + 0.2f, 0f));
-        var host = game.Ads.Host;
-        host.PointerDown(from);
-        game.Ads.Frame();
-        for (var i = 1; i <= 20; i++)
-        {
-            host.PointerMove(Vector2.Lerp(from, to, i / 20f));
-            game.Ads.Frame();
-        }
-        host.PointerUp();
-        game.Ads.Frame();
-    }
-
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
+    private static void CutUpThroughTheOutline(GameFlowHost game) => ToolInHand.DragUpIntoTheLog(game, rise: 0.2f, steps: 20);
 
     private static AdHost BuyTool(AuditSession session)
     {

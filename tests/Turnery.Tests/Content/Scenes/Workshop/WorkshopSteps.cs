@@ -1,8 +1,6 @@
-using System.Numerics;
 using Turnery.Game.Carving;
 using Turnery.Game.State;
 using Turnery.Game.Workshop;
-using Turnery.Platform.Rendering;
 using Turnery.Tests.Support;
 
 namespace Turnery.Tests.Content.Scenes.Workshop;
@@ -24,26 +22,5 @@ public static class WorkshopSteps
     }
 
     /// <summary>Drags the tool in hand straight up from where it waits until its middle would stand <paramref name="rise"/> above the log's underside, a step a frame.</summary>
-    public static void CutUp(GameFlowHost game, float rise = 0.2f)
-    {
-        var tool = Controller.ActiveTool!.Transform.Position;
-        var from = ScreenOf(tool);
-        var to = ScreenOf(tool + new Vector3(0f, Controller._MinPoint.Position.Y - tool.Y + rise, 0f));
-        var host = game.Ads.Host;
-        host.PointerDown(from);
-        game.Ads.Frame();
-        for (var i = 1; i <= 30; i++)
-        {
-            host.PointerMove(Vector2.Lerp(from, to, i / 30f));
-            game.Ads.Frame();
-        }
-        host.PointerUp();
-        game.Ads.Frame();
-    }
-
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
+    public static void CutUp(GameFlowHost game, float rise = 0.2f) => ToolInHand.DragUpIntoTheLog(game, rise, steps: 30);
 }
